@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace ClawRush.Desktop;
+
+/// <summary>Parses the executable's arguments into <see cref="LaunchOptions"/>; pure, so every case is a table row in the tests.</summary>
+internal static class CommandLine
+{
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 180;
+
+    public const string Usage =
+        """
+        Usage: ClawRush [options]
+
+          --data-dir DIR      folder for saves and the log (default: the platform's data folder)
+          --seed N            seed of the game's random generator
+          --frames N          run N frames, then quit as if the window were closed
+          --screenshot FILE   write the last frame to FILE as a PNG (needs a window)
+          --headless          no window and no sound; frames of 1/60 s as fast as possible
+          --window WxH        window size in pixels, at least 320x180 (default: 1280x720)
+          --fullscreen        start in fullscreen
+          --help              show this help and exit
+
+        """;
+
+    /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return CommandLineResult.Help();
+        }
+
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith('-'))
+            {
+                return CommandLineResult.Fail($"unexpected argument '{arg}'");
+            }
+
+            string name = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                return CommandLineResult.Fail($"unknown option '{name}'");
+            }
+
+            if (!seen.Add(name))
+            {
+                return CommandLineResult.Fail($"{name} is given twice");
+            }
+
+            if (name is "--headless" or "--fullscreen")
+            {
+                if (inlineValue is not null)
+                {
+                    return CommandLineResult.Fail($"{name} takes no value");
+                }
+
+                options = name == "--headless" ? options with { Headless = true } : options with { Fullscreen = true };
+                continue;
+            }
+
+            var value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+
+            if (string.IsNullOrEmpty(value))
+            {
+                return CommandLineResult.Fail($"{name} needs a value: {name} {Placeholder(name)}");
+            }
+
+            var error = Apply(name, value, ref options);
+            if (error is not null)
+            {
+                return CommandLineResult.Fail(error);
+            }
+        }
+
+        if (options.Headless)
+        {
+            foreach (var windowOnly in new[] { "--screenshot", "--window", "--fullscreen" })
+            {
+                if (seen.Contains(windowOnly))
+                {
+                    return CommandLineResult.Fail($"{windowOnly} needs a window and cannot be used with --headless");
+                }
+            }
+        }
+
+        return CommandLineResult.Run(options);
+    }
+
+    private static bool IsKnown(string name) =>
+        name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen";
+
+    private static string Placeholder(string name) => name switch
+    {
+        "--data-dir" => "DIR",
+        "--screenshot" => "FILE",
+        "--window" => "WxH",
+        _ => "N",
+    };
+
+    private static string? Apply(string name, string value, ref LaunchOptions options)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                options = options with { DataDir = value };
+                return null;
+            case "--screenshot":
+                options = options with { ScreenshotPath = value };
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return $"--seed wants a whole number, not '{value}'";
+                }
+
+                options = options with { Seed = seed };
+                return null;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                {
+                    return $"--frames wants a positive whole number, not '{value}'";
+                }
+
+                options = options with { Frames = frames };
+                return null;
+            default:
+                return ApplyWindow(value, ref options);
+        }
+    }
+
+    private static string? ApplyWindow(string value, ref LaunchOptions options)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return $"--window wants WIDTHxHEIGHT such as 1280x720, not '{value}'";
+        }
+
+        if (width < MinWindowWidth || height < MinWindowHeight)
+        {
+            return $"--window must be at least {MinWindowWidth}x{MinWindowHeight}, not '{value}'";
+        }
+
+        options = options with { WindowWidth = width, WindowHeight = height };
+        return null;
+    }
+}

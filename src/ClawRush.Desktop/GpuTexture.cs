@@ -1,0 +1,14 @@
+using Raylib_cs;
+
+namespace ClawRush.Desktop;
+
+/// <summary>The GPU copy of an engine texture, kept in its <c>HostHandle</c>.</summary>
+internal sealed class GpuTexture
+{
+    public GpuTexture(Texture2D handle) => Handle = handle;
+
+    public Texture2D Handle { get; }
+
+    /// <summary>True once a quad asked for coordinates outside 0..1 and the texture was switched from clamping to repeating.</summary>
+    public bool Repeats { get; set; }
+}

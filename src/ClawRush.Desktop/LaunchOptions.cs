@@ -1,0 +1,27 @@
+namespace ClawRush.Desktop;
+
+/// <summary>What the command line asked for; defaults are a normal windowed run.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
+    /// <summary>The data folder given with --data-dir, as typed; null for the platform's default.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Frames to run before quitting as if the window were closed; null to run until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame goes as a PNG, as typed; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,8 @@
+namespace ClawRush.Engine.Audio;
+
+/// <summary>One request recorded by <see cref="RecordingAudioOutput"/>.</summary>
+/// <param name="Kind">"play", "pause", "resume", "stop" or "volume".</param>
+/// <param name="Voice">The voice id.</param>
+/// <param name="Clip">The clip's name for "play", else the voice's current clip name (or null).</param>
+/// <param name="Loop">The loop flag of a "play".</param>
+public readonly record struct AudioEvent(string Kind, int Voice, string? Clip, bool Loop);

@@ -1,0 +1,48 @@
+namespace ClawRush.Engine.Audio;
+
+/// <summary>
+/// The headless output: records every request in order and tracks which voices play. A voice stays "playing" after
+/// Play until it is paused, stopped or given another clip; clip lengths are not timed.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly Dictionary<int, (AudioClip Clip, bool Playing)> _voices = new();
+
+    /// <summary>Every request so far, oldest first.</summary>
+    public List<AudioEvent> Events { get; } = new();
+
+    /// <summary>The clip a voice holds, or null.</summary>
+    public AudioClip? ClipOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Clip : null;
+
+    /// <inheritdoc/>
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        _voices[voice] = (clip, true);
+        Events.Add(new AudioEvent("play", voice, clip.Name, loop));
+    }
+
+    /// <inheritdoc/>
+    public void Pause(int voice) => SetPlaying(voice, false, "pause");
+
+    /// <inheritdoc/>
+    public void Resume(int voice) => SetPlaying(voice, true, "resume");
+
+    /// <inheritdoc/>
+    public void Stop(int voice) => SetPlaying(voice, false, "stop");
+
+    /// <inheritdoc/>
+    public void SetVolume(int voice, float volume) => Events.Add(new AudioEvent("volume", voice, ClipOf(voice)?.Name, false));
+
+    /// <inheritdoc/>
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
+
+    private void SetPlaying(int voice, bool playing, string kind)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            _voices[voice] = (v.Clip, playing);
+        }
+
+        Events.Add(new AudioEvent(kind, voice, v.Clip?.Name, false));
+    }
+}

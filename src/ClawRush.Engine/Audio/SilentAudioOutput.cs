@@ -1,0 +1,33 @@
+namespace ClawRush.Engine.Audio;
+
+/// <summary>An output that plays nothing: the desktop host's fallback when there is no sound device.</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    /// <inheritdoc/>
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void Pause(int voice)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void Resume(int voice)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void Stop(int voice)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    /// <inheritdoc/>
+    public bool IsPlaying(int voice) => false;
+}

@@ -1,0 +1,172 @@
+using System.Text;
+
+namespace ClawRush.Engine.Platform;
+
+/// <summary>
+/// Appends log lines (UTF-8, <c>\n</c>-terminated) to a file, <see cref="DefaultFileName"/> in the data folder for the
+/// game. The file is kept to the last <see cref="MaxBytes"/>: once it grows past that, it is rewritten keeping the
+/// newest <see cref="KeepBytes"/> or so, cut at a line boundary. Never throws: the first I/O failure disables the sink
+/// after one line to standard error.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    /// <summary>The log's file name inside the data folder.</summary>
+    public const string DefaultFileName = "clawrush.log";
+
+    /// <summary>Size in bytes past which the file is trimmed (1 MB).</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Bytes kept, at most, when the file is trimmed (512 KB).</summary>
+    public const int KeepBytes = 512 * 1024;
+
+    private readonly Lock _gate = new();
+    private readonly TextWriter _complaints;
+    private FileStream? _stream;
+    private long _length;
+
+    /// <summary>Opens (or creates, with its folder) the log file at <paramref name="path"/> for appending.</summary>
+    public FileLogSink(string path)
+        : this(path, Console.Error)
+    {
+    }
+
+    // Tests pass their own writer to see the one complaint line without touching the process's stderr.
+    internal FileLogSink(string path, TextWriter complaints)
+    {
+        Path = path;
+        _complaints = complaints;
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // Others may read (and tail) the file while the game runs.
+            _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            _length = _stream.Seek(0, SeekOrigin.End);
+            if (_length > MaxBytes)
+            {
+                Trim();
+            }
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            Disable(ex);
+        }
+    }
+
+    /// <summary>The file this sink writes.</summary>
+    public string Path { get; }
+
+    /// <summary>False once an I/O failure disabled the sink; later lines are dropped.</summary>
+    public bool IsEnabled
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _stream is not null;
+            }
+        }
+    }
+
+    /// <summary>Appends <paramref name="line"/> and flushes it to the operating system.</summary>
+    public void Write(LogLevel level, string line) => Append(line + "\n");
+
+    /// <summary>Appends <paramref name="line"/> followed by <paramref name="exception"/>'s full text and stack trace, indented.</summary>
+    public void Write(LogLevel level, string line, Exception exception)
+    {
+        var text = new StringBuilder(line).Append('\n');
+        foreach (var detail in exception.ToString().Split('\n'))
+        {
+            text.Append("    ").Append(detail.TrimEnd('\r')).Append('\n');
+        }
+
+        Append(text.ToString());
+    }
+
+    /// <summary>Closes the file; later lines are dropped.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stream?.Dispose();
+            _stream = null;
+        }
+    }
+
+    private static bool IsIoFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+
+    private void Append(string text)
+    {
+        lock (_gate)
+        {
+            if (_stream is null)
+            {
+                return;
+            }
+
+            try
+            {
+                var bytes = Encoding.UTF8.GetBytes(text);
+                _stream.Write(bytes);
+                _stream.Flush();
+                _length += bytes.Length;
+                if (_length > MaxBytes)
+                {
+                    Trim();
+                }
+            }
+            catch (Exception ex) when (IsIoFailure(ex))
+            {
+                Disable(ex);
+            }
+        }
+    }
+
+    // Rewrites the file in place with its newest whole lines; a crash halfway leaves at worst a messy log, never a lost game.
+    private void Trim()
+    {
+        var stream = _stream!;
+        var start = _length - KeepBytes;
+        var tail = new byte[_length - start];
+        stream.Position = start;
+        stream.ReadExactly(tail);
+
+        // Start after the first line break so the kept part begins with a whole line.
+        var newline = Array.IndexOf(tail, (byte)'\n');
+        var from = newline < 0 ? tail.Length : newline + 1;
+
+        stream.Position = 0;
+        stream.Write(tail, from, tail.Length - from);
+        _length = tail.Length - from;
+        stream.SetLength(_length);
+        stream.Flush();
+    }
+
+    private void Disable(Exception ex)
+    {
+        try
+        {
+            _complaints.WriteLine($"Log file {Path} disabled: {ex.GetType().Name}: {ex.Message}");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
+
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The stream is already broken; dropping it is all that is left.
+        }
+
+        _stream = null;
+    }
+}

@@ -1,0 +1,143 @@
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Timing;
+using ClawRush.Engine.UI;
+
+namespace ClawRush.Engine.Platform;
+
+/// <summary>
+/// The frame loop shared by the desktop host and the headless test host. One call of <see cref="RunFrame"/> is one
+/// frame: pending asynchronous loads → input (UI pointer events) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped
+/// and "cannot keep up" logged once) → Update → frame and second waits, timed calls → tweens → render list →
+/// deferred destroys.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 5;
+    private readonly GameClock _clock;
+    private readonly RenderListBuilder _renderBuilder = new();
+    private double _accumulator;
+    private double _fixedTime;
+    private bool _warnedBehind;
+    private bool _quitBroadcast;
+    private bool _disposed;
+
+    /// <summary>Creates a host over <paramref name="services"/>, whose clock must be <paramref name="clock"/>; the new scene becomes <see cref="Scene.Current"/>.</summary>
+    public GameHost(EngineServices services, GameClock clock)
+    {
+        if (!ReferenceEquals(services.Clock, clock))
+        {
+            throw new ArgumentException("The services must carry the host's clock.", nameof(services));
+        }
+
+        _clock = clock;
+        Services = services;
+        Scene = new Scene(services);
+        Scene.Current = Scene;
+        EventSystem = new EventSystem(Scene);
+    }
+
+    /// <summary>The injected services.</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>The scene this host runs.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>UI pointer routing.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>The drawing instructions of the last frame.</summary>
+    public RenderList RenderList { get; } = new();
+
+    /// <summary>The host's clock.</summary>
+    public IClock Clock => _clock;
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested => Services.Application.IsQuitRequested;
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> game time (clamped to <see cref="IClock.MaxDeltaTime"/>) and <paramref name="realDeltaSeconds"/> real time.</summary>
+    public void RunFrame(float deltaSeconds, double realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Scene.Current = Scene;
+        _clock.BeginFrame(deltaSeconds, realDeltaSeconds);
+        Services.Resources.PumpFrame();
+
+        EventSystem.Process(Services.Input);
+
+        _accumulator += _clock.DeltaTime;
+        var fixedStep = _clock.FixedDeltaTime;
+        var steps = 0;
+        while (_accumulator + 1e-9 >= fixedStep)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                if (!_warnedBehind)
+                {
+                    _warnedBehind = true;
+                    Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
+                }
+
+                _accumulator = 0;
+                _fixedTime = _clock.Time;
+                break;
+            }
+
+            _accumulator -= fixedStep;
+            _fixedTime += fixedStep;
+            _clock.BeginFixedStep(_fixedTime);
+            Scene.RunFixedStep();
+            steps++;
+        }
+
+        _clock.EndFixedSteps();
+        Scene.RunUpdate();
+        Scene.Tweens.Update(_clock.DeltaTime);
+        _renderBuilder.Build(Scene, RenderList);
+        Scene.RunDeferredDestroys();
+    }
+
+    /// <summary>Tells the scene that the application quits (once): components write what must survive the run.</summary>
+    public void NotifyQuit()
+    {
+        if (_quitBroadcast)
+        {
+            return;
+        }
+
+        _quitBroadcast = true;
+        Scene.BroadcastApplicationQuit();
+    }
+
+    /// <summary>Reports a change of the window's focus to the scene.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (Services.Application.IsFocused == hasFocus)
+        {
+            return;
+        }
+
+        Services.Application.IsFocused = hasFocus;
+        Scene.BroadcastApplicationFocus(hasFocus);
+    }
+
+    /// <summary>Quits (if not yet), destroys the scene and closes the preference store.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        NotifyQuit();
+        _disposed = true;
+        Scene.Clear(everything: true);
+        if (Scene.Current == Scene)
+        {
+            Scene.Current = null;
+        }
+
+        Services.Preferences.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

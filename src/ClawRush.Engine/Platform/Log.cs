@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace ClawRush.Engine.Platform;
+
+/// <summary>
+/// The engine's log: any thread may call it. Each line reads <c>HH:mm:ss.fff LEVEL message</c> (local time) and goes
+/// to every registered sink; with no sink registered, lines are dropped. Logging never throws.
+/// </summary>
+public static class Log
+{
+    private static readonly Lock _gate = new();
+    private static readonly List<ILogSink> _sinks = [];
+
+    /// <summary>Logs normal progress.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message, null);
+
+    /// <summary>Logs a problem that was worked around.</summary>
+    public static void Warn(string message) => Write(LogLevel.Warn, message, null);
+
+    /// <summary>Logs a failure.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message, null);
+
+    /// <summary>
+    /// Logs a failure caused by <paramref name="ex"/>: the line ends with the exception's type and message; the stack
+    /// trace goes only to sinks that keep detail (<see cref="FileLogSink"/>).
+    /// </summary>
+    public static void Error(string message, Exception ex) => Write(LogLevel.Error, message, ex);
+
+    /// <summary>Registers <paramref name="sink"/> for the lines logged from now on; adding it twice has no effect.</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (_gate)
+        {
+            if (!_sinks.Contains(sink))
+            {
+                _sinks.Add(sink);
+            }
+        }
+    }
+
+    /// <summary>Unregisters <paramref name="sink"/> (without disposing it); unknown sinks are ignored.</summary>
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Unregisters every sink (without disposing them); later lines are dropped until one is added.</summary>
+    public static void ClearSinks()
+    {
+        lock (_gate)
+        {
+            _sinks.Clear();
+        }
+    }
+
+    internal static string Format(DateTime time, LogLevel level, string message, Exception? ex)
+    {
+        var levelText = level switch
+        {
+            LogLevel.Info => "INFO",
+            LogLevel.Warn => "WARN",
+            _ => "ERROR",
+        };
+        var line = string.Create(CultureInfo.InvariantCulture, $"{time:HH:mm:ss.fff} {levelText} {message}");
+        return ex is null ? line : $"{line} ({ex.GetType().Name}: {ex.Message})";
+    }
+
+    private static void Write(LogLevel level, string? message, Exception? ex)
+    {
+        lock (_gate)
+        {
+            if (_sinks.Count == 0)
+            {
+                return;
+            }
+
+            var line = Format(DateTime.Now, level, message ?? string.Empty, ex);
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    if (ex is null)
+                    {
+                        sink.Write(level, line);
+                    }
+                    else
+                    {
+                        sink.Write(level, line, ex);
+                    }
+                }
+                catch (Exception)
+                {
+                    // A broken sink must not take the game (or the other sinks) down with it.
+                }
+            }
+        }
+    }
+}

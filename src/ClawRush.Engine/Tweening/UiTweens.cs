@@ -1,0 +1,42 @@
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
+
+namespace ClawRush.Engine.Tweening;
+
+/// <summary>
+/// Tweens of UI components; the component is the tween's target (<c>Tweens.Kill(image)</c> stops its fades and colour
+/// tweens). Durations are seconds of game time; each registers on the component's scene, or
+/// <see cref="Scene.Current"/> while it is detached.
+/// </summary>
+public static class UiTweens
+{
+    /// <summary>Fades the group's <see cref="CanvasGroup.Alpha"/> to <paramref name="alpha"/> (0..1).</summary>
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float seconds) =>
+        Register(group, new FloatTween<CanvasGroup>(group, seconds, alpha, static g => g.Alpha, static (g, a) => g.Alpha = a));
+
+    /// <summary>Fades the alpha of an image's or text's <see cref="Graphic.Color"/> to <paramref name="alpha"/> (0..1), leaving its red, green and blue alone.</summary>
+    public static Tween FadeTo(this Graphic graphic, float alpha, float seconds) =>
+        Register(graphic, new FloatTween<Graphic>(graphic, seconds, alpha, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a)));
+
+    /// <summary>Blends an image's or text's <see cref="Graphic.Color"/> to <paramref name="color"/>, alpha included.</summary>
+    public static Tween ColorTo(this Graphic graphic, Color color, float seconds) =>
+        Register(graphic, new ColorTween<Graphic>(graphic, seconds, color, static g => g.Color, static (g, c) => g.Color = c));
+
+    /// <summary>
+    /// Types <paramref name="value"/> into the text over <paramref name="seconds"/>: when the tween starts, sets
+    /// <see cref="Text.Value"/> and reveals <see cref="Text.VisibleCharacters"/> from 0 up to the number of visible
+    /// characters (mark-up excluded), at a steady rate unless another ease is set; at the end shows everything (−1).
+    /// </summary>
+    public static Tween Typewrite(this Text text, string value, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        return Register(text, new TypewriterTween(text, value, seconds)).Ease(Ease.Linear);
+    }
+
+    private static Tween Register(Component target, Tween tween)
+    {
+        var scene = Tweens.Resolve(target.Scene);
+        return scene.Tweens.Add(tween, scene);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Text.Json;
+using ClawRush.Engine.Content;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
+
+namespace ClawRush.Game.Screens;
+
+/// <summary>
+/// Owns every screen: the table from panel name to template path, the cache of created panels and the stack of
+/// opened ones. A panel is created from its template on first request under the UI root and afterwards only shown
+/// (activated) and hidden (deactivated); hidden panels stay in the stack.
+/// </summary>
+public sealed class PanelManager
+{
+    /// <summary>Fixed name of the UI root object under which panels are created.</summary>
+    public const string UIRootName = "UIRoot";
+
+    /// <summary>Resource path of the panel table.</summary>
+    public const string PanelTablePath = "Config/PanelInfo";
+
+    private static PanelManager? _instance;
+    private static readonly JsonSerializerOptions _mapperOptions = new() { IncludeFields = true };
+
+    private Scene? _scene;
+    private Transform? _uiRoot;
+    private Dictionary<string, string> _paths = new();
+    private Dictionary<string, BasePanel>? _panels;
+    private Stack<BasePanel>? _stack;
+
+    private PanelManager() => LoadPanelTable();
+
+    /// <summary>
+    /// The single panel manager; created, with its table loaded, on first access. Screens belong to the scene they
+    /// were made in: when another scene runs (a new host), the manager starts over with that scene's table.
+    /// </summary>
+    public static PanelManager Instance
+    {
+        get
+        {
+            _instance ??= new PanelManager();
+            if (_instance._scene != Scene.Current)
+            {
+                _instance._uiRoot = null;
+                _instance._panels = null;
+                _instance._stack = null;
+                _instance.LoadPanelTable();
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>The cached UI root, found again by name when none is cached or it was destroyed.</summary>
+    public Transform? GetUIRoot()
+    {
+        if (_uiRoot is null || _uiRoot.SceneObject.IsDestroyed)
+        {
+            _uiRoot = Scene.Current?.Find(UIRootName, includeInactive: true)?.Transform;
+        }
+
+        return _uiRoot;
+    }
+
+    /// <summary>Reads the panel table resource into a fresh path table. A duplicate panel name is an error.</summary>
+    public void LoadPanelTable()
+    {
+        var paths = new Dictionary<string, string>();
+        _scene = Scene.Current ?? throw new InvalidOperationException("The panel table needs a running scene.");
+        var resources = _scene.Services.Resources;
+        var text = resources.Load<TextAsset>(PanelTablePath)
+            ?? throw new InvalidOperationException($"The panel table '{PanelTablePath}' is missing from the resources.");
+        UIPanelInfoList? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<UIPanelInfoList>(text.Text, _mapperOptions);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidOperationException($"The panel table '{PanelTablePath}' is not valid JSON: {ex.Message}", ex);
+        }
+
+        foreach (var row in table?.panelInfoList ?? [])
+        {
+            if (!paths.TryAdd(row.panelType, row.path))
+            {
+                throw new InvalidOperationException($"The panel table '{PanelTablePath}' lists '{row.panelType}' twice.");
+            }
+        }
+
+        _paths = paths;
+    }
+
+    /// <summary>
+    /// The panel of <paramref name="name"/>, created from its template under the UI root on first request (its shown
+    /// hook runs then). Null when the template carries no screen component. A name missing from the table, or a
+    /// template missing from the resources, is an error.
+    /// </summary>
+    public BasePanel? GetPanel(string name)
+    {
+        var root = GetUIRoot() ?? throw new InvalidOperationException($"No UI root named '{UIRootName}' in the scene.");
+        _panels ??= new Dictionary<string, BasePanel>();
+        if (_panels.TryGetValue(name, out var cached) && !cached.IsDestroyed)
+        {
+            return cached;
+        }
+
+        if (!_paths.TryGetValue(name, out var path))
+        {
+            throw new KeyNotFoundException($"Panel '{name}' is not in the panel table '{PanelTablePath}'.");
+        }
+
+        var scene = root.SceneObject.Scene!;
+        var template = scene.Services.Resources.Load<SceneObject>(path)
+            ?? throw new InvalidOperationException($"The template '{path}' of panel '{name}' is missing.");
+        var panel = scene.Instantiate(template, root, worldPositionStays: false).GetComponent<BasePanel>();
+        if (panel is not null)
+        {
+            _panels[name] = panel;
+        }
+
+        return panel;
+    }
+
+    /// <summary>The panel of <paramref name="name"/> as its screen type, or null.</summary>
+    public T? GetPanel<T>(string name)
+        where T : BasePanel => GetPanel(name) as T;
+
+    /// <summary>Pauses the top panel, then pushes the named one and enters it (a panel may be pushed twice).</summary>
+    public void Push(string name)
+    {
+        _stack ??= new Stack<BasePanel>();
+        if (_stack.Count > 0)
+        {
+            _stack.Peek().OnPause();
+        }
+
+        var panel = GetPanel(name)!;
+        _stack.Push(panel);
+        panel.OnEnter();
+    }
+
+    /// <summary>Pops and exits the top panel, then resumes the new top; nothing on an empty stack.</summary>
+    public void Pop()
+    {
+        _stack ??= new Stack<BasePanel>();
+        if (_stack.Count == 0)
+        {
+            return;
+        }
+
+        _stack.Pop().OnExit();
+        if (_stack.Count > 0)
+        {
+            _stack.Peek().OnResume();
+        }
+    }
+
+    /// <summary>Pushes and enters the named panel unless it is already in the stack (the previous top is not paused).</summary>
+    public void Open(string name)
+    {
+        _stack ??= new Stack<BasePanel>();
+        var panel = GetPanel(name)!;
+        if (!_stack.Contains(panel))
+        {
+            _stack.Push(panel);
+            panel.OnEnter();
+        }
+    }
+
+    /// <summary>Activates the named panel if it is in the stack (its shown hook runs), else opens it.</summary>
+    public void Show(string name)
+    {
+        var panel = GetPanel(name)!;
+        if (_stack is not null && _stack.Contains(panel))
+        {
+            panel.SceneObject.SetActive(true);
+        }
+        else
+        {
+            Open(name);
+        }
+    }
+
+    /// <summary>Deactivates the named panel if it is in the stack; a never-created panel is created (and stays visible).</summary>
+    public void Hide(string name)
+    {
+        var panel = GetPanel(name)!;
+        if (_stack is not null && _stack.Contains(panel))
+        {
+            panel.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>True when the named panel exists and is active.</summary>
+    public bool IsShown(string name) =>
+        _panels is not null && _panels.TryGetValue(name, out var p) && !p.IsDestroyed && p.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Forgets every panel and destroys the UI root.</summary>
+    public void Reset()
+    {
+        _panels = new Dictionary<string, BasePanel>();
+        _stack = new Stack<BasePanel>();
+        if (_uiRoot is { SceneObject.IsDestroyed: false } root)
+        {
+            var scene = root.SceneObject.Scene!;
+            if (root.SceneObject.GetComponent<CanvasGroup>() is { } group)
+            {
+                scene.Destroy(group);
+            }
+
+            scene.Destroy(root.SceneObject);
+        }
+    }
+}

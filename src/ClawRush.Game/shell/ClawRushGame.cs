@@ -1,0 +1,51 @@
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
+using ClawRush.Game.Screens;
+using ClawRush.Game.Templates;
+
+namespace ClawRush.Game.Shell;
+
+/// <summary>
+/// The game's entry point for a host: registers the object templates and builds the one scene in code — what a
+/// scene editor would have placed by hand: the camera, the UI root with its canvas, and the launcher last, so that
+/// everything it reaches exists when it runs.
+/// </summary>
+public static class ClawRushGame
+{
+    /// <summary>The name of the game's only scene.</summary>
+    public const string SceneName = "ClawRush";
+
+    /// <summary>Fixed name of the main camera object.</summary>
+    public const string CameraName = "Main Camera";
+
+    /// <summary>Builds the scene into an empty <paramref name="scene"/>; the launcher runs before this returns.</summary>
+    public static void Build(Scene scene)
+    {
+        GameTemplates.Register(scene.Services.Resources);
+
+        var camera = scene.CreateObject(CameraName);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Night;
+
+        var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
+        uiRoot.AddComponent<Canvas>();
+
+        scene.CreateObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+    }
+
+    /// <summary>Clears what does not survive scene changes and builds the scene again; an unknown name is logged and ignored.</summary>
+    public static void Reload(Scene scene, string sceneName)
+    {
+        if (sceneName != SceneName)
+        {
+            Log.Warn($"There is no scene named '{sceneName}'; the game has only '{SceneName}'.");
+            return;
+        }
+
+        scene.Clear(everything: false);
+        Build(scene);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Numerics;
+using ClawRush.Engine.Platform;
+
+namespace ClawRush.Game.Shell;
+
+/// <summary>Safe, typed access to the loosely typed tables the JSON reader produces.</summary>
+public static class HashtableExt
+{
+    /// <summary>The value under <paramref name="key"/>, or null for a null table (logged), a null or empty key, or an absent key.</summary>
+    public static object? GetValue(this Hashtable? table, string? key)
+    {
+        if (table is null)
+        {
+            Log.Warn($"HashtableExt.GetValue: table is null (key '{key}').");
+            return null;
+        }
+
+        return string.IsNullOrEmpty(key) ? null : table[key];
+    }
+
+    /// <summary>The value under <paramref name="key"/> when it is a <typeparamref name="T"/>; default otherwise (no table, no key, null value, other kind).</summary>
+    public static T? GetValue<T>(this Hashtable? table, string? key)
+    {
+        if (table is null || string.IsNullOrEmpty(key))
+        {
+            return default;
+        }
+
+        return table[key] is T value ? value : default;
+    }
+
+    /// <summary>The 2D vector under <paramref name="key"/>, or (0, 0) wherever the typed get would give nothing.</summary>
+    public static Vector2 GetVector2(this Hashtable? table, string? key) => table.GetValue<Vector2>(key);
+
+    /// <summary>Adds or replaces the value; does nothing for a null table or a null or empty key.</summary>
+    public static void SetValue(this Hashtable? table, string? key, object? value)
+    {
+        if (table is null || string.IsNullOrEmpty(key))
+        {
+            return;
+        }
+
+        table[key] = value;
+    }
+
+    /// <summary>True, with the value, only when the stored value's exact type is <typeparamref name="T"/> (a derived type is refused).</summary>
+    public static bool TryGetValue<T>(this Hashtable? table, string? key, out T value)
+    {
+        if (table is not null && !string.IsNullOrEmpty(key) && table[key] is { } stored && stored.GetType() == typeof(T))
+        {
+            value = (T)stored;
+            return true;
+        }
+
+        value = default!;
+        return false;
+    }
+
+    /// <summary>
+    /// A table cell read by the tables' convention: the value must be text holding a decimal integer; a missing key,
+    /// a value of another kind (a bare JSON number arrives as a double) or text that does not parse gives 0.
+    /// </summary>
+    public static int GetIntCell(this Hashtable? row, string key) =>
+        int.TryParse(row.GetValue<string>(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>A new table of the pairs (element 0 → element 1, element 2 → element 3, …); an empty or null list gives an empty table.</summary>
+    public static Hashtable BuildTable(IList? pairs)
+    {
+        var table = new Hashtable();
+        if (pairs is null)
+        {
+            return table;
+        }
+
+        for (var i = 0; i + 1 < pairs.Count; i += 2)
+        {
+            table.Add(pairs[i]!, pairs[i + 1]);
+        }
+
+        return table;
+    }
+}

@@ -1,0 +1,24 @@
+using ClawRush.Engine.Content;
+using ClawRush.Game.Screens;
+
+namespace ClawRush.Game.Templates;
+
+/// <summary>Registers every object template of the game under its resource path.</summary>
+public static class GameTemplates
+{
+    /// <summary>Folder of the screen templates; the panel table points into it.</summary>
+    public const string PanelFolder = "Panels";
+
+    /// <summary>Registers the templates with <paramref name="resources"/>; they are built on first request.</summary>
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.Loading}", LoadingTemplate.Build);
+        foreach (var name in PanelNames.All)
+        {
+            if (name != PanelNames.Loading)
+            {
+                resources.RegisterTemplate($"{PanelFolder}/{name}", () => PlaceholderTemplate.Build(name));
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Xunit;
+
+namespace ClawRush.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], LaunchOptions> ValidCases => new()
+    {
+        { [], new LaunchOptions() },
+        { ["--data-dir", "/tmp/claw"], new LaunchOptions { DataDir = "/tmp/claw" } },
+        { ["--data-dir=/tmp/claw"], new LaunchOptions { DataDir = "/tmp/claw" } },
+        { ["--seed", "42"], new LaunchOptions { Seed = 42 } },
+        { ["--seed", "-7"], new LaunchOptions { Seed = -7 } },
+        { ["--seed=0"], new LaunchOptions { Seed = 0 } },
+        { ["--frames", "30"], new LaunchOptions { Frames = 30 } },
+        { ["--screenshot", "shot.png"], new LaunchOptions { ScreenshotPath = "shot.png" } },
+        { ["--headless"], new LaunchOptions { Headless = true } },
+        { ["--headless", "--frames", "60"], new LaunchOptions { Headless = true, Frames = 60 } },
+        { ["--window", "1920x1080"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080 } },
+        { ["--window", "320X180"], new LaunchOptions { WindowWidth = 320, WindowHeight = 180 } },
+        { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
+        {
+            ["--fullscreen", "--window", "800x600", "--frames", "5", "--screenshot", "a.png", "--seed", "9", "--data-dir", "d"],
+            new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, Frames = 5, ScreenshotPath = "a.png", Seed = 9, DataDir = "d" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCases))]
+    public void Valid_command_lines_give_their_options(string[] args, LaunchOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Error);
+        Assert.False(result.ShowHelp);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("unknown option '--autoplay'", "--autoplay")]
+    [InlineData("unexpected argument 'stray'", "stray")]
+    [InlineData("unexpected argument 'extra'", "--seed", "1", "extra")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed needs a value", "--seed", "--headless")]
+    [InlineData("--seed wants a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--seed wants a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--frames wants a positive whole number, not '0'", "--frames", "0")]
+    [InlineData("--frames wants a positive whole number, not '-3'", "--frames", "-3")]
+    [InlineData("--frames wants a positive whole number, not '1.5'", "--frames", "1.5")]
+    [InlineData("--frames needs a value", "--headless", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("--screenshot needs a value", "--screenshot")]
+    [InlineData("--window wants WIDTHxHEIGHT such as 1280x720, not '1280'", "--window", "1280")]
+    [InlineData("--window wants WIDTHxHEIGHT such as 1280x720, not 'axb'", "--window", "axb")]
+    [InlineData("--window wants WIDTHxHEIGHT such as 1280x720, not '1280x720x3'", "--window", "1280x720x3")]
+    [InlineData("--window must be at least 320x180, not '319x180'", "--window", "319x180")]
+    [InlineData("--window must be at least 320x180, not '320x179'", "--window", "320x179")]
+    [InlineData("--screenshot needs a window and cannot be used with --headless", "--screenshot", "a.png", "--headless")]
+    [InlineData("--fullscreen needs a window and cannot be used with --headless", "--headless", "--fullscreen")]
+    [InlineData("--window needs a window and cannot be used with --headless", "--headless", "--window", "640x360")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    public void Wrong_command_lines_name_the_problem(string expected, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.False(result.ShowHelp);
+        Assert.NotNull(result.Error);
+        Assert.StartsWith(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "0", "--help")]
+    public void Help_wins_over_everything_else(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.True(result.ShowHelp);
+        Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_flag()
+    {
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--help" })
+        {
+            Assert.Contains(flag, CommandLine.Usage);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Tests.Storage;
+using Xunit;
+
+// Not "...Tests.Platform": that namespace would hide ClawRush.Engine.Platform from "Platform.X" in sibling test namespaces.
+namespace ClawRush.Engine.Tests.Logging;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Trimming_keeps_the_newest_whole_lines_under_one_megabyte()
+    {
+        var path = _folder.File("nested/clawrush.log");
+        var last = 0;
+        using (var sink = new FileLogSink(path))
+        {
+            // About 2.5 MB in lines of varying length, so cuts land mid-line.
+            for (var i = 1; i <= 20_000; i++)
+            {
+                sink.Write(LogLevel.Info, $"line {i:D6} " + new string('·', i % 200));
+                last = i;
+                if (i % 1000 == 0)
+                {
+                    Assert.InRange(new FileInfo(path).Length, 0, FileLogSink.MaxBytes);
+                }
+            }
+        }
+
+        var length = new FileInfo(path).Length;
+        Assert.InRange(length, 1, FileLogSink.MaxBytes);
+        var lines = File.ReadAllLines(path);
+        var numbers = lines.Select(l => int.Parse(l.AsSpan(5, 6))).ToArray();
+        Assert.All(lines.Zip(numbers), pair => Assert.Equal($"line {pair.Second:D6} " + new string('·', pair.Second % 200), pair.First));
+        Assert.Equal(last, numbers[^1]);
+        Assert.Equal(Enumerable.Range(numbers[0], numbers.Length), numbers);
+
+        // After a trim the file keeps about half a megabyte, then grows again.
+        Assert.True(length > FileLogSink.KeepBytes / 2, $"only {length} bytes kept");
+    }
+
+    [Fact]
+    public void A_reopened_log_appends_and_an_oversized_one_is_trimmed_on_open()
+    {
+        var path = _folder.File("clawrush.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "first run");
+        }
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "second run");
+        }
+
+        Assert.Equal(["first run", "second run"], File.ReadAllLines(path));
+
+        File.AppendAllText(path, string.Concat(Enumerable.Repeat(new string('z', 99) + "\n", 15_000)));
+        using (var sink = new FileLogSink(path))
+        {
+            Assert.InRange(new FileInfo(path).Length, 1, FileLogSink.KeepBytes);
+            sink.Write(LogLevel.Info, "third run");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("third run", lines[^1]);
+        Assert.All(lines[..^1], l => Assert.Equal(new string('z', 99), l));
+    }
+
+    [Theory]
+    [InlineData("is-a-folder")]
+    [InlineData("under-a-file")]
+    public void A_log_that_cannot_be_written_is_disabled_after_one_complaint(string how)
+    {
+        string path;
+        if (how == "is-a-folder")
+        {
+            path = _folder.File("clawrush.log");
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(_folder.File("plain"), "x");
+            path = _folder.File("plain/clawrush.log");
+        }
+
+        var complaints = new StringWriter();
+        using var sink = new FileLogSink(path, complaints);
+        sink.Write(LogLevel.Error, "lost");
+        sink.Write(LogLevel.Error, "lost", new InvalidOperationException());
+
+        Assert.False(sink.IsEnabled);
+        var complaint = Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(path, complaint);
+    }
+}

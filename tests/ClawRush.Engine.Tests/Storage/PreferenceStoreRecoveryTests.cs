@@ -1,0 +1,165 @@
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
+using Microsoft.Data.Sqlite;
+using Xunit;
+
+namespace ClawRush.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreRecoveryTests : IDisposable
+{
+    private static readonly DateTime _fixedNow = new(2026, 3, 4, 5, 6, 7);
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+
+    public PreferenceStoreRecoveryTests() => Log.AddSink(_log);
+
+    private string DbPath => _folder.File(PreferenceStore.FileName);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("random")]
+    [InlineData("truncated")]
+    [InlineData("text")]
+    [InlineData("short")]
+    [InlineData("header-only")]
+    public void A_damaged_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts(string damage)
+    {
+        var original = MakeDamagedFile(damage);
+
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        {
+            var aside = _folder.File("prefs.db.corrupt-20260304-050607");
+            Assert.Equal(aside, store.RecoveredFrom);
+            Assert.Equal(original, File.ReadAllBytes(aside));
+            var warning = Assert.Single(_log.Lines, l => l.Contains(" WARN "));
+            Assert.Contains(DbPath, warning);
+            Assert.Contains(aside, warning);
+
+            Assert.False(store.HasKey("k0"));
+            store.SetString("fresh", "yes");
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        using var reopened = new PreferenceStore(_folder.Path);
+        Assert.Null(reopened.RecoveredFrom);
+        Assert.Equal("yes", reopened.GetString("fresh"));
+    }
+
+    [Fact]
+    public void An_empty_file_is_a_new_store_not_damage()
+    {
+        File.WriteAllBytes(DbPath, []);
+        using (var store = new PreferenceStore(_folder.Path))
+        {
+            Assert.Null(store.RecoveredFrom);
+            store.SetInt("k", 1);
+        }
+
+        Assert.Empty(_log.Lines);
+        Assert.Single(Directory.GetFiles(_folder.Path));
+        using var reopened = new PreferenceStore(_folder.Path);
+        Assert.Equal(1, reopened.GetInt("k"));
+    }
+
+    [Fact]
+    public void Wal_and_shm_files_move_with_the_damaged_file()
+    {
+        var original = MakeDamagedFile("random");
+        byte[] wal = [1, 2, 3];
+        byte[] shm = [4, 5];
+        File.WriteAllBytes(DbPath + "-wal", wal);
+        File.WriteAllBytes(DbPath + "-shm", shm);
+
+        using var store = new PreferenceStore(_folder.Path, () => _fixedNow);
+
+        var aside = store.RecoveredFrom!;
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(wal, File.ReadAllBytes(aside + "-wal"));
+        Assert.Equal(shm, File.ReadAllBytes(aside + "-shm"));
+        store.SetInt("k", 1);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_second_recovery_in_the_same_second_does_not_overwrite_the_first()
+    {
+        var first = MakeDamagedFile("random");
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        {
+            Assert.EndsWith("corrupt-20260304-050607", store.RecoveredFrom);
+        }
+
+        File.WriteAllText(DbPath, "second damaged file");
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        {
+            Assert.EndsWith("corrupt-20260304-050607-2", store.RecoveredFrom);
+            Assert.Equal("second damaged file", File.ReadAllText(store.RecoveredFrom!));
+        }
+
+        Assert.Equal(first, File.ReadAllBytes(_folder.File("prefs.db.corrupt-20260304-050607")));
+    }
+
+    [Fact]
+    public void A_foreign_database_with_another_prefs_table_is_moved_aside()
+    {
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT); INSERT INTO prefs VALUES ('x');";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = new PreferenceStore(_folder.Path);
+
+        Assert.NotNull(store.RecoveredFrom);
+        Assert.True(File.Exists(store.RecoveredFrom));
+        store.SetInt("k", 1);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    private byte[] MakeDamagedFile(string damage)
+    {
+        byte[] bytes;
+        switch (damage)
+        {
+            case "random":
+                bytes = new byte[8192];
+                new Random(1234).NextBytes(bytes);
+                break;
+            case "truncated":
+                using (var store = new PreferenceStore(_folder.Path))
+                {
+                    for (var i = 0; i < 300; i++)
+                    {
+                        store.SetString($"k{i}", new string((char)('a' + (i % 26)), 200));
+                    }
+                }
+
+                var whole = File.ReadAllBytes(DbPath);
+                Assert.True(whole.Length > 8 * 4096, "the database should span many pages");
+                bytes = whole[..(whole.Length / 2)];
+                _log.Clear();
+                break;
+            case "text":
+                bytes = "{\"volume\": 5}"u8.ToArray();
+                break;
+            case "short":
+                bytes = "SQLite"u8.ToArray();
+                break;
+            case "header-only":
+                bytes = [.. "SQLite format 3\0"u8, .. new byte[84]];
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage));
+        }
+
+        File.WriteAllBytes(DbPath, bytes);
+        return bytes;
+    }
+}
