@@ -74,6 +74,12 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
     {
         var face = bold ? _bold : _regular;
+        if (text.Contains('\n'))
+        {
+            // Raylib adds this gap below each line; together with the size it makes LineHeight.
+            Raylib.SetTextLineSpacing((int)MathF.Round(LineHeight(size) - size));
+        }
+
         EncodeUtf8(text);
         fixed (byte* bytes = _utf8)
         {

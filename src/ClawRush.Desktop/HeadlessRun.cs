@@ -29,6 +29,6 @@ internal static class HeadlessRun
 
         Log.Info($"Headless run ended after {frames} frames.");
         host.NotifyQuit();
-        return 0;
+        return Launcher.ExitOk;
     }
 }

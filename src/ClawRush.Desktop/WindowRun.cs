@@ -18,7 +18,7 @@ internal static class WindowRun
         if (!DisplayCheck.TryFind(out var problem))
         {
             stderr.WriteLine($"ClawRush: {problem}");
-            return 1;
+            return Launcher.ExitFailure;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,8 +26,8 @@ internal static class WindowRun
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            stderr.WriteLine("ClawRush: cannot open a window (is there a display?); --headless runs without one.");
-            return 1;
+            stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");
+            return Launcher.ExitFailure;
         }
 
         RaylibAudioOutput? device = null;
@@ -116,10 +116,10 @@ internal static class WindowRun
         if (screenshotError is not null)
         {
             stderr.WriteLine($"ClawRush: {screenshotError}");
-            return 1;
+            return Launcher.ExitFailure;
         }
 
-        return 0;
+        return Launcher.ExitOk;
     }
 
     private static void GoFullscreen()

@@ -1,44 +1,30 @@
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Shell;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Game.Tests;
 
-/// <summary>A headless host over its own temporary data folder, optionally with the game's scene built; removed on dispose.</summary>
+/// <summary>A headless host over its own temporary data folder with the game's scene built (unless asked not to).</summary>
 public sealed class GameTestHost : IDisposable
 {
-    private GameTestHost(string folder, HeadlessHost host)
-    {
-        DataFolder = folder;
-        Host = host;
-    }
+    private readonly TestHost _test;
 
-    public string DataFolder { get; }
+    private GameTestHost(TestHost test) => _test = test;
 
-    public HeadlessHost Host { get; }
+    public string DataFolder => _test.DataFolder;
+
+    public HeadlessHost Host => _test.Host;
 
     public static GameTestHost Create(bool buildGame = true, int seed = 1, string? resourcesFolder = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "clawrush-game-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var host = HeadlessHost.Create(folder, resourcesFolder, seed: seed);
+        var test = new TestHost(resourcesFolder, seed);
         if (buildGame)
         {
-            ClawRushGame.Build(host.Scene);
+            ClawRushGame.Build(test.Host.Scene);
         }
 
-        return new GameTestHost(folder, host);
+        return new GameTestHost(test);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -260,23 +260,7 @@ public sealed class Scene
     internal void RunFixedStep()
     {
         RunStarts();
-        var count = _fixedUpdaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _fixedUpdaters[i];
-            if (c is not null && c.IsEnabledCalled)
-            {
-                try
-                {
-                    c.FixedUpdate();
-                }
-                catch (Exception ex)
-                {
-                    Report(c, ex);
-                }
-            }
-        }
-
+        RunEach(_fixedUpdaters, static c => c.FixedUpdate());
         Compact(_fixedUpdaters, ref _fixedHoles, isFixed: true);
         Routines.ResumeAfterFixedStep();
     }
@@ -285,23 +269,7 @@ public sealed class Scene
     internal void RunUpdate()
     {
         RunStarts();
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _updaters[i];
-            if (c is not null && c.IsEnabledCalled)
-            {
-                try
-                {
-                    c.Update();
-                }
-                catch (Exception ex)
-                {
-                    Report(c, ex);
-                }
-            }
-        }
-
+        RunEach(_updaters, static c => c.Update());
         Compact(_updaters, ref _updatersHoles, isFixed: false);
         Routines.ResumeAfterUpdate();
     }
@@ -353,6 +321,27 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    // Components enabled during the pass wait for the next one.
+    private void RunEach(List<Component?> list, Action<Component> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is not null && c.IsEnabledCalled)
+            {
+                try
+                {
+                    call(c);
+                }
+                catch (Exception ex)
+                {
+                    Report(c, ex);
+                }
+            }
+        }
     }
 
     private void RunStarts()

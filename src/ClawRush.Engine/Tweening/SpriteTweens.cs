@@ -9,6 +9,6 @@ public static class SpriteTweens
     public static Tween ColorTo(this SpriteRenderer renderer, Color color, float seconds)
     {
         var scene = Tweens.Resolve(renderer.Scene);
-        return scene.Tweens.Add(new ColorTween<SpriteRenderer>(renderer, seconds, color, static r => r.Color, static (r, c) => r.Color = c), scene);
+        return scene.Tweens.Add(new PropertyTween<SpriteRenderer, Color>(renderer, seconds, color, static r => r.Color, static (r, c) => r.Color = c, Blend.Color), scene);
     }
 }

@@ -13,15 +13,15 @@ public static class UiTweens
 {
     /// <summary>Fades the group's <see cref="CanvasGroup.Alpha"/> to <paramref name="alpha"/> (0..1).</summary>
     public static Tween FadeTo(this CanvasGroup group, float alpha, float seconds) =>
-        Register(group, new FloatTween<CanvasGroup>(group, seconds, alpha, static g => g.Alpha, static (g, a) => g.Alpha = a));
+        Register(group, new PropertyTween<CanvasGroup, float>(group, seconds, alpha, static g => g.Alpha, static (g, a) => g.Alpha = a, Blend.Float));
 
     /// <summary>Fades the alpha of an image's or text's <see cref="Graphic.Color"/> to <paramref name="alpha"/> (0..1), leaving its red, green and blue alone.</summary>
     public static Tween FadeTo(this Graphic graphic, float alpha, float seconds) =>
-        Register(graphic, new FloatTween<Graphic>(graphic, seconds, alpha, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a)));
+        Register(graphic, new PropertyTween<Graphic, float>(graphic, seconds, alpha, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), Blend.Float));
 
     /// <summary>Blends an image's or text's <see cref="Graphic.Color"/> to <paramref name="color"/>, alpha included.</summary>
     public static Tween ColorTo(this Graphic graphic, Color color, float seconds) =>
-        Register(graphic, new ColorTween<Graphic>(graphic, seconds, color, static g => g.Color, static (g, c) => g.Color = c));
+        Register(graphic, new PropertyTween<Graphic, Color>(graphic, seconds, color, static g => g.Color, static (g, c) => g.Color = c, Blend.Color));
 
     /// <summary>
     /// Types <paramref name="value"/> into the text over <paramref name="seconds"/>: when the tween starts, sets

@@ -118,7 +118,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Sets the size along one axis, keeping the anchors (like resizing in an editor).</summary>
+    /// <summary>Sets the width and height, keeping the anchors (like resizing in an editor).</summary>
     public void SetSize(float width, float height)
     {
         var parent = ParentRectSize;

@@ -8,7 +8,8 @@ namespace ClawRush.Engine.UI;
 /// Sizes are canvas pixels at scale 1 and follow the object's world scale when drawn. Rich text mark-up
 /// (<see cref="RichText"/>) colours, sizes and bolds parts of the value; a colour tag replaces the text's colour for
 /// its part but keeps its alpha, so fades apply to every part. The layout is cached: it is recomputed only when the
-/// value, a style property or the rect changes, and drawing a steady text allocates nothing.
+/// value, a style property or the rect changes, and drawing a steady text allocates nothing. Glyphs are never drawn
+/// turned: a rotation of the object moves the runs but not their upright glyphs.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -198,7 +199,7 @@ public sealed class Text : Graphic
     {
         EnsureParsed();
         var rect = RectTransform?.Rect ?? default;
-        if (true || _layoutDirty || rect != _layoutRect || !ReferenceEquals(metrics, _layoutMetrics))
+        if (_layoutDirty || rect != _layoutRect || !ReferenceEquals(metrics, _layoutMetrics))
         {
             _layout.Build(_parser, _fontSize, _bold, _wrap, _lineSpacing, _alignment, rect, metrics);
             _layoutRect = rect;

@@ -19,9 +19,9 @@ public static class LoadingTemplate
         var picture = UiKit.Fill(root, "LoadingRoot");
         PaintMine(picture);
 
-        var title = UiKit.Label(UiKit.Rect(picture, "Title", _centre, new Vector2(0f, 40f), new Vector2(1400f, 200f)), "ClawRush", 170f, Palette.Gold, bold: true);
+        var title = UiKit.Label(UiKit.Rect(picture, "Title", _centre, new Vector2(0f, -40f), new Vector2(1400f, 200f)), "ClawRush", 170f, Palette.Gold, bold: true);
         title.OutlineColor = Palette.Ink;
-        var tagline = UiKit.Label(UiKit.Rect(picture, "Tagline", _centre, new Vector2(0f, -90f), new Vector2(1400f, 70f)), "Swing the claw. Grab the gold. Beat the clock.", 46f, Palette.Cream);
+        var tagline = UiKit.Label(UiKit.Rect(picture, "Tagline", _centre, new Vector2(0f, -165f), new Vector2(1400f, 70f)), "Swing the claw. Grab the gold. Beat the clock.", 46f, Palette.Cream);
         tagline.OutlineColor = Palette.Ink;
 
         var enter = UiKit.Button(root, "EnterGame", "Enter", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(420f, 130f), Palette.Gold);
@@ -49,10 +49,10 @@ public static class LoadingTemplate
         UiKit.Image(UiKit.Rect(winch, "Reel", _centre, new Vector2(0f, 4f), new Vector2(120f, 44f)), Palette.Steel);
 
         var arm = UiKit.Rect(picture, "ChainPivot", new Vector2(0.5f, 0.76f), new Vector2(0f, 10f), new Vector2(1f, 1f));
-        arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, 24f);
-        var chain = UiKit.Rect(arm, "Chain", _centre, new Vector2(0f, -170f), new Vector2(14f, 340f));
+        arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, 28f);
+        var chain = UiKit.Rect(arm, "Chain", _centre, new Vector2(0f, -80f), new Vector2(14f, 160f));
         UiKit.Image(chain, Palette.Steel);
-        var claw = UiKit.Rect(arm, "Claw", _centre, new Vector2(0f, -360f), new Vector2(90f, 40f));
+        var claw = UiKit.Rect(arm, "Claw", _centre, new Vector2(0f, -175f), new Vector2(90f, 40f));
         UiKit.Image(claw, Palette.Iron);
         Prong(claw, "Left", new Vector2(-38f, -34f), -28f);
         Prong(claw, "Right", new Vector2(38f, -34f), 28f);

@@ -1,12 +1,13 @@
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Scenes;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly TestHost _test = TestHost.Create();
+    private readonly TestHost _test = new TestHost();
     private readonly AudioClip _winch = new("winch", [], "wav", 1.5f);
 
     public void Dispose() => _test.Dispose();

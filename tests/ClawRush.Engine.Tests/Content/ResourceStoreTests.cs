@@ -6,7 +6,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tests.Audio;
-using ClawRush.Engine.Tests.Storage;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Content;
@@ -20,7 +20,7 @@ public sealed class ResourceStoreTests : IDisposable
     public ResourceStoreTests() => Log.AddSink(_log);
 
     // Created on first use, after the test has written its files.
-    private TestHost Test => _test ??= TestHost.Create(_resources.Path);
+    private TestHost Test => _test ??= new TestHost(_resources.Path);
 
     private ResourceStore Store => Test.Host.Services.Resources;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Graphics;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly TestHost _test = TestHost.Create();
+    private readonly TestHost _test = new TestHost();
 
     public void Dispose() => _test.Dispose();
 

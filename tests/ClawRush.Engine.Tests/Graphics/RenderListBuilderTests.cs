@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Graphics;
@@ -8,7 +9,7 @@ namespace ClawRush.Engine.Tests.Graphics;
 public sealed class RenderListBuilderTests : IDisposable
 {
     private const float Tolerance = 1e-3f;
-    private readonly TestHost _test = TestHost.Create();
+    private readonly TestHost _test = new TestHost();
 
     private Scene Scene => _test.Host.Scene;
 

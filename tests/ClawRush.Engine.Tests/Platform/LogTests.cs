@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using ClawRush.Engine.Platform;
-using ClawRush.Engine.Tests.Storage;
+using ClawRush.TestSupport;
 using Xunit;
 
 // Not "...Tests.Platform": that namespace would hide ClawRush.Engine.Platform from "Platform.X" in sibling test namespaces.

@@ -1,12 +1,13 @@
 using System.Numerics;
 using ClawRush.Engine.Scenes;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Scenes;
 
 public sealed class InstantiateTests : IDisposable
 {
-    private readonly TestHost _t = TestHost.Create();
+    private readonly TestHost _t = new TestHost();
 
     public void Dispose() => _t.Dispose();
 

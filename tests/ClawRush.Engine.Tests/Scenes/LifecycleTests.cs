@@ -1,11 +1,12 @@
 using ClawRush.Engine.Scenes;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Scenes;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly TestHost _t = TestHost.Create();
+    private readonly TestHost _t = new TestHost();
 
     private Scene Scene => _t.Host.Scene;
 

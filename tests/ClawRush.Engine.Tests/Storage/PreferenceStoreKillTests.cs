@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ClawRush.Engine.Storage;
+using ClawRush.TestSupport;
 using Microsoft.Data.Sqlite;
 using Xunit;
 

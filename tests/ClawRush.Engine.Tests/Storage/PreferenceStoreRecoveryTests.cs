@@ -1,5 +1,6 @@
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
+using ClawRush.TestSupport;
 using Microsoft.Data.Sqlite;
 using Xunit;
 

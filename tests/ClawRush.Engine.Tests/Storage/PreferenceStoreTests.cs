@@ -1,5 +1,6 @@
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Storage;

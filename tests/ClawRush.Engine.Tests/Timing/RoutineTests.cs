@@ -1,13 +1,14 @@
 using System.Collections;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Timing;
 
 public sealed class RoutineTests : IDisposable
 {
-    private readonly TestHost _t = TestHost.Create();
+    private readonly TestHost _t = new TestHost();
 
     public void Dispose() => _t.Dispose();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Tweening;
@@ -9,7 +10,7 @@ namespace ClawRush.Engine.Tests.Tweening;
 public sealed class TweenKillTests : IDisposable
 {
     private const float Tolerance = 1e-4f;
-    private readonly TestHost _t = TestHost.Create();
+    private readonly TestHost _t = new TestHost();
 
     public void Dispose() => _t.Dispose();
 

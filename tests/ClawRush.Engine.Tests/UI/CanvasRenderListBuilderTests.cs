@@ -19,9 +19,9 @@ public class CanvasRenderListBuilderTests : IDisposable
         var panel = _ui.Image("Panel", 10, 20, 100, 50);
         _ui.Image("PanelChild", 0, 0, 10, 10, panel.SceneObject);
         _ui.Text("label", 0, 0, 50, 20, parent: panel.SceneObject);
-        _ui.Image("Sibling", 0, 0, 10, 10);
-        _ui.Image("OverlayImage", 0, 0, 10, 10, overlay);
-        _ui.Image("BelowImage", 0, 0, 10, 10, below);
+        _ui.Image("Sibling", 2, 0, 10, 10);
+        _ui.Image("OverlayImage", 3, 0, 10, 10, overlay);
+        _ui.Image("BelowImage", 1, 0, 10, 10, below);
         var hidden = _ui.Image("Hidden", 0, 0, 10, 10);
         _ui.Image("UnderHidden", 0, 0, 10, 10, hidden.SceneObject);
         hidden.SceneObject.SetActive(false);
@@ -31,10 +31,11 @@ public class CanvasRenderListBuilderTests : IDisposable
         _ui.Host.Step();
         var commands = _ui.Commands();
 
-        // Each test image gets a distinct width, so the order can be read back from the quads.
+        // Below canvas, then the main one (Panel, its children, Sibling), then the overlay; x tells them apart.
         Assert.Equal(
             [RenderCommandKind.Quad, RenderCommandKind.Quad, RenderCommandKind.Quad, RenderCommandKind.Text, RenderCommandKind.Quad, RenderCommandKind.Quad],
             commands.Select(c => c.Kind));
+        Assert.Equal([1f, 10f, 10f, 10f, 2f, 3f], commands.Select(c => c.P0.X));
         var panelQuad = commands[1];
         Assert.Equal(new Vector2(10, 1080 - 70), panelQuad.P0);
         Assert.Equal(new Vector2(110, 1080 - 70), panelQuad.P1);
@@ -44,7 +45,8 @@ public class CanvasRenderListBuilderTests : IDisposable
         Assert.Null(panelQuad.Texture);
         Assert.Equal(new Vector2(10, 1080 - 30), commands[2].P0); // PanelChild at the panel's lower-left
         Assert.Equal(new Vector2(10, 1080 - 40), commands[3].P0); // the label's top-left
-        Assert.Equal(new Vector2(0, 1070), commands[0].P0); // BelowImage first, OverlayImage last
+        Assert.Equal("label", commands[3].Text);
+        Assert.Equal(10f, commands[3].FontSize);
     }
 
     [Fact]

@@ -3,23 +3,18 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Engine.Tests.UI;
 
 // A headless host with one canvas, and helpers that place rects by their lower-left corner in the parent's rect.
 internal sealed class UiFixture : IDisposable
 {
-    private readonly string _folder;
+    private readonly TestHost _test = new();
 
-    public UiFixture()
-    {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-ui-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Host = HeadlessHost.Create(_folder);
-        Canvas = NewCanvas("Canvas");
-    }
+    public UiFixture() => Canvas = NewCanvas("Canvas");
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     public SceneObject Canvas { get; }
 
@@ -118,9 +113,5 @@ internal sealed class UiFixture : IDisposable
         return result;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,4 +1,4 @@
-namespace ClawRush.Engine.Tests.Storage;
+namespace ClawRush.TestSupport;
 
 /// <summary>A fresh folder under the temp directory, removed with its contents on dispose.</summary>
 public sealed class TempFolder : IDisposable
@@ -21,7 +21,7 @@ public sealed class TempFolder : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // a leftover temp folder is harmless
+            // A child process may still hold a file for a moment; a leftover temp folder is harmless.
         }
     }
 }
