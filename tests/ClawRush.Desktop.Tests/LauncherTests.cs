@@ -1,3 +1,4 @@
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Desktop.Tests;

@@ -1,4 +1,5 @@
 using ClawRush.Engine.Graphics;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Desktop.Tests;

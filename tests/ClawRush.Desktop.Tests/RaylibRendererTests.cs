@@ -2,6 +2,7 @@ using System.Numerics;
 using ClawRush.Engine.Graphics;
 using EngineColor = ClawRush.Engine.Graphics.Color;
 using Raylib_cs;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Desktop.Tests;
