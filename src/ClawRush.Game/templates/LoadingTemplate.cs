@@ -60,7 +60,7 @@ public static class LoadingTemplate
         // Treasure in the ground.
         Gem(picture, "NuggetA", new Vector2(0.16f, 0.30f), 120f, Palette.Gold, 12f);
         Gem(picture, "NuggetB", new Vector2(0.80f, 0.20f), 170f, Palette.Gold, -8f);
-        Gem(picture, "NuggetC", new Vector2(0.64f, 0.34f), 80f, Palette.Gold, 30f);
+        Gem(picture, "NuggetC", new Vector2(0.58f, 0.16f), 80f, Palette.Gold, 30f);
         Gem(picture, "GemA", new Vector2(0.30f, 0.14f), 70f, new Color(0.30f, 0.92f, 0.55f), 45f);
         Gem(picture, "Stone", new Vector2(0.90f, 0.48f), 110f, new Color(0.52f, 0.50f, 0.48f), 18f);
         Gem(picture, "GemB", new Vector2(0.07f, 0.55f), 60f, new Color(0.30f, 0.92f, 0.55f), 45f);
