@@ -1,4 +1,5 @@
 using ClawRush.Engine.UI;
+using ClawRush.Game.Profile;
 
 namespace ClawRush.Game.Screens;
 
@@ -10,6 +11,9 @@ public sealed class PlaceholderPanel : BasePanel
 
     /// <summary>Back to the home page; on the home page itself it quits.</summary>
     public Button? m_Back;
+
+    /// <summary>Home page only: starts classic play at the classic level reached.</summary>
+    public Button? m_ClasMo;
 
     /// <inheritdoc/>
     public override void OnEnter()
@@ -32,7 +36,11 @@ public sealed class PlaceholderPanel : BasePanel
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => m_Back?.OnClick.AddListener(Back);
+    protected override void Awake()
+    {
+        m_Back?.OnClick.AddListener(Back);
+        m_ClasMo?.OnClick.AddListener(StartClassic);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -42,6 +50,18 @@ public sealed class PlaceholderPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+    }
+
+    private static void StartClassic()
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        role.m_CurLVType = 0;
+        role.m_CurResult = 0;
+        role.m_CurLV = role.m_ClasLV;
+        var panels = PanelManager.Instance;
+        panels.Hide(PanelNames.HomePage);
+        panels.Show(PanelNames.Main);
+        panels.Show(PanelNames.ClasResult);
     }
 
     private void Back()

@@ -3,6 +3,8 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using ClawRush.Game.Effects;
+using ClawRush.Game.Play;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Templates;
 
@@ -32,6 +34,12 @@ public static class ClawRushGame
 
         var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
         uiRoot.AddComponent<Canvas>();
+
+        scene.CreateObject(nameof(EffectsManager)).AddComponent<EffectsManager>();
+
+        // The level root holds the claw, the thrown bomb and the map; the flow controller waits for the start of play.
+        scene.CreateObject(LevelManager.CustomsRootName);
+        scene.CreateObject(nameof(GameFlowController)).AddComponent<GameFlowController>();
 
         scene.CreateObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
     }

@@ -1,4 +1,7 @@
 using ClawRush.Engine.Scenes;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Play;
+using ClawRush.Game.Profile;
 
 namespace ClawRush.Game.Shell;
 
@@ -9,9 +12,72 @@ namespace ClawRush.Game.Shell;
 /// </summary>
 public sealed class GameLauncher : Component
 {
+    private bool _soundSwitchesApplied;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
+        // A seeded run (--seed) draws the same levels every time, whatever touched the generator before.
+        if (Scene?.Services.Seed is int seed)
+        {
+            RandomUtil.Instance.Reseed(seed);
+        }
+
+        // 1. Profile: every later step may read the player record.
+        RolesManager.Instance.LoadProfile();
+
+        // 2. Sound: every clip by name and the audio sources.
+        MinerSoundManager.Instance.Init();
+
+        // 3. Goods placement: the rectangle of the goods field.
+        GoodsGenerator.Instance.InitScope();
+
+        // 5. Achievements, daily sign-in and daily gift pack.
+        AchieSyManager.Instance.InitAchieSy();
+
+        // 7. Level manager: an empty level, fresh bought items, the goods field; its creation finds the level root.
+        LevelManager.Instance.InitLevel();
+
+        // 8. First screen.
         UIStarter.Instance.OpenFirstPanel();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (_soundSwitchesApplied)
+        {
+            return;
+        }
+
+        _soundSwitchesApplied = true;
+        ApplyStoredSoundSwitches();
+    }
+
+    // A value that is neither marker leaves its switch as it is.
+    private static void ApplyStoredSoundSwitches()
+    {
+        var settings = RolesManager.Instance.GetSysSeting();
+        var sound = MinerSoundManager.Instance;
+        var effects = settings[RolesManager.SoundEffcKey]?.ToString();
+        if (effects == RolesManager.SoundOff)
+        {
+            sound.IsPauseAllSoundEffc = true;
+        }
+        else if (effects == RolesManager.SoundOn)
+        {
+            sound.IsPauseAllSoundEffc = false;
+        }
+
+        var music = settings[RolesManager.BGMSoundKey]?.ToString();
+        if (music == RolesManager.SoundOff)
+        {
+            sound.IsPauseBGMSound = true;
+            sound.m_CurBgmAudioSource?.Pause();
+        }
+        else if (music == RolesManager.SoundOn)
+        {
+            sound.SetMusicPaused(false);
+        }
     }
 }

@@ -24,7 +24,8 @@ public abstract class MonoSingleton<T> : Component
                 _holder = scene.Find(SingletonHolder.Name, includeInactive: true) ?? scene.CreateObject(SingletonHolder.Name);
             }
 
-            if (_instance is null || _instance.IsDestroyed)
+            // An instance left in another scene (a host torn down) is not ours.
+            if (_instance is null || _instance.IsDestroyed || _instance.Scene != scene)
             {
                 var obj = new SceneObject(typeof(T).FullName!);
                 obj.Transform.SetParent(_holder.Transform, worldPositionStays: false);

@@ -25,9 +25,9 @@ public sealed class MsgSystem : Component
         {
             lock (_creationLock)
             {
-                if (_instance is null || _instance.IsDestroyed)
+                var scene = Scene.Current ?? throw new InvalidOperationException("The message bus needs a running scene.");
+                if (_instance is null || _instance.IsDestroyed || _instance.Scene != scene)
                 {
-                    var scene = Scene.Current ?? throw new InvalidOperationException("The message bus needs a running scene.");
                     var obj = scene.CreateObject(ObjectName);
                     obj.SurvivesSceneChanges = true;
                     _instance = obj.AddComponent<MsgSystem>();
@@ -60,10 +60,19 @@ public sealed class MsgSystem : Component
         list.Add(new MsgListener(name, callback));
     }
 
-    /// <summary>Removes the first equal subscription; nothing happens when there is none.</summary>
+    /// <summary>
+    /// Removes the first equal subscription; nothing happens when there is none — nor when there is no bus, so
+    /// components unsubscribing while the scene is torn down never build a new one.
+    /// </summary>
     public static void RemoveListener(string name, Action<MsgData> callback)
     {
-        var listeners = Instance._listeners;
+        var live = _instance;
+        if (live is null || live.IsDestroyed || live.Scene != Scene.Current)
+        {
+            return;
+        }
+
+        var listeners = live._listeners;
         if (!listeners.TryGetValue(name, out var list))
         {
             return;

@@ -24,9 +24,9 @@ public sealed class ResourceManager : Component
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            var scene = Scene.Current ?? throw new InvalidOperationException("The resource loader needs a running scene.");
+            if (_instance is null || _instance.IsDestroyed || _instance.Scene != scene)
             {
-                var scene = Scene.Current ?? throw new InvalidOperationException("The resource loader needs a running scene.");
                 _instance = scene.CreateObject(ObjectName).AddComponent<ResourceManager>();
             }
 

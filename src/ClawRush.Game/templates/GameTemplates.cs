@@ -20,5 +20,14 @@ public static class GameTemplates
                 resources.RegisterTemplate($"{PanelFolder}/{name}", () => PlaceholderTemplate.Build(name));
             }
         }
+
+        // Built screens replace their placeholders.
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.Main}", MainTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.ClasResult}", ClasResultTemplate.Build);
+
+        GoodsTemplates.Register(resources);
+        EffectTemplates.Register(resources);
+        ClawTemplate.Register(resources);
+        BombTemplate.Register(resources);
     }
 }

@@ -22,6 +22,10 @@ public static class PlaceholderTemplate
         var panel = root.AddComponent<PlaceholderPanel>();
         panel.m_PanelName = panelName;
         panel.m_Back = back;
+        if (isHome)
+        {
+            panel.m_ClasMo = UiKit.Button(root, "ClasMo", "Classic", new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(380f, 120f), Palette.Gold);
+        }
         return root;
     }
 }

@@ -79,4 +79,46 @@ public static class UiKit
         button.TargetGraphic = faceImage;
         return button;
     }
+
+    /// <summary>
+    /// The texture at <paramref name="path"/> as a whole sprite with <paramref name="border"/> (pixels left, bottom,
+    /// right, top, for sliced drawing); null while the texture is missing from the running scene's resources.
+    /// </summary>
+    public static Sprite? LoadSprite(string path, Vector4 border = default)
+    {
+        var texture = Scene.Current?.Services.Resources.Load<Texture>(path);
+        return texture is null ? null : Sprite.Whole(texture, border);
+    }
+
+    /// <summary>
+    /// Adds the picture at <paramref name="path"/>: sliced when a <paramref name="border"/> is given, else kept to its
+    /// aspect. While the texture is missing it draws a solid <paramref name="fallback"/>, so the screen stays usable.
+    /// </summary>
+    public static Image Picture(SceneObject obj, string path, Color fallback, Vector4 border = default, bool raycast = false)
+    {
+        var sprite = LoadSprite(path, border);
+        var image = Image(obj, sprite is null ? fallback : Color.White, sprite, raycast);
+        image.Type = border == default ? ImageType.Simple : ImageType.Sliced;
+        image.PreserveAspect = border == default;
+        return image;
+    }
+
+    /// <summary>
+    /// A round button of <paramref name="size"/> on the round plate, showing the icon at <paramref name="iconPath"/>;
+    /// while the icon is missing, a <paramref name="fallback"/> square with <paramref name="fallbackLabel"/> on it.
+    /// </summary>
+    public static Button IconButton(SceneObject parent, string name, string iconPath, Vector2 anchor, Vector2 position, float size, Color fallback, string fallbackLabel)
+    {
+        var plate = Rect(parent, name, anchor, position, new Vector2(size, size));
+        var plateImage = Picture(plate, "UI/ButtonRound", Palette.Ink, raycast: true);
+        var icon = Picture(Rect(plate, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f)), iconPath, fallback);
+        if (icon.Sprite is null)
+        {
+            Label(Fill(icon.SceneObject, "Label"), fallbackLabel, size * 0.24f, Palette.Ink, bold: true);
+        }
+
+        var button = plate.AddComponent<Button>();
+        button.TargetGraphic = plateImage;
+        return button;
+    }
 }

@@ -103,6 +103,15 @@ public sealed class MsgSystemTests : IDisposable
     }
 
     [Fact]
+    public void Unsubscribing_without_a_bus_builds_none()
+    {
+        var bus = MsgSystem.Instance;
+        _t.Host.Scene.DestroyImmediate(bus.SceneObject);
+        MsgSystem.RemoveListener("W", _ => { });
+        Assert.Null(_t.Host.Scene.Find(MsgSystem.ObjectName));
+    }
+
+    [Fact]
     public void A_destroyed_bus_is_replaced_by_a_new_empty_one()
     {
         var first = MsgSystem.Instance;

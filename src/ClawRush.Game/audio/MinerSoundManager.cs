@@ -1,0 +1,197 @@
+using ClawRush.Engine.Audio;
+using ClawRush.Engine.Platform;
+using ClawRush.Game.Play;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Audio;
+
+/// <summary>
+/// Plays the background music and the sound effects, each effect kind on an audio source of its own (all on this
+/// object) so that kinds never cut each other off. <see cref="IsPauseAllSoundEffc"/> silences every effect and
+/// <see cref="IsPauseBGMSound"/> the music; the home page switches them and the launcher applies the stored ones.
+/// </summary>
+public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
+{
+    /// <summary>Resource folder of every clip; clips are known by their file name.</summary>
+    public const string SoundFolder = "Sounds";
+
+    /// <summary>Clip of an explosion.</summary>
+    public const string BombClip = "Bomb";
+
+    /// <summary>Clip played when a coin gain appears.</summary>
+    public const string CoinDropClip = "CoinDrop";
+
+    /// <summary>Clip played when a coin count-up ends.</summary>
+    public const string CoinCollectClip = "CoinCollect";
+
+    /// <summary>One tick of the last seconds of a level.</summary>
+    public const string CountdownClip = "Countdown";
+
+    /// <summary>Clip played when the claw hooks goods.</summary>
+    public const string ClawHookClip = "ClawHook";
+
+    /// <summary>The straining winch of a heavy pull.</summary>
+    public const string ClawPullClip = "ClawPull";
+
+    /// <summary>Clip of a button click.</summary>
+    public const string ClickClip = "Click";
+
+    /// <summary>The music, looped.</summary>
+    public AudioSource? m_CurBgmAudioSource;
+
+    /// <summary>A spare clip slot.</summary>
+    public AudioClip? m_CurAudioClip;
+
+    /// <summary>Every clip of <see cref="SoundFolder"/> by clip name; filled by <see cref="Init"/>.</summary>
+    public Dictionary<string, AudioClip> m_CurAudioClipDic = new(StringComparer.Ordinal);
+
+    /// <summary>Explosions.</summary>
+    public AudioSource? m_CurBomAudioSource;
+
+    /// <summary>Coin gains.</summary>
+    public AudioSource? m_CurAddCoinAudioSource;
+
+    /// <summary>The countdown ticking.</summary>
+    public AudioSource? m_CurCountdownAudioSource;
+
+    /// <summary>Claw sounds.</summary>
+    public AudioSource? m_CurMTAudioSource;
+
+    /// <summary>Button clicks.</summary>
+    public AudioSource? m_CurButClickSoundSource;
+
+    /// <summary>True: no effect is started.</summary>
+    public bool IsPauseAllSoundEffc;
+
+    /// <summary>True: the music is paused and not restarted by <see cref="PlayRandomMusic"/>.</summary>
+    public bool IsPauseBGMSound;
+
+    /// <summary>The music names, a fixed list; the first is the main theme.</summary>
+    public string[] BGMNames = ["Bgm0", "Bgm1", "Bgm2", "Bgm3", "Bgm4", "Bgm5", "Bgm6", "Bgm7", "Bgm8", "Bgm9"];
+
+    /// <summary>Name of the current music clip.</summary>
+    public string m_CurBgmName = "Bgm0";
+
+    /// <summary>
+    /// Loads every clip of <see cref="SoundFolder"/> into <see cref="m_CurAudioClipDic"/> (again on a second call)
+    /// and adds whichever of the six sources is missing. Called by the launcher.
+    /// </summary>
+    public void Init()
+    {
+        m_CurAudioClipDic.Clear();
+        foreach (var clip in Scene!.Services.Resources.LoadAll<AudioClip>(SoundFolder))
+        {
+            if (!m_CurAudioClipDic.TryAdd(clip.Name, clip))
+            {
+                Log.Warn($"MinerSoundManager: two clips are named '{clip.Name}'; the first is kept.");
+            }
+        }
+
+        m_CurBgmAudioSource = EnsureSource(m_CurBgmAudioSource);
+        m_CurBgmAudioSource.Loop = true;
+        m_CurBomAudioSource = EnsureSource(m_CurBomAudioSource);
+        m_CurAddCoinAudioSource = EnsureSource(m_CurAddCoinAudioSource);
+        m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource);
+        m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource);
+        m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource);
+    }
+
+    /// <summary>Loops the music clip <paramref name="name"/> on the music source from its start; nothing when there is no such clip.</summary>
+    public void PlayMusic(string name)
+    {
+        if (m_CurBgmAudioSource is null || !m_CurAudioClipDic.TryGetValue(name, out var clip))
+        {
+            return;
+        }
+
+        m_CurBgmAudioSource.Clip = clip;
+        m_CurBgmAudioSource.Loop = true;
+        m_CurBgmAudioSource.Play();
+    }
+
+    /// <summary>The music switch: true pauses the music; false makes the main theme current and plays it.</summary>
+    public void SetMusicPaused(bool paused)
+    {
+        IsPauseBGMSound = paused;
+        if (paused)
+        {
+            m_CurBgmAudioSource?.Pause();
+            return;
+        }
+
+        m_CurBgmName = BGMNames[0];
+        PlayMusic(m_CurBgmName);
+    }
+
+    /// <summary>
+    /// Unless the music is paused, picks a track: r = next(0, 20), track r when r &lt; 10, else the main theme
+    /// (so the main theme comes with chance 11/20). Called when a new level starts.
+    /// </summary>
+    public void PlayRandomMusic()
+    {
+        if (IsPauseBGMSound)
+        {
+            return;
+        }
+
+        var r = RandomUtil.Instance.next(0, BGMNames.Length + 10);
+        m_CurBgmName = r < BGMNames.Length ? BGMNames[r] : BGMNames[0];
+        PlayMusic(m_CurBgmName);
+    }
+
+    /// <summary>The effects switch: true silences every effect from now on.</summary>
+    public void SetEffectsPaused(bool paused) => IsPauseAllSoundEffc = paused;
+
+    /// <summary>An explosion.</summary>
+    public void PlayBomb() => PlayEffect(m_CurBomAudioSource, BombClip);
+
+    /// <summary>A coin sound: false when a coin gain appears, true when a count-up ends.</summary>
+    public void PlayAddCoin(bool collect) => PlayEffect(m_CurAddCoinAudioSource, collect ? CoinCollectClip : CoinDropClip);
+
+    /// <summary>One countdown tick when <paramref name="on"/> (called every second of the last ten), else pauses the ticking.</summary>
+    public void SetCountdown(bool on)
+    {
+        if (!TryPrepare(m_CurCountdownAudioSource, CountdownClip))
+        {
+            return;
+        }
+
+        if (on)
+        {
+            m_CurCountdownAudioSource!.Play();
+        }
+        else
+        {
+            m_CurCountdownAudioSource!.Pause();
+        }
+    }
+
+    /// <summary>A claw sound: true when goods are hooked, false for the heavy pull.</summary>
+    public void PlayClaw(bool hooked) => PlayEffect(m_CurMTAudioSource, hooked ? ClawHookClip : ClawPullClip);
+
+    /// <summary>A button click.</summary>
+    public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
+
+    private void PlayEffect(AudioSource? source, string clipName)
+    {
+        if (TryPrepare(source, clipName))
+        {
+            source!.Play();
+        }
+    }
+
+    // Effects stay silent while switched off or when their clip or source is missing.
+    private bool TryPrepare(AudioSource? source, string clipName)
+    {
+        if (IsPauseAllSoundEffc || source is null || source.IsDestroyed || !m_CurAudioClipDic.TryGetValue(clipName, out var clip))
+        {
+            return false;
+        }
+
+        source.Clip = clip;
+        return true;
+    }
+
+    private AudioSource EnsureSource(AudioSource? source) =>
+        source is { IsDestroyed: false } ? source : SceneObject.AddComponent<AudioSource>();
+}

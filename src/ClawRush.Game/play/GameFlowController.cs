@@ -1,0 +1,106 @@
+using ClawRush.Engine.Platform;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Profile;
+using ClawRush.Game.Screens;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Play;
+
+/// <summary>
+/// Turns <c>ENTERMAINSCENE</c> into a running level (HUD filled, countdown started) and the end of the countdown
+/// into the next screen: a pass updates the profile and shows the mode's result screen; a first failure offers the
+/// revive (time-up screen), a failure after the revive shows the mode's result screen. Placed in the scene by hand.
+/// </summary>
+public sealed class GameFlowController : MonoSingleton<GameFlowController>
+{
+    /// <summary>Starts the prepared level: HUD, profile state "playing", countdown. The payload is not read.</summary>
+    public void OnEnterMain(MsgData message)
+    {
+        var levels = LevelManager.Instance;
+        var hud = PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main);
+        var roles = RolesManager.Instance;
+        var level = levels.GetCurLevelModel();
+
+        hud?.SetMasonry(roles.GetRoleModel().m_MasonryValue);
+        hud?.SetTargetCoin(level.m_TargetCoinValue);
+        hud?.SetLevel(level.m_LV);
+        roles.GetRoleModel().m_CurResult = 3;
+        levels.StartCountdown(level.m_CDTime, seconds => OnTick(hud, seconds), () => OnEnd(levels, hud));
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => MsgSystem.AddListener(MsgNames.ENTERMAINSCENE, OnEnterMain);
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        MsgSystem.RemoveListener(MsgNames.ENTERMAINSCENE, OnEnterMain);
+    }
+
+    private static void OnTick(MainPanel? hud, int seconds)
+    {
+        hud?.SetTime(seconds);
+
+        // Switched on again at every tick of the last ten seconds: each one plays a tick.
+        if (seconds <= 10)
+        {
+            MinerSoundManager.Instance.SetCountdown(true);
+        }
+    }
+
+    private static void OnEnd(LevelManager levels, MainPanel? hud)
+    {
+        MinerSoundManager.Instance.SetCountdown(false);
+        var level = levels.GetCurLevelModel();
+        var roles = RolesManager.Instance;
+        var role = roles.GetRoleModel();
+        var panels = PanelManager.Instance;
+        if (levels.IsPassCus)
+        {
+            Log.Info($"Level {level.m_LV} passed with {level.m_CurCoinValue} of {level.m_TargetCoinValue} coins, {level.m_StarLVGrade} stars.");
+            hud?.SetCurCoin(level.m_CurCoinValue);
+            var unlockedBefore = role.m_ChalleMoLV;
+            roles.PassLevel(level.m_LV);
+            roles.SetCoinValue(level.m_CurCoinValue);
+            MsgSystem.Send(MsgNames.PASSEDCHECKP, level);
+            role.m_CurResult = 1;
+            if (role.m_CurLVType == 0)
+            {
+                panels.Show(PanelNames.ClasResult);
+                roles.SetBestAch(role.m_CurCoinValue);
+            }
+            else if (role.m_CurLVType == 1)
+            {
+                panels.Show(PanelNames.ChalleResult);
+                roles.SetStarLV(level.m_LV, level.m_StarLVGrade);
+
+                // Only the pass that opened the next level pays; replaying the newest passed level opens nothing.
+                if (role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore)
+                {
+                    roles.AddMasonry(level.m_AddedMeValue);
+                    hud?.SetMasonry(role.m_MasonryValue);
+                }
+            }
+
+            return;
+        }
+
+        role.m_CurResult = 2;
+        if (level.m_LiveNum == 0)
+        {
+            panels.Show(PanelNames.EndGameTips);
+        }
+        else if (level.m_LiveNum == 1)
+        {
+            if (role.m_CurLVType == 0)
+            {
+                panels.Show(PanelNames.ClasResult);
+            }
+            else if (role.m_CurLVType == 1)
+            {
+                panels.Show(PanelNames.ChalleResult);
+            }
+        }
+    }
+}

@@ -1,0 +1,405 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Timing;
+using ClawRush.Game.Shell;
+using ClawRush.Game.Templates;
+
+namespace ClawRush.Game.Play;
+
+/// <summary>
+/// Everything that lies on the field. For each level it draws a layout (types, identifiers, weights, movements,
+/// coin values) over positions generated one level ahead, lays it out from the pools, follows the claw tip to find
+/// what it touches, blasts bombs, sweeps one goods type, and reports catches and deliveries on the bus
+/// (<c>SUCCESSMIN</c>, <c>SUCCESCORING</c>, <c>OPENBLINDBOX</c>). Created by the level manager at start-up.
+/// </summary>
+public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
+{
+    /// <summary>Fixed name of the object under which the pools live.</summary>
+    public const string RootName = "GoodsObjRoot";
+
+    /// <summary>Between the level type and the level number in a configured layout's path.</summary>
+    public const string ConfigSeparator = "_";
+
+    /// <summary>How close (world units) the claw tip must come to goods to hook them.</summary>
+    public const float HookRadius = 1.5f;
+
+    /// <summary>Resource folder prefix of configured layouts ("Config/LevelMine/0_12" = classic level 12).</summary>
+    public string LevelMineConfigPath = "Config/LevelMine/";
+
+    /// <summary>Parent of every pool; created when missing.</summary>
+    public Transform? GoodsObjRoot;
+
+    /// <summary>The records of the current level (the level manager reads them right after <see cref="BuildLevel"/>).</summary>
+    public List<GoodsBaseModel> CurGoodsBaseModelList = new();
+
+    /// <summary>The objects laid out for the current level, in record order.</summary>
+    public List<GoodsBaseObj> CurGoodsBaseObjsList = new();
+
+    /// <summary>Every goods template; each one's name is its goods action.</summary>
+    public SceneObject[] CurGoodsObjPreabs = [];
+
+    /// <summary>Goods textures by name (= identifier); on a duplicate name the first wins.</summary>
+    public Dictionary<string, Texture> CurGoodsTexturesDic = new(StringComparer.Ordinal);
+
+    /// <summary>One pool per template, keyed by goods action.</summary>
+    public Dictionary<int, GoosObjPool> CurGoosObjPoolDic = new();
+
+    /// <summary>Goods identifiers by goods type.</summary>
+    public Dictionary<int, List<int>> CurGoodsTypeMapTableDic = new();
+
+    /// <summary>The goods on the claw, or null.</summary>
+    public GoodsBaseObj? m_CurOremGoods;
+
+    /// <summary>Current level number.</summary>
+    public int m_CurLV = 1;
+
+    /// <summary>Current level type: 0 classic, 1 challenge.</summary>
+    public int m_CurLvType = 1;
+
+    /// <summary>Hook state.</summary>
+    public EGoodsStatus m_EGoodsStatus;
+
+    /// <summary>Radii of the layout being requested.</summary>
+    public List<float> tempMaxMagList = new();
+
+    /// <summary>Layouts generated ahead, oldest first.</summary>
+    public List<List<RangWag>> m_CurRangWagsCachesList = new();
+
+    /// <summary>The layout being requested.</summary>
+    public List<RangWag> tempRangWagsCachelist = new();
+
+    /// <summary>Weights of the first layout.</summary>
+    public List<int> tempWegList = new();
+
+    /// <summary>The latest blast-payment record (identifier −2).</summary>
+    public GoodsBaseModel? TempBomNehGoodsSoc;
+
+    /// <summary>The running follow routine, or null.</summary>
+    public RoutineHandle? CorUpdateGoodsObj;
+
+    /// <summary>The fixed-step wait the follow routine yields.</summary>
+    public Wait wfupdata = Wait.FixedStep;
+
+    /// <summary>The latest sweep record (identifier −1).</summary>
+    public GoodsBaseModel? TempAddSoc;
+
+    private static readonly (int Type, int[] Ids)[] _identifiers =
+    [
+        (0, [10101, 10102]),
+        (1, [20101, 20102, 20103, 20104, 20105, 20106, 20107, 20108, 20109, 20110]),
+        (2, [30101]),
+        (3, [40101]),
+        (4, [50101]),
+    ];
+
+
+    /// <summary>The goods on the claw, or null.</summary>
+    public GoodsBaseObj? GetHookedGoods() => m_CurOremGoods;
+
+    /// <summary>
+    /// Finds goods within <paramref name="radius"/> of <paramref name="point"/>. Every shown goods in range, walked in
+    /// list order, stops; the last one in range is hooked, and a bomb in range explodes, blasts its neighbourhood and
+    /// cancels what was found before it. Returns the hooked goods, or null.
+    /// </summary>
+    public GoodsBaseObj? HitTest(Vector3 point, float radius)
+    {
+        // Blasts inside the walk only hide views; the list itself does not change.
+        for (var i = 0; i < CurGoodsBaseObjsList.Count; i++)
+        {
+            var goods = CurGoodsBaseObjsList[i];
+            if (!IsOnField(goods) || Vector3.Distance(point, goods.Transform.Position) >= radius)
+            {
+                continue;
+            }
+
+            goods.Stop();
+            var model = goods.GetModel();
+            if (model is null || model.m_GoodsType != 4)
+            {
+                m_CurOremGoods = goods;
+                continue;
+            }
+
+            goods.Explode(() => ReleaseGoods(goods));
+            Blast(goods.Transform.Position, model.m_Weight);
+            m_CurOremGoods = null;
+        }
+
+        return m_CurOremGoods;
+    }
+
+    /// <summary>
+    /// Pays the blast (one <c>SUCCESCORING</c> of 2 coins), then explodes every shown goods closer than
+    /// <paramref name="radius"/> to <paramref name="centre"/> and pays 2 coins more for each. Blasted bombs do not blast.
+    /// </summary>
+    public void Blast(Vector3 centre, float radius)
+    {
+        PostBlastPayment();
+        for (var i = 0; i < CurGoodsBaseObjsList.Count; i++)
+        {
+            var goods = CurGoodsBaseObjsList[i];
+            if (IsOnField(goods) && Vector3.Distance(centre, goods.Transform.Position) < radius)
+            {
+                ExplodeAndRelease(goods);
+                PostBlastPayment();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Explodes every shown goods of type <paramref name="goodsType"/>, calls <paramref name="onDone"/> with their
+    /// number and pays their total in one <c>SUCCESCORING</c>. Does nothing on an empty field.
+    /// </summary>
+    public void Sweep(int goodsType, Action<int>? onDone)
+    {
+        if (CurGoodsBaseObjsList.Count == 0)
+        {
+            return;
+        }
+
+        var record = new GoodsBaseModel { m_ID = -1 };
+        TempAddSoc = record;
+        var count = 0;
+        for (var i = 0; i < CurGoodsBaseObjsList.Count; i++)
+        {
+            var goods = CurGoodsBaseObjsList[i];
+            var model = goods.GetModel();
+            if (IsOnField(goods) && model is not null && model.m_GoodsType == goodsType)
+            {
+                ExplodeAndRelease(goods);
+                record.m_CoinValue += model.m_CoinValue;
+                count++;
+            }
+        }
+
+        onDone?.Invoke(count);
+        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+    }
+
+    /// <summary>Gives the hooked goods back to their pool, unpaid, and clears the hook.</summary>
+    public void ReleaseHooked()
+    {
+        var goods = m_CurOremGoods;
+        m_CurOremGoods = null;
+        if (goods is not null)
+        {
+            ReleaseGoods(goods);
+        }
+    }
+
+    /// <summary>Gives every laid-out object back and lays out <see cref="CurGoodsBaseModelList"/> from the pools.</summary>
+    internal void LayOut()
+    {
+        EnsurePools();
+
+        // Whatever the claw held belongs to the old field.
+        StopRoutine(CorUpdateGoodsObj);
+        m_CurOremGoods = null;
+        foreach (var goods in CurGoodsBaseObjsList)
+        {
+            ReleaseGoods(goods);
+        }
+
+        CurGoodsBaseObjsList.Clear();
+        foreach (var model in CurGoodsBaseModelList)
+        {
+            if (!CurGoosObjPoolDic.TryGetValue(model.m_GoodsAction, out var pool))
+            {
+                continue;
+            }
+
+            var goods = pool.Get();
+            goods.SetModel(model);
+            CurGoodsTexturesDic.TryGetValue(model.m_ID.ToString(CultureInfo.InvariantCulture), out var texture);
+            goods.SetUp(texture);
+            CurGoodsBaseObjsList.Add(goods);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        foreach (var (type, ids) in _identifiers)
+        {
+            CurGoodsTypeMapTableDic[type] = new List<int>(ids);
+        }
+
+        RequestFirstLayout();
+        MsgSystem.AddListener(MsgNames.STARTMIN, OnStartMin);
+
+        var resources = Scene!.Services.Resources;
+        CurGoodsObjPreabs = resources.LoadAll<SceneObject>(GoodsTemplates.Folder);
+        foreach (var texture in resources.LoadAll<Texture>(GoodsTemplates.Folder))
+        {
+            CurGoodsTexturesDic.TryAdd(texture.Name, texture);
+        }
+
+        if (GoodsObjRoot is null || GoodsObjRoot.SceneObject.IsDestroyed)
+        {
+            GoodsObjRoot = (Scene.Find(RootName, includeInactive: true) ?? Scene.CreateObject(RootName)).Transform;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        MsgSystem.RemoveListener(MsgNames.STARTMIN, OnStartMin);
+    }
+
+    private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown;
+
+    private void EnsurePools()
+    {
+        if (CurGoosObjPoolDic.Count > 0 || GoodsObjRoot is null)
+        {
+            return;
+        }
+
+        foreach (var template in CurGoodsObjPreabs)
+        {
+            if (!int.TryParse(template.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var action) || CurGoosObjPoolDic.ContainsKey(action))
+            {
+                continue;
+            }
+
+            var prefab = template.GetComponent<GoodsBaseObj>() ?? template.AddComponent<GoodsBaseObj>();
+            var holder = new SceneObject(template.Name);
+            holder.Transform.SetParent(GoodsObjRoot, worldPositionStays: false);
+            var pool = holder.AddComponent<GoosObjPool>();
+            pool.prefab = prefab;
+            CurGoosObjPoolDic.Add(action, pool);
+        }
+    }
+
+    private void OnStartMin(MsgData message)
+    {
+        if (message.Payload is not IList { Count: > 0 } args || args[0] is not string status)
+        {
+            return;
+        }
+
+        switch (status)
+        {
+            case nameof(EMTStatus.Start):
+                m_EGoodsStatus = EGoodsStatus.Hooking;
+                StopRoutine(CorUpdateGoodsObj);
+                CorUpdateGoodsObj = args.Count > 1 && args[1] is Transform tip ? StartRoutine(Follow(tip)) : null;
+                break;
+            case nameof(EMTStatus.Success):
+                m_EGoodsStatus = EGoodsStatus.Delivered;
+                StopRoutine(CorUpdateGoodsObj);
+                Deliver();
+                break;
+            case nameof(EMTStatus.Fail):
+                StopRoutine(CorUpdateGoodsObj);
+                ReleaseHooked();
+                break;
+            case nameof(ClawEvent.Bomb):
+                StopRoutine(CorUpdateGoodsObj);
+                if (m_CurOremGoods is { } held)
+                {
+                    // The hook is cleared at once so that a catch made while the burst plays is not wiped by it.
+                    m_CurOremGoods = null;
+                    held.Explode(() => ReleaseGoods(held));
+                }
+
+                break;
+        }
+    }
+
+    private void Deliver()
+    {
+        var goods = m_CurOremGoods;
+        var model = goods?.GetModel();
+        if (goods is null || model is null)
+        {
+            return;
+        }
+
+        MsgSystem.Send(MsgNames.SUCCESCORING, model);
+        if (model.m_GoodsType == 3)
+        {
+            var (kind, amount) = DrawBlindBox();
+            MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });
+        }
+
+        ReleaseHooked();
+    }
+
+    /// <summary>The blind-box reward of the current level: kind 0..N−1 (0–3 give an item) and amount 1 or 2.</summary>
+    private (int Kind, int Amount) DrawBlindBox()
+    {
+        // N = 2 + 300·|sin(level·100 + 800)|: a box gives an item with chance 4/N.
+        var n = RandomUtil.SineValue(m_CurLV, 2f, 300f, 800f, 100f);
+        var kind = RandomUtil.Instance.next(0, n);
+        var c = RandomUtil.Instance.next(1, n);
+        return (kind, c < 3 ? c : 1);
+    }
+
+    private IEnumerator Follow(Transform tip)
+    {
+        while (true)
+        {
+            yield return wfupdata;
+            if (tip.SceneObject.IsDestroyed)
+            {
+                CorUpdateGoodsObj = null;
+                yield break;
+            }
+
+            var held = m_CurOremGoods;
+            if (held is null)
+            {
+                var hooked = HitTest(tip.Position, HookRadius);
+                if (hooked?.GetModel() is { } model)
+                {
+                    MsgSystem.Send(MsgNames.SUCCESSMIN, model);
+                }
+            }
+            else
+            {
+                held.Transform.Position = tip.Position;
+            }
+        }
+    }
+
+    private void ExplodeAndRelease(GoodsBaseObj goods)
+    {
+        if (goods == m_CurOremGoods)
+        {
+            // Destroyed goods must not be paid or given back a second time on delivery.
+            m_CurOremGoods = null;
+        }
+
+        goods.Explode(() => ReleaseGoods(goods));
+    }
+
+    private void PostBlastPayment()
+    {
+        // A record per post: the level manager rewrites the coin value of what it receives.
+        TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
+        MsgSystem.Send(MsgNames.SUCCESCORING, TempBomNehGoodsSoc);
+    }
+
+    private static void ReleaseGoods(GoodsBaseObj goods)
+    {
+        // Already back in its pool (or gone): releasing again would trip the pool's check.
+        if (goods.IsDestroyed || !goods.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (goods.m_DeactivateAction is { } release)
+        {
+            release(goods);
+        }
+        else
+        {
+            goods.SceneObject.SetActive(false);
+        }
+    }
+}

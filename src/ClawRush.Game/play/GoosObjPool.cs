@@ -1,0 +1,16 @@
+namespace ClawRush.Game.Play;
+
+/// <summary>The pool of one goods template; each object it makes knows how to give itself back.</summary>
+public sealed class GoosObjPool : BasePool<GoodsBaseObj>
+{
+    /// <inheritdoc/>
+    protected override void Awake() => Build(collectionCheck: true);
+
+    /// <inheritdoc/>
+    protected override GoodsBaseObj CreatePooledItem()
+    {
+        var item = base.CreatePooledItem();
+        item.SetDeactivateCallback(Release);
+        return item;
+    }
+}

@@ -1,0 +1,525 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Timing;
+using ClawRush.Engine.Tweening;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Profile;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Play;
+
+/// <summary>
+/// Owns the level being played: prepares it (goods laid out, target and countdown computed from them, map picture,
+/// claw reset), runs the once-a-second countdown, pays arriving goods with the bought multipliers, decides the pass
+/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7).
+/// </summary>
+public sealed class LevelManager : MonoSingleton<LevelManager>
+{
+    /// <summary>Fixed name of the level root, the parent of the claw, the bomb and the map.</summary>
+    public const string CustomsRootName = "CustomsRoot";
+
+    /// <summary>Fixed name of the map object.</summary>
+    public const string MapObjectName = "Map";
+
+    /// <summary>Texture path prefix of the map pictures; the index 0–3 follows.</summary>
+    public const string MapPathPrefix = "Maps/Map";
+
+    /// <summary>Template path of the claw.</summary>
+    public const string ClawTemplatePath = "Play/Claw";
+
+    /// <summary>Template path of the thrown bomb.</summary>
+    public const string BombTemplatePath = "Play/ThrownBomb";
+
+    /// <summary>Sorting order of the map: behind the goods.</summary>
+    public const int MapSortingOrder = -1;
+
+    /// <summary>The current level.</summary>
+    public LevelModel m_CurLevelModel = new();
+
+    /// <summary>The goods field, cached by <see cref="InitLevel"/>.</summary>
+    public GoodsObjManager? m_CurGoodsObjManager;
+
+    /// <summary>True once the coins exceed the target; only <see cref="PrepareLevel"/> clears it.</summary>
+    public bool IsPassCus;
+
+    /// <summary>Parent of the claw, bomb and map; found by <see cref="CustomsRootName"/> when not set.</summary>
+    public Transform? m_CustomsRoot;
+
+    /// <summary>The claw, created on the first level.</summary>
+    public MToolController? m_CurMoToolC;
+
+    /// <summary>The thrown bomb, made from its template at start; inactive when not in use.</summary>
+    public Transform? m_CurBomb;
+
+    /// <summary>One "still available" flag per sweep kind 0, 1, 2.</summary>
+    public bool[] m_IsSwepSam = [true, true, true];
+
+    /// <summary>The map picture behind the field.</summary>
+    public SpriteRenderer? m_CurMap;
+
+    /// <summary>Previous level number minus 1.</summary>
+    public int m_TempLV;
+
+    /// <summary>Current map picture index 0–3.</summary>
+    public int m_TempMapIdex;
+
+    /// <summary>Items bought for the level.</summary>
+    public StoreInfo m_CurStoreInfo = new();
+
+    /// <summary>True while the countdown runs; false pauses it.</summary>
+    public bool m_IsPauseCurLV = true;
+
+    /// <summary>Reference claw speed in the time formulas, world units per second.</summary>
+    public float m_CurMoToolCSpeed = 15f;
+
+    /// <summary>Reference claw anchor in the distance formulas.</summary>
+    public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
+
+    /// <summary>The running countdown, or null.</summary>
+    public RoutineHandle? CorUpdateCDTime;
+
+    // Made once and yielded by every countdown.
+    private readonly Wait _waitFixedStep = Wait.FixedStep;
+    private readonly Wait _waitOneSecond = Wait.Seconds(1f);
+
+    private bool _clawRequested;
+
+    private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
+
+    /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
+    public static float WeightFactor(int goodsType) => goodsType switch
+    {
+        1 => 1.5f,
+        2 => 2.0f,
+        3 => 0.7f,
+        _ => 1.0f,
+    };
+
+    /// <summary>The current level.</summary>
+    public LevelModel GetCurLevelModel() => m_CurLevelModel;
+
+    /// <summary>The items bought for the level.</summary>
+    public StoreInfo GetStoreInfo() => m_CurStoreInfo;
+
+    /// <summary>Launcher step 7: an empty level, fresh bought items and the goods field.</summary>
+    public void InitLevel()
+    {
+        m_CurLevelModel = new LevelModel();
+        m_CurStoreInfo = new StoreInfo();
+        m_CurGoodsObjManager = GoodsObjManager.Instance;
+    }
+
+    /// <summary>
+    /// Sets up level <paramref name="level"/> of <paramref name="mode"/> (0 classic, 1 challenge) starting from
+    /// <paramref name="coins"/>: goods, target, countdown, map, claw at rest, sweeps available. Called by the result
+    /// screens when they show a start view.
+    /// </summary>
+    public void PrepareLevel(int level, int mode, int coins)
+    {
+        IsPassCus = false;
+        ComputeLevelGoals(level, mode, coins);
+        m_CurLevelModel.m_StarLVGrade = 0;
+        m_CurLevelModel.m_LiveNum = 0;
+        StopCountdown();
+        if (m_CurMoToolC is null)
+        {
+            RequestClaw();
+        }
+        else
+        {
+            m_CurMoToolC.SetClawMode(0);
+        }
+
+        for (var i = 0; i < m_IsSwepSam.Length; i++)
+        {
+            m_IsSwepSam[i] = true;
+        }
+
+        m_IsPauseCurLV = true;
+        ChooseMap(level);
+        m_CurBomb?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Fills the level record: number, mode, coins, then target and countdown from the laid-out goods.</summary>
+    public void ComputeLevelGoals(int level, int mode, int coins)
+    {
+        var model = m_CurLevelModel;
+        model.m_LV = level;
+        model.m_LVType = mode;
+        model.m_CurCoinValue = coins;
+        model.m_AddedMeValue = 1;
+
+        var field = GoodsField;
+        field.BuildLevel(level, mode);
+        var (coinSum, timeSum) = SumGoods(field.CurGoodsBaseModelList);
+        var (targetBase, time) = Goals(level, mode, coinSum, timeSum);
+        var random = RandomUtil.Instance;
+        model.m_TargetCoinValue = coins + RandomUtil.SineValue(level, targetBase, 0.2f * coinSum, 0f, 100f) + random.next(0, 50);
+        model.m_CDTime = random.next(0, 4) + (int)time + m_CurStoreInfo.m_AddCDTime;
+    }
+
+    /// <summary>
+    /// Target base and countdown seconds (before rounding and the random parts) of level <paramref name="level"/> in
+    /// <paramref name="mode"/>, from the goods' coin sum S and time sum T: r·S and k²·T, harder every 20 levels and
+    /// a little harder in classic mode; levels above 1000 use 0.8·S and 0.36·T.
+    /// </summary>
+    public static (float TargetBase, float Time) Goals(int level, int mode, int coinSum, float timeSum)
+    {
+        if (level > 1000)
+        {
+            return (0.8f * coinSum, 0.6f * 0.6f * timeSum);
+        }
+
+        var q = level / 20;
+        var classic = mode == 0;
+        var r = 0.3f + (0.01f * q) + (classic ? 0.01f : 0f);
+        var k = 1f - (0.006f * q) - (classic ? 0.01f : 0f);
+        return (r * coinSum, k * k * timeSum);
+    }
+
+    /// <summary>Coin sum S and wind-back time sum T (before the strength item) of <paramref name="goods"/>.</summary>
+    public (int CoinSum, float TimeSum) SumGoods(IReadOnlyList<GoodsBaseModel> goods)
+    {
+        var coins = 0;
+        var seconds = 0f;
+        foreach (var g in goods)
+        {
+            coins += g.m_CoinValue;
+            seconds += WindBackSeconds(g.m_Postion, g.m_GoodsType, g.m_Weight);
+        }
+
+        return (coins, seconds);
+    }
+
+    /// <summary>Seconds to wind goods of <paramref name="goodsType"/> and <paramref name="weight"/> at <paramref name="position"/> back to the winch, before the strength item.</summary>
+    public float WindBackSeconds(Vector3 position, int goodsType, int weight) =>
+        Vector3.Distance(m_CurMoToolAnchorPos, position) / m_CurMoToolCSpeed * WeightFactor(goodsType) * weight;
+
+    /// <summary>
+    /// Sets the claw swinging and starts the countdown from <paramref name="seconds"/>: <paramref name="onTick"/> gets
+    /// the seconds left at once and after every counted second; at 0 the claw is reset, the pass, the bought items and
+    /// the star grade are settled and <paramref name="onEnd"/> runs. A countdown from 0 only reports 0.
+    /// </summary>
+    public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
+    {
+        m_CurMoToolC?.SetClawMode(1);
+        m_CurLevelModel.m_CDTime = seconds;
+        StopCountdown();
+        CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
+    }
+
+    /// <summary>False pauses the countdown, true resumes it; returns the new state.</summary>
+    public bool SetRunning(bool running)
+    {
+        m_IsPauseCurLV = running;
+        return m_IsPauseCurLV;
+    }
+
+    /// <summary>
+    /// Throws the bomb at the goods the claw holds: only while the claw winds back loaded. The claw holds still,
+    /// the goods are blown up (2 coins) and the claw winds back. <paramref name="onDone"/> runs whenever the bomb was
+    /// thrown. Called by the HUD's bomb button.
+    /// </summary>
+    public void UseBombOnClaw(Action? onDone)
+    {
+        var claw = m_CurMoToolC;
+        var bomb = m_CurBomb;
+        if (claw is null || bomb is null || !claw.m_IsBomb)
+        {
+            return;
+        }
+
+        Tweens.Kill(bomb);
+        bomb.SceneObject.SetActive(true);
+        bomb.Position = claw.GetAnchor()?.Position ?? m_CurMoToolAnchorPos;
+
+        if (GoodsField.GetHookedGoods() is { } held)
+        {
+            bomb.MoveTo(held.Transform.Position, 0.5f).OnComplete(() => bomb.SceneObject.SetActive(false));
+            claw.SetClawMode(2);
+            AddLevelCoins(2);
+            CheckPass();
+        }
+        else
+        {
+            // Nothing on the claw to fly to: do not leave the bomb hanging at the winch.
+            bomb.SceneObject.SetActive(false);
+        }
+
+        onDone?.Invoke();
+    }
+
+    /// <summary>
+    /// Sweeps every goods item of type <paramref name="kind"/> (0–2), once per level. <paramref name="callback"/>
+    /// first gets the three availability flags as they were before this call. Called by the HUD's item buttons.
+    /// </summary>
+    public void SweepGoodsType(int kind, Action<bool[]>? callback)
+    {
+        callback?.Invoke(m_IsSwepSam);
+        if (kind < 0 || kind > 2 || !m_IsSwepSam[kind])
+        {
+            return;
+        }
+
+        GoodsField.Sweep(kind, null);
+        m_IsSwepSam[kind] = false;
+    }
+
+    /// <summary>Adds coins to the level and announces the new total (<c>LEVELSUCCESCORING</c>).</summary>
+    public void AddLevelCoins(int coins)
+    {
+        m_CurLevelModel.m_CurCoinValue += coins;
+        MsgSystem.Send(MsgNames.LEVELSUCCESCORING, m_CurLevelModel);
+    }
+
+    /// <summary>Marks the level passed once the coins exceed the target (strictly); never clears the mark.</summary>
+    public void CheckPass()
+    {
+        if (m_CurLevelModel.m_TargetCoinValue < m_CurLevelModel.m_CurCoinValue)
+        {
+            IsPassCus = true;
+        }
+    }
+
+    /// <summary>Stars from coins C against target T: 1 from T, 2 from 1.1·T, 3 from 1.3·T (single precision); below T unchanged.</summary>
+    public void ComputeStarGrade()
+    {
+        var model = m_CurLevelModel;
+        var grade = StarGrade(model.m_CurCoinValue, model.m_TargetCoinValue);
+        if (grade > 0)
+        {
+            model.m_StarLVGrade = grade;
+        }
+    }
+
+    /// <summary>The star grade of <paramref name="coins"/> against <paramref name="target"/>, 0 below the target.</summary>
+    public static int StarGrade(int coins, int target)
+    {
+        float c = coins;
+        float t = target;
+        if (c >= 1.3f * t)
+        {
+            return 3;
+        }
+
+        if (c >= 1.1f * t)
+        {
+            return 2;
+        }
+
+        return coins >= target ? 1 : 0;
+    }
+
+    /// <summary>All bought items back to their defaults.</summary>
+    public void ResetStoreInfo() => m_CurStoreInfo.Reset();
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
+        if (m_CurBomb is null)
+        {
+            ResourceManager.Instance.LoadObjectAsync(BombTemplatePath, OnBombLoaded);
+        }
+
+        if (m_CurMap is null)
+        {
+            var map = new SceneObject(MapObjectName);
+            PlaceUnderRoot(map);
+            m_CurMap = map.AddComponent<SpriteRenderer>();
+            m_CurMap.SortingOrder = MapSortingOrder;
+            m_TempMapIdex = 0;
+        }
+
+        MsgSystem.AddListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
+        MsgSystem.AddListener(MsgNames.SUCCESCORING, OnGoodsScored);
+        MsgSystem.AddListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        MsgSystem.RemoveListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
+        MsgSystem.RemoveListener(MsgNames.SUCCESCORING, OnGoodsScored);
+        MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+    }
+
+    private IEnumerator Countdown(Action<int> onTick, Action onEnd)
+    {
+        onTick(m_CurLevelModel.m_CDTime);
+        while (m_CurLevelModel.m_CDTime > 0)
+        {
+            yield return _waitOneSecond;
+
+            // Paused: wake every second without counting.
+            if (m_IsPauseCurLV)
+            {
+                var model = m_CurLevelModel;
+                model.m_CDTime -= 1;
+                onTick(model.m_CDTime);
+                if (model.m_CDTime == 0)
+                {
+                    m_CurMoToolC?.SetClawMode(0);
+                    CheckPass();
+                    ResetStoreInfo();
+                    ComputeStarGrade();
+                    onEnd();
+                }
+            }
+
+            yield return _waitFixedStep;
+        }
+    }
+
+    private void StopCountdown()
+    {
+        StopRoutine(CorUpdateCDTime);
+        CorUpdateCDTime = null;
+    }
+
+    private void RequestClaw()
+    {
+        // Two preparations in one frame must not make two claws.
+        if (_clawRequested)
+        {
+            return;
+        }
+
+        _clawRequested = true;
+        ResourceManager.Instance.LoadObjectAsync(ClawTemplatePath, template =>
+        {
+            if (template is null || IsDestroyed)
+            {
+                _clawRequested = false;
+                return;
+            }
+
+            var claw = Scene!.Instantiate(template, m_CustomsRoot);
+            m_CurMoToolC = claw.GetComponent<MToolController>();
+            m_CurMoToolC?.SetClawMode(0);
+        });
+    }
+
+    private void OnBombLoaded(SceneObject? template)
+    {
+        if (template is null || IsDestroyed)
+        {
+            return;
+        }
+
+        var bomb = Scene!.Instantiate(template, m_CustomsRoot);
+        bomb.SetActive(false);
+        m_CurBomb = bomb.Transform;
+    }
+
+    private void ChooseMap(int level)
+    {
+        if (level != m_TempLV + 1)
+        {
+            var r = RandomUtil.Instance.next(0, 20);
+            m_TempMapIdex = r < 4 ? r : 0;
+            MinerSoundManager.Instance.PlayRandomMusic();
+        }
+
+        var path = MapPathPrefix + m_TempMapIdex.ToString(CultureInfo.InvariantCulture);
+        var texture = Scene!.Services.Resources.Load<Texture>(path);
+        if (texture is not null && m_CurMap is not null)
+        {
+            m_CurMap.Sprite = Sprite.Whole(texture);
+        }
+
+        m_TempLV = level - 1;
+    }
+
+    private void PlaceUnderRoot(SceneObject obj)
+    {
+        if (m_CustomsRoot is not null)
+        {
+            obj.Transform.SetParent(m_CustomsRoot, worldPositionStays: false);
+        }
+        else
+        {
+            Scene!.AddRoot(obj);
+        }
+    }
+
+    private void OnGoodsCaught(MsgData message)
+    {
+        if (message.Payload is not GoodsBaseModel goods)
+        {
+            return;
+        }
+
+        var seconds = m_CurStoreInfo.m_ReinF * WindBackSeconds(goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
+        m_CurMoToolC?.OnGoodsCaught(seconds);
+        MinerSoundManager.Instance.PlayClaw(hooked: true);
+        if (seconds >= 1f)
+        {
+            Invoke(PlayHeavyPull, 0.5f);
+        }
+    }
+
+    // A timed call by name, so that it can be found and cancelled like any other.
+    internal void PlayHeavyPull() => MinerSoundManager.Instance.PlayClaw(hooked: false);
+
+    private void OnGoodsScored(MsgData message)
+    {
+        if (message.Payload is not GoodsBaseModel goods)
+        {
+            return;
+        }
+
+        var store = m_CurStoreInfo;
+        int? multiplier = goods.m_GoodsType switch
+        {
+            0 => 1 + store.m_MePoWUpObj,
+            1 => 1 + store.m_GoldPoWUpObj,
+            2 => 1 + store.m_StonePoWUpObj,
+            3 => 1 + store.m_LuckyLeaf,
+            _ => null,
+        };
+
+        // The record itself carries the paid value, as the goods field expects.
+        if (multiplier is int m)
+        {
+            goods.m_CoinValue *= m;
+        }
+
+        AddLevelCoins(goods.m_CoinValue);
+        CheckPass();
+    }
+
+    private void OnBlindBoxOpened(MsgData message)
+    {
+        if (message.Payload is not object[] { Length: >= 2 } reward || reward[0] is not int kind)
+        {
+            return;
+        }
+
+        if (!int.TryParse(Convert.ToString(reward[1], CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
+        {
+            return;
+        }
+
+        var roles = RolesManager.Instance;
+        switch (kind)
+        {
+            case 0:
+                roles.AddJade(amount);
+                break;
+            case 1:
+                roles.AddSacTh(amount);
+                break;
+            case 2:
+                roles.AddChaff(amount);
+                break;
+            case 3:
+                roles.AddBomb(amount);
+                break;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ClawRush.Engine.Content;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Play;
+
+/// <summary>
+/// Reads a configured goods layout: a JSON array with one object per goods whose values are all text, e.g.
+/// <c>{"m_ID":"20103","m_GoodsType":"1","m_CoinValue":"300","m_GoodsAction":"0","m_Weight":"3","m_Postion":"(1.5, -2, 0)"}</c>.
+/// A number that does not parse (or is not text) reads as 0; a position without exactly three components reads as
+/// (0, 0, 0). A bad element still gives a record, of zeros.
+/// </summary>
+public static class LevelMineConfig
+{
+    /// <summary>Key of the identifier.</summary>
+    public const string IdKey = "m_ID";
+
+    /// <summary>Key of the goods type.</summary>
+    public const string TypeKey = "m_GoodsType";
+
+    /// <summary>Key of the coin value.</summary>
+    public const string CoinKey = "m_CoinValue";
+
+    /// <summary>Key of the goods action.</summary>
+    public const string ActionKey = "m_GoodsAction";
+
+    /// <summary>Key of the weight.</summary>
+    public const string WeightKey = "m_Weight";
+
+    /// <summary>Key of the position text "(x, y, z)".</summary>
+    public const string PositionKey = "m_Postion";
+
+    /// <summary>The records of <paramref name="json"/> in array order, or null when it is not a JSON array.</summary>
+    public static List<GoodsBaseModel>? Parse(string? json)
+    {
+        var rows = Json.ParseArray(json);
+        if (rows is null)
+        {
+            return null;
+        }
+
+        var records = new List<GoodsBaseModel>(rows.Count);
+        foreach (var element in rows)
+        {
+            var row = element as Hashtable;
+            records.Add(new GoodsBaseModel
+            {
+                m_ID = row.GetIntCell(IdKey),
+                m_GoodsType = row.GetIntCell(TypeKey),
+                m_CoinValue = row.GetIntCell(CoinKey),
+                m_GoodsAction = row.GetIntCell(ActionKey),
+                m_Weight = row.GetIntCell(WeightKey),
+                m_Postion = ParsePosition(row.GetValue<string>(PositionKey)),
+            });
+        }
+
+        return records;
+    }
+
+    /// <summary>
+    /// "(x, y, z)" → the vector: the brackets are removed and the rest split at ','; a component that does not parse
+    /// is 0, and anything but three components gives (0, 0, 0).
+    /// </summary>
+    public static Vector3 ParsePosition(string? text)
+    {
+        if (text is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var parts = text.Replace("(", string.Empty, StringComparison.Ordinal).Replace(")", string.Empty, StringComparison.Ordinal).Split(',');
+        if (parts.Length != 3)
+        {
+            return Vector3.Zero;
+        }
+
+        return new Vector3(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]));
+    }
+
+    private static float ParseComponent(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+}

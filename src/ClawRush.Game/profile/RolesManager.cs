@@ -1,0 +1,331 @@
+using System.Collections;
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Profile;
+
+/// <summary>
+/// The single owner of the player record (<see cref="RoleModel"/>) and of the sound settings table. Screens and play
+/// read the record here and change it only through these operations; each change is written to the preference store
+/// before the operation returns, so there is no save step. Spending and using never go below zero.
+/// Stored keys: "ClasLV", "ChalleMoLV", "RoleMasonryValue", "ClasCoinValue", "RoleBombValue", "RoleChaffValue",
+/// "RoleSacThValue", "RoleJadeValue", "RoleBestAchValue", "RoleWatadsValue" (ints); "RoleStarLVInfo" and
+/// "RoleSysSeting" (JSON objects whose members are texts).
+/// </summary>
+public sealed class RolesManager : MonoSingleton<RolesManager>
+{
+    public const string ClasLVKey = "ClasLV";
+    public const string ChalleMoLVKey = "ChalleMoLV";
+    public const string MasonryKey = "RoleMasonryValue";
+    public const string ClasCoinKey = "ClasCoinValue";
+    public const string BombKey = "RoleBombValue";
+    public const string ChaffKey = "RoleChaffValue";
+    public const string SacThKey = "RoleSacThValue";
+    public const string JadeKey = "RoleJadeValue";
+    public const string BestAchKey = "RoleBestAchValue";
+    public const string StarLVInfoKey = "RoleStarLVInfo";
+    public const string WatadsKey = "RoleWatadsValue";
+
+    /// <summary>Key of the settings table (<see cref="CurRoleSysSeting"/>) in the preference store.</summary>
+    public const string SysSetingKey = "RoleSysSeting";
+
+    /// <summary>Settings entry of the sound-effects switch.</summary>
+    public const string SoundEffcKey = "SoundEffc";
+
+    /// <summary>Settings entry of the background-music switch.</summary>
+    public const string BGMSoundKey = "BGMSound";
+
+    /// <summary>Marker of a switch that is on.</summary>
+    public const string SoundOn = "1";
+
+    /// <summary>Marker of a switch that is off.</summary>
+    public const string SoundOff = "0";
+
+    /// <summary>Both switches on a first start.</summary>
+    public const string SoundDefault = SoundOn;
+
+    private readonly int m_LimMaxLV = 1000000;
+    private RoleModel m_CurRoleModel = new();
+
+    /// <summary>The eleven keys of the record's persisted fields, in load order.</summary>
+    public static IReadOnlyList<string> ProfileKeys { get; } =
+    [
+        ClasLVKey, ChalleMoLVKey, MasonryKey, ClasCoinKey, BombKey, ChaffKey, SacThKey, JadeKey, BestAchKey, StarLVInfoKey, WatadsKey,
+    ];
+
+    /// <summary>The live settings table (entry key → marker); see <see cref="SetSysSeting"/>.</summary>
+    public Hashtable CurRoleSysSeting { get; private set; } = NewSysSeting();
+
+    /// <summary>The live record (same as <see cref="GetRoleModel"/>).</summary>
+    public RoleModel CurRoleModel => m_CurRoleModel;
+
+    private PreferenceStore Prefs => (Scene ?? throw new InvalidOperationException("The profile needs its scene.")).Services.Preferences;
+
+    /// <summary>
+    /// Starts a record with the start values and loads every stored key over it; called once by the launcher.
+    /// A stored "ClasCoinValue" also sets the run's coins and the best result, which a stored "RoleBestAchValue" then
+    /// replaces. A stored table that cannot be read keeps its start value and is logged; its text stays as it is.
+    /// </summary>
+    public void LoadProfile()
+    {
+        var role = new RoleModel();
+        m_CurRoleModel = role;
+        CurRoleSysSeting = NewSysSeting();
+
+        var prefs = Prefs;
+        LoadInt(prefs, ClasLVKey, ref role.m_ClasLV);
+        LoadInt(prefs, ChalleMoLVKey, ref role.m_ChalleMoLV);
+        LoadInt(prefs, MasonryKey, ref role.m_MasonryValue);
+        if (LoadInt(prefs, ClasCoinKey, ref role.m_ClasCoinValue))
+        {
+            // The run starts in classic mode, and an old save may predate the best result.
+            role.m_CurCoinValue = role.m_ClasCoinValue;
+            role.m_BestAchValue = role.m_ClasCoinValue;
+        }
+
+        LoadInt(prefs, BombKey, ref role.m_BombValue);
+        LoadInt(prefs, ChaffKey, ref role.m_ChaffValue);
+        LoadInt(prefs, SacThKey, ref role.m_SacThValue);
+        LoadInt(prefs, JadeKey, ref role.m_JadeValue);
+        LoadInt(prefs, BestAchKey, ref role.m_BestAchValue);
+        role.m_StarLVInfo = StoredTable.Load(prefs, StarLVInfoKey, IsStarTable) ?? role.m_StarLVInfo;
+        LoadInt(prefs, WatadsKey, ref role.m_WatadsValue);
+        CurRoleSysSeting = StoredTable.Load(prefs, SysSetingKey, static _ => true) ?? CurRoleSysSeting;
+
+        Log.Info($"Profile loaded: classic level {role.m_ClasLV}, challenge level {role.m_ChalleMoLV}, {role.m_ClasCoinValue} coins, {role.m_MasonryValue} masonry.");
+    }
+
+    /// <summary>The live record.</summary>
+    public RoleModel GetRoleModel() => m_CurRoleModel;
+
+    /// <summary>The live settings table.</summary>
+    public Hashtable GetSysSeting() => CurRoleSysSeting;
+
+    /// <summary>Adds or replaces a settings entry; with <paramref name="save"/> the whole table is written. Returns the table.</summary>
+    public Hashtable SetSysSeting(string key, string value, bool save)
+    {
+        CurRoleSysSeting[key] = value;
+        if (save)
+        {
+            StoredTable.Save(Prefs, SysSetingKey, CurRoleSysSeting);
+        }
+
+        return CurRoleSysSeting;
+    }
+
+    /// <summary>Level numbers at or above this never advance progress.</summary>
+    public int GetLimMaxLV() => m_LimMaxLV;
+
+    /// <summary>
+    /// Progress after level <paramref name="level"/> was passed: unlocks the next level of the current mode when
+    /// <paramref name="level"/> is the highest unlocked one, and moves the run to the next level. A level at or above
+    /// <see cref="GetLimMaxLV"/> changes nothing at all.
+    /// </summary>
+    public void PassLevel(int level)
+    {
+        if (level >= m_LimMaxLV)
+        {
+            return;
+        }
+
+        var role = m_CurRoleModel;
+        if (role.m_CurLVType == 1 && level == role.m_ChalleMoLV)
+        {
+            role.m_ChalleMoLV = level + 1;
+            SaveByKey(ChalleMoLVKey);
+        }
+        else if (role.m_CurLVType == 0 && level == role.m_ClasLV)
+        {
+            role.m_ClasLV = level + 1;
+            SaveByKey(ClasLVKey);
+        }
+
+        role.m_CurLV++;
+    }
+
+    /// <summary>Sets the run's coins; in classic mode they are also the carried total, which is stored.</summary>
+    public void SetCoinValue(int coins)
+    {
+        m_CurRoleModel.m_CurCoinValue = coins;
+        if (m_CurRoleModel.m_CurLVType == 0)
+        {
+            m_CurRoleModel.m_ClasCoinValue = coins;
+            SaveByKey(ClasCoinKey);
+        }
+    }
+
+    /// <summary>
+    /// Pays <paramref name="cost"/> from the run's coins (and, in classic mode, the stored carried total). Refused
+    /// when fewer are held. The result goes to <paramref name="callback"/> when given and is returned.
+    /// </summary>
+    public bool SpendCoins(int cost, Action<bool>? callback = null)
+    {
+        var role = m_CurRoleModel;
+        var paid = role.m_CurCoinValue >= cost;
+        if (paid)
+        {
+            role.m_CurCoinValue -= cost;
+            if (role.m_CurLVType == 0)
+            {
+                role.m_ClasCoinValue = role.m_CurCoinValue;
+                SaveByKey(ClasCoinKey);
+            }
+        }
+        else
+        {
+            Log.Info($"SpendCoins: {cost} needed, {role.m_CurCoinValue} held.");
+        }
+
+        callback?.Invoke(paid);
+        return paid;
+    }
+
+    /// <summary>Pays <paramref name="cost"/> masonry; refused when fewer are held. Reported like <see cref="SpendCoins"/>.</summary>
+    public bool SpendMasonry(int cost, Action<bool>? callback = null)
+    {
+        var role = m_CurRoleModel;
+        var paid = role.m_MasonryValue >= cost;
+        if (paid)
+        {
+            role.m_MasonryValue -= cost;
+            SaveByKey(MasonryKey);
+        }
+        else
+        {
+            Log.Info($"SpendMasonry: {cost} needed, {role.m_MasonryValue} held.");
+        }
+
+        callback?.Invoke(paid);
+        return paid;
+    }
+
+    public void AddMasonry(int n) => Add(ref m_CurRoleModel.m_MasonryValue, n, MasonryKey);
+
+    public void UseBomb() => Use(ref m_CurRoleModel.m_BombValue, BombKey);
+
+    public void UseChaff() => Use(ref m_CurRoleModel.m_ChaffValue, ChaffKey);
+
+    public void UseSacTh() => Use(ref m_CurRoleModel.m_SacThValue, SacThKey);
+
+    public void UseJade() => Use(ref m_CurRoleModel.m_JadeValue, JadeKey);
+
+    public void AddBomb(int n) => Add(ref m_CurRoleModel.m_BombValue, n, BombKey);
+
+    public void AddChaff(int n) => Add(ref m_CurRoleModel.m_ChaffValue, n, ChaffKey);
+
+    public void AddSacTh(int n) => Add(ref m_CurRoleModel.m_SacThValue, n, SacThKey);
+
+    public void AddJade(int n) => Add(ref m_CurRoleModel.m_JadeValue, n, JadeKey);
+
+    public void AddWatads(int n) => Add(ref m_CurRoleModel.m_WatadsValue, n, WatadsKey);
+
+    /// <summary>Keeps <paramref name="coins"/> as the best classic result when it is at least the current best.</summary>
+    public void SetBestAch(int coins)
+    {
+        if (coins >= m_CurRoleModel.m_BestAchValue)
+        {
+            m_CurRoleModel.m_BestAchValue = coins;
+            SaveByKey(BestAchKey);
+        }
+    }
+
+    /// <summary>Records <paramref name="grade"/> stars for challenge level <paramref name="level"/>; the latest grade wins, even a lower one.</summary>
+    public void SetStarLV(int level, int grade)
+    {
+        m_CurRoleModel.m_StarLVInfo[StoredTable.Text(level)] = StoredTable.Text(grade);
+        SaveByKey(StarLVInfoKey);
+    }
+
+    /// <summary>Sum of every challenge level's star grade; 0 with none.</summary>
+    public int GetStarTotal()
+    {
+        var total = 0;
+        foreach (DictionaryEntry entry in m_CurRoleModel.m_StarLVInfo)
+        {
+            if (StoredTable.TryParseInt(entry.Value as string, out var grade))
+            {
+                total += grade;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>Writes the record's field of one of the <see cref="ProfileKeys"/>; any other key is ignored.</summary>
+    public void SaveByKey(string key)
+    {
+        var role = m_CurRoleModel;
+        var prefs = Prefs;
+        switch (key)
+        {
+            case ClasLVKey: prefs.SetInt(key, role.m_ClasLV); break;
+            case ChalleMoLVKey: prefs.SetInt(key, role.m_ChalleMoLV); break;
+            case MasonryKey: prefs.SetInt(key, role.m_MasonryValue); break;
+            case ClasCoinKey: prefs.SetInt(key, role.m_ClasCoinValue); break;
+            case BombKey: prefs.SetInt(key, role.m_BombValue); break;
+            case ChaffKey: prefs.SetInt(key, role.m_ChaffValue); break;
+            case SacThKey: prefs.SetInt(key, role.m_SacThValue); break;
+            case JadeKey: prefs.SetInt(key, role.m_JadeValue); break;
+            case BestAchKey: prefs.SetInt(key, role.m_BestAchValue); break;
+            case WatadsKey: prefs.SetInt(key, role.m_WatadsValue); break;
+            case StarLVInfoKey: StoredTable.Save(prefs, key, role.m_StarLVInfo); break;
+        }
+    }
+
+    /// <summary>Removes the eleven profile keys and the settings key from the store; the live record stays as it is.</summary>
+    public void DeleteAllKeys()
+    {
+        var prefs = Prefs;
+        foreach (var key in ProfileKeys)
+        {
+            prefs.DeleteKey(key);
+        }
+
+        prefs.DeleteKey(SysSetingKey);
+    }
+
+    private static Hashtable NewSysSeting() => new() { [SoundEffcKey] = SoundDefault, [BGMSoundKey] = SoundDefault };
+
+    private static bool IsStarTable(Hashtable table)
+    {
+        foreach (DictionaryEntry entry in table)
+        {
+            if (!StoredTable.TryParseInt(entry.Value as string, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool LoadInt(PreferenceStore prefs, string key, ref int field)
+    {
+        if (!prefs.HasKey(key))
+        {
+            return false;
+        }
+
+        field = prefs.GetInt(key, field);
+        return true;
+    }
+
+    private void Add(ref int stock, int n, string key)
+    {
+        stock += n;
+        SaveByKey(key);
+    }
+
+    private void Use(ref int stock, string key)
+    {
+        if (stock <= 0)
+        {
+            Log.Info($"No item left under '{key}'; nothing used.");
+            return;
+        }
+
+        stock--;
+        SaveByKey(key);
+    }
+}

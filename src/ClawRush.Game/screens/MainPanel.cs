@@ -1,0 +1,478 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Input;
+using ClawRush.Engine.Timing;
+using ClawRush.Engine.Tweening;
+using ClawRush.Engine.UI;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Play;
+using ClawRush.Game.Profile;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Game.Screens;
+
+/// <summary>
+/// The in-game HUD (panel "Main"): countdown, coins and target, level, masonry and the four item stocks, with the
+/// screen-wide tap that launches the claw, the item buttons, pause and the controls overlay. It animates coin gains
+/// (a flying "+n", then a count-up) and blind-box rewards. The flow controller, the result, time-up and exchange
+/// screens call its setters.
+/// </summary>
+public sealed class MainPanel : BasePanel
+{
+    /// <summary>Name of the controls overlay's child that slides in.</summary>
+    public const string SchemBoardName = "Board";
+
+    /// <summary>Folder of the blind-box pictures, indexed by blind-box number (0 jade, 1 SacTh, 2 chaff, 3 bomb).</summary>
+    public const string BlindBoxFolder = "BlindBox";
+
+    /// <summary>Coins added per count-up step.</summary>
+    public const int CountUpStep = 30;
+
+    /// <summary>Seconds left from which the countdown shows in red.</summary>
+    public const int HurrySeconds = 10;
+
+    private const string GainPrefix = "+";
+    private const string RewardPrefix = "+";
+
+    // The winch anchor, and the point 1.5 units below it where the flying coin text holds.
+    private static readonly Vector3 _winchAnchor = new(0.408f, 3.64f, 0f);
+    private static readonly Vector3 _holdPoint = new(0.408f, 2.14f, 0f);
+    private static readonly Color _hurryColor = new(1f, 0.32f, 0.22f);
+
+    private MsgListenerSet _listeners = new();
+    private Color _timeColor = Color.White;
+
+    /// <summary>Full-screen transparent button; a tap launches the claw.</summary>
+    public Button? m_ScreenClick;
+
+    /// <summary>Remaining seconds of the countdown.</summary>
+    public Text? m_DTime;
+
+    /// <summary>Coins collected in the level.</summary>
+    public Text? m_CurCoin;
+
+    /// <summary>The level's target coins.</summary>
+    public Text? m_TargetCoin;
+
+    /// <summary>Level number.</summary>
+    public Text? m_LV;
+
+    /// <summary>Bomb stock.</summary>
+    public Text? m_Bomb;
+
+    /// <summary>Uses a bomb.</summary>
+    public Button? m_BombBut;
+
+    /// <summary>The player's masonry.</summary>
+    public Text? m_Memory;
+
+    /// <summary>Uses a chaff item.</summary>
+    public Button? m_ChaffBut;
+
+    /// <summary>Chaff stock.</summary>
+    public Text? m_ChaffValue;
+
+    /// <summary>Uses a SacTh item.</summary>
+    public Button? m_SacThBut;
+
+    /// <summary>SacTh stock.</summary>
+    public Text? m_SacThValue;
+
+    /// <summary>Uses a jade item.</summary>
+    public Button? m_JadeBut;
+
+    /// <summary>Jade stock.</summary>
+    public Text? m_JadeValue;
+
+    /// <summary>Pause / resume.</summary>
+    public Button? m_PauseGame;
+
+    /// <summary>Opens the controls overlay.</summary>
+    public Button? m_OpenSchemPanel;
+
+    /// <summary>Closes the controls overlay.</summary>
+    public Button? m_CloseSchemPanel;
+
+    /// <summary>The controls overlay.</summary>
+    public RectTransform? m_SchemPanel;
+
+    /// <summary>Blind-box pictures by blind-box number.</summary>
+    public List<Texture> m_CurBlindBoxView = [];
+
+    /// <summary>The blind-box picture that pops up.</summary>
+    public Image? m_CurBlindBox;
+
+    /// <summary>The blind box's reward text.</summary>
+    public Text? m_CurBlindBoxValue;
+
+    /// <summary>The flying coin-gain text.</summary>
+    public Text? m_AddCoin;
+
+    /// <summary>The flying text's path in the HUD's local space: start, hold point, end.</summary>
+    public Vector3[] m_AddCoinVecs = [new(34f, 361f, 0f), new(-332f, 118f, 0f), new(-953f, 456f, 0f)];
+
+    /// <summary>The count-up's step wait (in effect one frame).</summary>
+    public Wait wfsecpnd = Wait.Seconds(0.00001f);
+
+    /// <inheritdoc/>
+    public override void OnEnter()
+    {
+    }
+
+    /// <inheritdoc/>
+    public override void OnPause()
+    {
+    }
+
+    /// <inheritdoc/>
+    public override void OnResume()
+    {
+    }
+
+    /// <inheritdoc/>
+    public override void OnExit()
+    {
+    }
+
+    /// <summary>Shows the remaining seconds; the last <see cref="HurrySeconds"/> in red.</summary>
+    public void SetTime(int seconds)
+    {
+        SetNumber(m_DTime, seconds);
+        if (m_DTime is not null)
+        {
+            m_DTime.Color = seconds <= HurrySeconds ? _hurryColor : _timeColor;
+        }
+    }
+
+    /// <summary>Shows the level's coins.</summary>
+    public void SetCurCoin(int coins) => SetNumber(m_CurCoin, coins);
+
+    /// <summary>Shows the level's target.</summary>
+    public void SetTargetCoin(int coins) => SetNumber(m_TargetCoin, coins);
+
+    /// <summary>Shows the level number.</summary>
+    public void SetLevel(int level) => SetNumber(m_LV, level);
+
+    /// <summary>Shows the bomb stock.</summary>
+    public void SetBombCount(int count) => SetNumber(m_Bomb, count);
+
+    /// <summary>Shows the player's masonry.</summary>
+    public void SetMasonry(int masonry) => SetNumber(m_Memory, masonry);
+
+    /// <summary>Shows the chaff stock.</summary>
+    public void SetChaffCount(int count) => SetNumber(m_ChaffValue, count);
+
+    /// <summary>Shows the SacTh stock.</summary>
+    public void SetSacThCount(int count) => SetNumber(m_SacThValue, count);
+
+    /// <summary>Shows the jade stock.</summary>
+    public void SetJadeCount(int count) => SetNumber(m_JadeValue, count);
+
+    /// <summary>Fills every display from the level manager's current level and the profile. Called by the result screens when shown.</summary>
+    public void RefreshAll()
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        var level = LevelManager.Instance.GetCurLevelModel();
+        SetMasonry(role.m_MasonryValue);
+        SetTargetCoin(level.m_TargetCoinValue);
+        SetLevel(level.m_LV);
+        SetBombCount(role.m_BombValue);
+        SetTime(level.m_CDTime);
+        SetCurCoin(level.m_CurCoinValue);
+        SetChaffCount(role.m_ChaffValue);
+        SetSacThCount(role.m_SacThValue);
+        SetJadeCount(role.m_JadeValue);
+    }
+
+    /// <summary>
+    /// The pause toggle (button and back key): only while a level is in play and the exchange screen is closed;
+    /// shows the pause screen with the level paused, or hides it and resumes.
+    /// </summary>
+    public void PauseGame()
+    {
+        var panels = PanelManager.Instance;
+        var pause = panels.GetPanel(PanelNames.PauseGame)!;
+        if (RolesManager.Instance.GetRoleModel().m_CurResult != 3 || panels.GetPanel(PanelNames.SawpSam)!.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        if (pause.SceneObject.ActiveSelf)
+        {
+            panels.Hide(PanelNames.PauseGame);
+            LevelManager.Instance.SetRunning(true);
+        }
+        else
+        {
+            LevelManager.Instance.SetRunning(false);
+            panels.Show(PanelNames.PauseGame);
+        }
+    }
+
+    /// <summary>
+    /// Counts the number in <paramref name="text"/> up to <paramref name="target"/>, <see cref="CountUpStep"/> a
+    /// frame, landing exactly on it; a target at or below the shown number leaves the text alone.
+    /// </summary>
+    public IEnumerator CountUp(int target, Text text)
+    {
+        var start = ShownNumber(text);
+        var shown = start;
+        for (var counted = 0; counted < target - start; counted += CountUpStep)
+        {
+            yield return wfsecpnd;
+            shown = target - shown <= CountUpStep ? target : shown + CountUpStep;
+            text.Value = shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        _listeners = new MsgListenerSet();
+        _listeners.Add(MsgNames.LEVELSUCCESCORING, OnCoinsScored);
+        _listeners.Add(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+
+        m_ScreenClick?.OnClick.AddListener(ScreenClick);
+        m_BombBut?.OnClick.AddListener(UseBomb);
+        m_ChaffBut?.OnClick.AddListener(() => UseSweepItem(2));
+        m_SacThBut?.OnClick.AddListener(() => UseSweepItem(1));
+        m_JadeBut?.OnClick.AddListener(() => UseSweepItem(0));
+        m_OpenSchemPanel?.OnClick.AddListener(OpenScheme);
+        m_PauseGame?.OnClick.AddListener(PauseGame);
+        m_CloseSchemPanel?.OnClick.AddListener(CloseScheme);
+
+        m_CurBlindBoxView = [.. Scene!.Services.Resources.LoadAll<Texture>(BlindBoxFolder)];
+        _timeColor = m_DTime?.Color ?? Color.White;
+
+        // The two overlays of play exist from the start, hidden and in the stack.
+        var panels = PanelManager.Instance;
+        foreach (var overlay in (ReadOnlySpan<string>)[PanelNames.SawpSam, PanelNames.PauseGame])
+        {
+            panels.Open(overlay);
+            panels.Hide(overlay);
+        }
+
+        ComputeCoinPath();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        var panels = PanelManager.Instance;
+        panels.GetPanel(PanelNames.PauseGame)!.SceneObject.SetActive(false);
+        panels.GetPanel(PanelNames.SawpSam)!.SceneObject.SetActive(false);
+        m_SchemPanel?.SceneObject.SetActive(false);
+        m_CurBlindBox?.SceneObject.SetActive(false);
+        m_AddCoin?.SceneObject.SetActive(false);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // Every platform has a back key here (Escape), not only phones.
+        var input = Scene!.Services.Input;
+        if (input.BackPressed)
+        {
+            PauseGame();
+        }
+        else if (input.WasKeyPressed(Key.Space) && IsPlayFieldReachable())
+        {
+            ScreenClick();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // Tearing the scene down destroys the bus first; asking for it then would build a new one in the dying scene.
+        foreach (var root in Scene?.Roots ?? [])
+        {
+            if (root.Name == MsgSystem.ObjectName && !root.IsDestroyed)
+            {
+                _listeners.RemoveAll();
+                return;
+            }
+        }
+    }
+
+    private static void SetNumber(Text? text, int value)
+    {
+        if (text is not null)
+        {
+            text.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static int ShownNumber(Text text) => int.Parse(text.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
+
+    // Space stands in for a tap on the field, so it obeys whatever would cover the field.
+    private bool IsPlayFieldReachable()
+    {
+        var panels = PanelManager.Instance;
+        return RolesManager.Instance.GetRoleModel().m_CurResult == 3
+            && m_SchemPanel is not { SceneObject.ActiveSelf: true }
+            && !panels.IsShown(PanelNames.PauseGame)
+            && !panels.IsShown(PanelNames.SawpSam);
+    }
+
+    private void ComputeCoinPath()
+    {
+        // A fresh array: the one from the template is shared with it.
+        var rect = SceneObject.RectTransform!;
+        var path = (Vector3[])m_AddCoinVecs.Clone();
+        if (Camera.FindMain(Scene!) is { } camera)
+        {
+            path[0] = rect.InverseTransformPoint(new Vector3(camera.WorldToScreenPoint(_winchAnchor), 0f));
+            path[1] = rect.InverseTransformPoint(new Vector3(camera.WorldToScreenPoint(_holdPoint), 0f));
+        }
+
+        if (m_CurCoin is not null)
+        {
+            // The HUD is an overlay: its world space is already canvas space.
+            path[2] = rect.InverseTransformPoint(m_CurCoin.Transform.Position);
+        }
+
+        m_AddCoinVecs = path;
+    }
+
+    private void UseBomb()
+    {
+        var roles = RolesManager.Instance;
+        if (roles.GetRoleModel().m_BombValue <= 0)
+        {
+            return;
+        }
+
+        LevelManager.Instance.UseBombOnClaw(() =>
+        {
+            roles.UseBomb();
+            SetBombCount(roles.GetRoleModel().m_BombValue);
+        });
+    }
+
+    // Item numbers: 0 jade, 1 SacTh, 2 chaff.
+    private void UseSweepItem(int item)
+    {
+        if (Stock(item) > 0)
+        {
+            LevelManager.Instance.SweepGoodsType(item, ready =>
+            {
+                if (ready[item])
+                {
+                    ConsumeItem(item);
+                }
+            });
+        }
+
+        if (Stock(item) <= 0)
+        {
+            LevelManager.Instance.SetRunning(false);
+            PanelManager.Instance.Show(PanelNames.SawpSam);
+        }
+    }
+
+    private static int Stock(int item)
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        return item switch { 0 => role.m_JadeValue, 1 => role.m_SacThValue, _ => role.m_ChaffValue };
+    }
+
+    private void ConsumeItem(int item)
+    {
+        var roles = RolesManager.Instance;
+        Action use = item switch { 0 => roles.UseJade, 1 => roles.UseSacTh, _ => roles.UseChaff };
+        Action<int> show = item switch { 0 => SetJadeCount, 1 => SetSacThCount, _ => SetChaffCount };
+        use();
+        show(Stock(item));
+    }
+
+    private void OpenScheme()
+    {
+        if (m_SchemPanel?.Find(SchemBoardName) is not { } board)
+        {
+            return;
+        }
+
+        Tweens.Kill(board);
+        board.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
+        LevelManager.Instance.SetRunning(false);
+        m_SchemPanel.SceneObject.SetActive(true);
+        board.LocalMoveY(0f, 0.5f);
+    }
+
+    private void CloseScheme()
+    {
+        LevelManager.Instance.SetRunning(true);
+        m_SchemPanel?.SceneObject.SetActive(false);
+    }
+
+    private void OnCoinsScored(MsgData message)
+    {
+        if (message.Payload is not LevelModel level || m_AddCoin is null || m_CurCoin is null)
+        {
+            return;
+        }
+
+        var flying = m_AddCoin.Transform;
+        Tweens.Kill(flying);
+        flying.LocalPosition = m_AddCoinVecs[0];
+        var gain = level.m_CurCoinValue - ShownNumber(m_CurCoin);
+        m_AddCoin.Value = GainPrefix + gain.ToString(CultureInfo.InvariantCulture);
+        m_AddCoin.SceneObject.SetActive(true);
+        MinerSoundManager.Instance.PlayAddCoin(false);
+
+        flying.LocalMoveTo(m_AddCoinVecs[1], 0.3f)
+            .Then(flying.LocalMoveTo(m_AddCoinVecs[1], 0.4f))
+            .Then(flying.LocalMoveTo(m_AddCoinVecs[2], 0.5f))
+            .OnComplete(() =>
+            {
+                // Hidden meanwhile (the level ended): the text stays where it landed.
+                if (!SceneObject.ActiveInHierarchy)
+                {
+                    return;
+                }
+
+                StartRoutine(CountUp(level.m_CurCoinValue, m_CurCoin));
+                MinerSoundManager.Instance.PlayAddCoin(true);
+                m_AddCoin.SceneObject.SetActive(false);
+            });
+    }
+
+    private void OnBlindBoxOpened(MsgData message)
+    {
+        if (message.Payload is not IList { Count: >= 2 } reward || m_CurBlindBox is null
+            || !int.TryParse(Convert.ToString(reward[0], CultureInfo.InvariantCulture), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            || number < 0 || number >= m_CurBlindBoxView.Count)
+        {
+            return;
+        }
+
+        var box = m_CurBlindBox.Transform;
+        Tweens.Kill(box);
+        if (m_CurBlindBoxValue is not null)
+        {
+            m_CurBlindBoxValue.Value = RewardPrefix + Convert.ToString(reward[1], CultureInfo.InvariantCulture);
+        }
+
+        m_CurBlindBox.Sprite = Sprite.Whole(m_CurBlindBoxView[number]);
+        box.LocalScale = Vector3.One;
+        m_CurBlindBox.SceneObject.SetActive(true);
+        box.ScaleTo(0.6f, 0.6f)
+            .OnComplete(RefreshStocks)
+            .Then(box.ScaleTo(1f, 0.5f))
+            .OnComplete(() => m_CurBlindBox.SceneObject.SetActive(false));
+    }
+
+    private void RefreshStocks()
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        SetChaffCount(role.m_ChaffValue);
+        SetSacThCount(role.m_SacThValue);
+        SetJadeCount(role.m_JadeValue);
+        SetBombCount(role.m_BombValue);
+    }
+}

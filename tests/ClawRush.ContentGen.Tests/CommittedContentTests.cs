@@ -1,0 +1,58 @@
+using ClawRush.TestSupport;
+using Xunit;
+
+namespace ClawRush.ContentGen.Tests;
+
+public sealed class CommittedContentTests
+{
+    [Fact]
+    public void Regenerating_gives_the_committed_files_byte_for_byte_and_nothing_else()
+    {
+        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        using var temp = new TempFolder();
+        var written = ContentGenerator.WriteAll(temp.Path);
+
+        var differing = new List<string>();
+        foreach (var file in written)
+        {
+            var path = Path.Combine(committed, file.Path);
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes))
+            {
+                differing.Add(file.Path);
+            }
+        }
+
+        Assert.True(differing.Count == 0, "Run the content tool and commit its output; these differ: " + string.Join(", ", differing));
+
+        var expected = written.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);
+        var stale = ContentGenerator.OwnedFolders
+            .Select(folder => Path.Combine(committed, folder))
+            .Where(Directory.Exists)
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            .Select(path => Path.GetRelativePath(committed, path).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(path => !expected.Contains(path))
+            .ToList();
+        Assert.True(stale.Count == 0, "Files the tool no longer makes: " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void The_resources_stay_under_thirty_megabytes()
+    {
+        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        var bytes = Directory.EnumerateFiles(committed, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(bytes < 30L * 1024 * 1024, $"resources/ holds {bytes / 1024 / 1024} MB");
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "ClawRush.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (ClawRush.sln) was not found above the test folder.");
+    }
+}

@@ -1,0 +1,168 @@
+using ClawRush.Engine.Audio;
+using ClawRush.Engine.UI;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Play;
+using ClawRush.Game.Tests.Play;
+using Xunit;
+
+namespace ClawRush.Game.Tests.Audio;
+
+public sealed class MinerSoundManagerTests : IDisposable
+{
+    private SoundResources? _resources;
+    private GameTestHost? _t;
+
+    public static TheoryData<string, string> Effects => new()
+    {
+        { nameof(MinerSoundManager.PlayBomb), "Bomb" },
+        { "PlayAddCoin(false)", "CoinDrop" },
+        { "PlayAddCoin(true)", "CoinCollect" },
+        { "SetCountdown(true)", "Countdown" },
+        { "PlayClaw(true)", "ClawHook" },
+        { "PlayClaw(false)", "ClawPull" },
+        { nameof(MinerSoundManager.PlayClick), "Click" },
+    };
+
+    public void Dispose()
+    {
+        RandomUtil.Instance.Reseed(1);
+        _t?.Dispose();
+        _resources?.Dispose();
+    }
+
+    [Fact]
+    public void Init_loads_every_clip_and_gives_each_kind_its_own_source()
+    {
+        var sound = Start();
+
+        Assert.Equal(SoundResources.AllClips.Order(StringComparer.Ordinal), sound.m_CurAudioClipDic.Keys.Order(StringComparer.Ordinal));
+        var sources = sound.SceneObject.Components.OfType<AudioSource>().ToList();
+        Assert.Equal(6, sources.Count);
+        Assert.Equal(6, sources.Select(s => s.Voice).Distinct().Count());
+        Assert.True(sound.m_CurBgmAudioSource!.Loop);
+
+        sound.Init();
+        Assert.Equal(6, sound.SceneObject.Components.OfType<AudioSource>().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Each_effect_plays_its_clip_from_the_start_unless_effects_are_switched_off(string effect, string clip)
+    {
+        var sound = Start();
+        Play(sound, effect);
+        var played = Assert.Single(Plays());
+        Assert.Equal(clip, played.Clip);
+        Assert.False(played.Loop);
+
+        Play(sound, effect);
+        Assert.Equal(2, Plays().Count(e => e.Clip == clip)); // again from the start
+
+        sound.SetEffectsPaused(true);
+        Play(sound, effect);
+        Assert.Equal(2, Plays().Count());
+    }
+
+    [Fact]
+    public void Effect_kinds_play_side_by_side_and_a_missing_clip_plays_nothing()
+    {
+        var sound = Start(SoundResources.AllClips.Where(c => c != "Bomb"));
+        sound.PlayClaw(true);
+        sound.PlayAddCoin(false);
+        sound.PlayBomb();
+
+        Assert.Equal(new[] { "ClawHook", "CoinDrop" }, Plays().Select(e => e.Clip));
+        Assert.True(sound.m_CurMTAudioSource!.IsPlaying);
+        Assert.True(sound.m_CurAddCoinAudioSource!.IsPlaying);
+        Assert.Empty(_t!.Host.Errors);
+    }
+
+    [Fact]
+    public void Switching_the_countdown_off_pauses_the_ticking()
+    {
+        var sound = Start();
+        sound.SetCountdown(true);
+        sound.SetCountdown(false);
+        Assert.False(sound.m_CurCountdownAudioSource!.IsPlaying);
+        Assert.Equal("pause", _t!.Host.Audio.Events[^1].Kind);
+    }
+
+    [Fact]
+    public void The_music_switch_pauses_the_music_and_switching_it_on_plays_the_main_theme()
+    {
+        var sound = Start();
+        sound.PlayMusic("Bgm4");
+        Assert.True(sound.m_CurBgmAudioSource!.IsPlaying);
+
+        sound.SetMusicPaused(true);
+        Assert.True(sound.IsPauseBGMSound);
+        Assert.False(sound.m_CurBgmAudioSource.IsPlaying);
+        sound.PlayRandomMusic();
+        Assert.False(sound.m_CurBgmAudioSource.IsPlaying);
+
+        sound.SetMusicPaused(false);
+        Assert.False(sound.IsPauseBGMSound);
+        Assert.Equal("Bgm0", sound.m_CurBgmName);
+        Assert.True(sound.m_CurBgmAudioSource.IsPlaying);
+        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource.Voice, "Bgm0", true), _t!.Host.Audio.Events[^1]);
+    }
+
+    [Theory]
+    [InlineData(0, "Bgm0")]
+    [InlineData(3, "Bgm3")]
+    [InlineData(9, "Bgm9")]
+    [InlineData(10, "Bgm0")]
+    [InlineData(19, "Bgm0")]
+    public void Random_music_takes_a_track_of_the_ten_or_the_main_theme_for_the_other_ten_draws(int draw, string track)
+    {
+        var sound = Start();
+        var random = new ScriptedRandom(ranged: [draw]);
+        RandomUtil.Instance.UseGenerator(random);
+
+        sound.PlayRandomMusic();
+
+        Assert.Equal((0, 20), Assert.Single(random.RangedCalls));
+        Assert.Equal(track, sound.m_CurBgmName);
+        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource!.Voice, track, true), Assert.Single(Plays()));
+    }
+
+    [Fact]
+    public void A_button_with_a_click_controller_clicks_once_per_press()
+    {
+        var sound = Start();
+        var obj = _t!.Host.Scene.CreateUIObject("Button");
+        var button = obj.AddComponent<Button>();
+        obj.AddComponent<ButtonClickContr>();
+        _t.Host.Step();
+
+        button.OnClick.Invoke();
+        Assert.Equal(sound.m_CurButClickSoundSource!.Voice, Assert.Single(Plays()).Voice);
+        Assert.Equal("Click", Plays().Single().Clip);
+    }
+
+    private static void Play(MinerSoundManager sound, string effect)
+    {
+        switch (effect)
+        {
+            case nameof(MinerSoundManager.PlayBomb): sound.PlayBomb(); break;
+            case "PlayAddCoin(false)": sound.PlayAddCoin(false); break;
+            case "PlayAddCoin(true)": sound.PlayAddCoin(true); break;
+            case "SetCountdown(true)": sound.SetCountdown(true); break;
+            case "PlayClaw(true)": sound.PlayClaw(true); break;
+            case "PlayClaw(false)": sound.PlayClaw(false); break;
+            case nameof(MinerSoundManager.PlayClick): sound.PlayClick(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(effect), effect, null);
+        }
+    }
+
+    private MinerSoundManager Start(IEnumerable<string>? clips = null)
+    {
+        _resources = new SoundResources(clips);
+        _t = GameTestHost.Create(buildGame: false, resourcesFolder: _resources.Path);
+        var sound = MinerSoundManager.Instance;
+        sound.Init();
+        return sound;
+    }
+
+    private IEnumerable<AudioEvent> Plays() => _t!.Host.Audio.Events.Where(e => e.Kind == "play");
+}

@@ -1,0 +1,403 @@
+using System.Numerics;
+using ClawRush.Game.Audio;
+using ClawRush.Game.Play;
+using ClawRush.Game.Profile;
+using ClawRush.Game.Shell;
+using Xunit;
+
+namespace ClawRush.Game.Tests.Play;
+
+public sealed class LevelManagerTests : IDisposable
+{
+    private static readonly Vector3 _anchor = new(0.408f, 3.64f, 0f);
+
+    private readonly GameTestHost _t = GameTestHost.Create(seed: 7);
+    private readonly LevelManager _levels = LevelManager.Instance;
+    private readonly RecordingRandom _random = new(11);
+    private readonly List<LevelModel> _coinReports = new();
+
+    public LevelManagerTests()
+    {
+        RandomUtil.Instance.UseGenerator(_random);
+        MsgSystem.AddListener(MsgNames.LEVELSUCCESCORING, m => _coinReports.Add((LevelModel)m.Payload!));
+    }
+
+    private LevelModel Level => _levels.GetCurLevelModel();
+
+    private GoodsObjManager Field => GoodsObjManager.Instance;
+
+    public void Dispose() => _t.Dispose();
+
+    [Theory]
+    [InlineData(1, 0, 0.31, 0.99)]
+    [InlineData(19, 1, 0.30, 1.0)]
+    [InlineData(20, 0, 0.32, 0.984)]
+    [InlineData(20, 1, 0.31, 0.994)]
+    [InlineData(1000, 1, 0.80, 0.70)]
+    [InlineData(1001, 0, 0.80, 0.60)]
+    [InlineData(1001, 1, 0.80, 0.60)]
+    public void Target_and_time_factors_grow_harder_every_twenty_levels_and_a_little_harder_in_classic(int level, int mode, double r, double k)
+    {
+        var (target, time) = LevelManager.Goals(level, mode, coinSum: 10000, timeSum: 100f);
+        Assert.Equal(r * 10000, target, 0.05);
+        Assert.Equal(k * k * 100, time, 0.001);
+    }
+
+    [Fact]
+    public void The_goods_sums_weigh_distance_from_the_winch_by_type_and_weight()
+    {
+        GoodsBaseModel At(int type, int weight, int coins, float dx, float dy) =>
+            new() { m_GoodsType = type, m_Weight = weight, m_CoinValue = coins, m_Postion = _anchor + new Vector3(dx, dy, 0f) };
+
+        var goods = new List<GoodsBaseModel>
+        {
+            At(1, 2, 200, 3f, -4f),    // 5 / 15 × 1.5 × 2 = 1
+            At(2, 1, 5, 0f, -15f),     // 15 / 15 × 2 × 1 = 2
+            At(3, 3, 60, -6f, -8f),    // 10 / 15 × 0.7 × 3 = 1.4
+            At(4, 1, 2, 9f, -12f),     // 15 / 15 × 1 × 1 = 1
+            At(0, 1, 200, -9f, -12f),  // 15 / 15 × 1 × 1 = 1
+        };
+
+        var (coins, seconds) = _levels.SumGoods(goods);
+        Assert.Equal(467, coins);
+        Assert.Equal(6.4f, seconds, 4);
+    }
+
+    [Theory]
+    [InlineData(20, 0, 40)]
+    [InlineData(20, 1, 0)]
+    [InlineData(1001, 0, 15)]
+    [InlineData(1001, 1, 0)]
+    public void A_prepared_level_takes_its_target_and_countdown_from_the_laid_out_goods(int level, int mode, int coins)
+    {
+        WaitForFirstLayout();
+        _levels.GetStoreInfo().m_AddCDTime = 5;
+        _levels.IsPassCus = true;
+        _levels.m_IsSwepSam[1] = false;
+        _random.Calls.Clear();
+
+        _levels.PrepareLevel(level, mode, coins);
+
+        var (s, t) = _levels.SumGoods(Field.CurGoodsBaseModelList);
+        Assert.True(s > 0);
+        var (targetBase, time) = LevelManager.Goals(level, mode, s, t);
+        var targetRoll = _random.Calls.Last(c => c.Min == 0 && c.Max == 50).Result;
+        var timeRoll = _random.Calls.Last(c => c.Min == 0 && c.Max == 4).Result;
+        Assert.Equal(coins + RandomUtil.SineValue(level, targetBase, 0.2f * s, 0f, 100f) + targetRoll, Level.m_TargetCoinValue);
+        Assert.Equal(timeRoll + (int)time + 5, Level.m_CDTime);
+
+        Assert.Equal((level, mode, coins), (Level.m_LV, Level.m_LVType, Level.m_CurCoinValue));
+        Assert.Equal((1, 0, 0), (Level.m_AddedMeValue, Level.m_StarLVGrade, Level.m_LiveNum));
+        Assert.False(_levels.IsPassCus);
+        Assert.Equal([true, true, true], _levels.m_IsSwepSam);
+    }
+
+    [Fact]
+    public void Without_goods_the_target_is_the_start_coins_plus_the_random_part()
+    {
+        // Right after start the placement generator has not delivered the first layout.
+        Assert.Empty(Field.m_CurRangWagsCachesList);
+        _levels.PrepareLevel(3, 0, 250);
+        Assert.Empty(Field.CurGoodsBaseModelList);
+        Assert.InRange(Level.m_TargetCoinValue, 250, 299);
+        Assert.InRange(Level.m_CDTime, 0, 3);
+    }
+
+    [Fact]
+    public void The_map_and_music_change_only_when_another_level_is_prepared()
+    {
+        WaitForFirstLayout();
+        var sound = MinerSoundManager.Instance;
+        for (var level = 2; level < 40; level++)
+        {
+            _random.Calls.Clear();
+            sound.m_CurBgmName = "none";
+            _levels.PrepareLevel(level, 1, 0);
+            // The map draws first, then the sound manager draws the music the same way.
+            var draw = _random.Calls.First(c => c.Min == 0 && c.Max == 20).Result;
+            Assert.Equal(draw < 4 ? draw : 0, _levels.m_TempMapIdex);
+            Assert.NotEqual("none", sound.m_CurBgmName);
+
+            var map = _levels.m_TempMapIdex;
+            _random.Calls.Clear();
+            sound.m_CurBgmName = "none";
+            _levels.PrepareLevel(level, 1, 0);
+            Assert.DoesNotContain(_random.Calls, c => c.Min == 0 && c.Max == 20);
+            Assert.Equal(map, _levels.m_TempMapIdex);
+            Assert.Equal("none", sound.m_CurBgmName);
+        }
+
+        Assert.Equal(LevelManager.MapSortingOrder, _levels.m_CurMap!.SortingOrder);
+        Assert.Equal(LevelManager.CustomsRootName, _levels.m_CurMap.Transform.Parent!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_countdown_ticks_every_second_and_ends_the_level_once_at_zero()
+    {
+        var claw = PrepareWithClaw();
+        _levels.GetStoreInfo().m_GoldPoWUpObj = 2;
+        var ticks = new List<int>();
+        var ends = 0;
+        _levels.StartCountdown(3, ticks.Add, () => ends++);
+        Assert.Equal(EMTStatus.Swing, claw.m_CurEMTStatus);
+        Assert.Equal([3], ticks);
+
+        _t.Host.Advance(1.1);
+        Assert.Equal([3, 2], ticks);
+        _t.Host.Advance(3);
+        Assert.Equal([3, 2, 1, 0], ticks);
+        Assert.Equal(1, ends);
+        Assert.Equal(0, _levels.GetStoreInfo().m_GoldPoWUpObj);
+        Assert.Equal(EMTStatus.Idle, claw.m_CurEMTStatus);
+
+        _t.Host.Advance(3);
+        Assert.Equal(4, ticks.Count);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void Pausing_keeps_the_seconds_left_and_resuming_counts_on_from_them()
+    {
+        var ticks = new List<int>();
+        var ends = 0;
+        _levels.StartCountdown(4, ticks.Add, () => ends++);
+        _t.Host.Advance(1.5);
+        Assert.False(_levels.SetRunning(false));
+        var left = Level.m_CDTime;
+        _t.Host.Advance(5);
+        Assert.Equal(left, Level.m_CDTime);
+        Assert.Equal(4 - left + 1, ticks.Count);
+
+        _levels.SetRunning(true);
+        Assert.True(_t.Host.RunUntil(() => ends == 1, left + 1));
+        Assert.Equal([4, 3, 2, 1, 0], ticks);
+    }
+
+    [Fact]
+    public void A_countdown_of_zero_reports_zero_once_and_never_ends()
+    {
+        var ticks = new List<int>();
+        var ends = 0;
+        _levels.StartCountdown(0, ticks.Add, () => ends++);
+        _t.Host.Advance(5);
+        Assert.Equal([0], ticks);
+        Assert.Equal(0, ends);
+    }
+
+    [Fact]
+    public void A_new_countdown_replaces_the_running_one()
+    {
+        var first = new List<int>();
+        var second = new List<int>();
+        _levels.StartCountdown(2, first.Add, () => first.Add(-1));
+        _t.Host.Advance(0.5);
+        _levels.StartCountdown(2, second.Add, () => second.Add(-1));
+        _t.Host.Advance(4);
+        Assert.Equal([2], first);
+        Assert.Equal([2, 1, 0, -1], second);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, 0)]
+    [InlineData(99, 0, false, 0)]
+    [InlineData(100, 0, false, 1)]
+    [InlineData(101, 0, true, 1)]
+    [InlineData(100, 1, true, 1)]
+    public void The_level_passes_only_when_the_coins_exceed_the_target(int start, int scored, bool passed, int grade)
+    {
+        _levels.PrepareLevel(1, 0, start);
+        Level.m_TargetCoinValue = 100;
+        if (scored > 0)
+        {
+            Score(type: 4, coins: scored);
+        }
+
+        var ended = false;
+        _levels.StartCountdown(1, _ => { }, () => ended = true);
+        Assert.True(_t.Host.RunUntil(() => ended, 2));
+        Assert.Equal(passed, _levels.IsPassCus);
+        Assert.Equal(grade, Level.m_StarLVGrade);
+    }
+
+    [Theory]
+    [InlineData(99, 100, 0)]
+    [InlineData(100, 100, 1)]
+    [InlineData(109, 100, 1)]
+    [InlineData(110, 100, 2)] // 1.1 × 100 is 110.00000000000001 in double precision, exactly 110 in single
+    [InlineData(55, 50, 2)]
+    [InlineData(129, 100, 2)]
+    [InlineData(130, 100, 3)]
+    [InlineData(0, 0, 3)]
+    public void Star_grades_start_at_the_target_and_at_its_tenfold_boundaries_in_single_precision(int coins, int target, int grade)
+    {
+        Assert.Equal(grade, LevelManager.StarGrade(coins, target));
+    }
+
+    public static TheoryData<int, int> Multiplied => new() { { 0, 20 }, { 1, 30 }, { 2, 40 }, { 3, 50 }, { 4, 10 }, { 7, 10 } };
+
+    [Theory]
+    [MemberData(nameof(Multiplied))]
+    public void Scored_goods_pay_with_the_bought_multiplier_of_their_type(int type, int paid)
+    {
+        _levels.PrepareLevel(1, 0, 1000);
+        var store = _levels.GetStoreInfo();
+        (store.m_MePoWUpObj, store.m_GoldPoWUpObj, store.m_StonePoWUpObj, store.m_LuckyLeaf) = (1, 2, 3, 4);
+        Level.m_TargetCoinValue = 1000 + paid - 1;
+
+        var record = Score(type, coins: 10);
+
+        Assert.Equal(paid, record.m_CoinValue);
+        Assert.Equal(1000 + paid, Level.m_CurCoinValue);
+        Assert.Same(Level, Assert.Single(_coinReports));
+        Assert.True(_levels.IsPassCus);
+    }
+
+    [Theory]
+    [InlineData(1, 1f, true)]
+    [InlineData(1, 0.4f, false)]
+    [InlineData(3, 1f, false)]
+    public void A_catch_winds_the_claw_back_over_the_weighed_distance_and_adds_the_heavy_pull_sound(int type, float strength, bool heavy)
+    {
+        var claw = PrepareWithClaw();
+        _levels.StartCountdown(60, _ => { }, () => { });
+        claw.Launch();
+        _levels.GetStoreInfo().m_ReinF = strength;
+
+        // 10 units from the winch, weight 2: 10 / 15 × factor × 2 = 2 s for gold, 0.93 s for a blind box, times the strength.
+        var goods = new GoodsBaseModel { m_GoodsType = type, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) };
+        MsgSystem.Send(MsgNames.SUCCESSMIN, goods);
+        _t.Host.Step();
+
+        var expected = strength * 10f / 15f * LevelManager.WeightFactor(type) * 2f;
+        Assert.Equal(expected, claw.m_CurSOChainTime, 4);
+        Assert.True(claw.m_IsBomb);
+        Assert.Equal(heavy, _levels.IsInvoking(nameof(LevelManager.PlayHeavyPull)));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    public void A_blind_box_adds_its_reward_to_the_profile(int kind, int amount)
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        int[] Stocks() => [role.m_JadeValue, role.m_SacThValue, role.m_ChaffValue, role.m_BombValue];
+        var before = Stocks();
+
+        MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });
+        MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { "0", 5 });
+        _t.Host.Step();
+
+        var after = Stocks();
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(before[i] + (i == kind ? amount : 0), after[i]);
+        }
+    }
+
+    [Fact]
+    public void Each_sweep_kind_works_once_per_level_and_a_second_use_only_reports_the_flags()
+    {
+        WaitForFirstLayout();
+        _levels.PrepareLevel(5, 1, 0);
+        var gold = Field.CurGoodsBaseObjsList.Count(g => g.GetModel()!.m_GoodsType == 1);
+        Assert.True(gold > 0);
+        var reports = new List<bool[]>();
+        var scored = new List<GoodsBaseModel>();
+        MsgSystem.AddListener(MsgNames.SUCCESCORING, m => scored.Add((GoodsBaseModel)m.Payload!));
+
+        _levels.SweepGoodsType(1, flags => reports.Add((bool[])flags.Clone()));
+        _t.Host.Step();
+        Assert.Single(scored);
+        Assert.Equal(0, Field.CurGoodsBaseObjsList.Count(g => g.GetModel()!.m_GoodsType == 1 && g.IsViewShown));
+
+        _levels.SweepGoodsType(1, flags => reports.Add((bool[])flags.Clone()));
+        _levels.SweepGoodsType(9, flags => reports.Add((bool[])flags.Clone()));
+        _t.Host.Step();
+        Assert.Single(scored);
+        Assert.Equal([[true, true, true], [true, false, true], [true, false, true]], reports);
+
+        _levels.PrepareLevel(6, 1, 0);
+        Assert.Equal([true, true, true], _levels.m_IsSwepSam);
+    }
+
+    [Fact]
+    public void The_bomb_is_ignored_while_the_claw_swings_or_extends()
+    {
+        var claw = PrepareWithClaw();
+        _levels.StartCountdown(60, _ => { }, () => { });
+        var thrown = 0;
+        _levels.UseBombOnClaw(() => thrown++);
+        claw.Launch();
+        _t.Host.Advance(0.5);
+        _levels.UseBombOnClaw(() => thrown++);
+
+        Assert.Equal(0, thrown);
+        Assert.False(_levels.m_CurBomb!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Level.m_CurCoinValue);
+    }
+
+    [Fact]
+    public void The_bomb_flies_to_the_held_goods_blows_them_up_and_pays_two_coins()
+    {
+        WaitForFirstLayout();
+        var claw = PrepareWithClaw();
+        _levels.StartCountdown(60, _ => { }, () => { });
+        claw.Launch();
+        _t.Host.Advance(0.3);
+
+        // Hook a goods item the way the goods field does when the head touches it.
+        var goods = Field.CurGoodsBaseObjsList.First(g => g.GetModel()!.m_GoodsType != 4);
+        Assert.Same(goods, Field.HitTest(goods.Transform.Position, 0.01f));
+        claw.OnGoodsCaught(4f);
+        var events = new List<string>();
+        MsgSystem.AddListener(MsgNames.STARTMIN, m => events.Add((string)((object[])m.Payload!)[0]));
+
+        var thrown = 0;
+        _levels.UseBombOnClaw(() => thrown++);
+        var bomb = _levels.m_CurBomb!;
+        Assert.Equal(1, thrown);
+        Assert.True(bomb.SceneObject.ActiveSelf);
+        Assert.Equal(claw.GetAnchor()!.Position, bomb.Position);
+        Assert.Equal(2, Level.m_CurCoinValue);
+
+        _t.Host.Advance(0.55);
+        Assert.False(bomb.SceneObject.ActiveSelf);
+        Assert.Contains(nameof(ClawEvent.Bomb), events);
+        Assert.True(_t.Host.RunUntil(() => claw.m_CurEMTStatus == EMTStatus.Swing, 1));
+        Assert.Null(Field.GetHookedGoods());
+    }
+
+    private MToolController PrepareWithClaw()
+    {
+        _levels.PrepareLevel(1, 0, 0);
+        _t.Host.Step();
+        return _levels.m_CurMoToolC ?? throw new InvalidOperationException("The claw did not arrive.");
+    }
+
+    private GoodsBaseModel Score(int type, int coins)
+    {
+        var record = new GoodsBaseModel { m_GoodsType = type, m_CoinValue = coins };
+        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+        _t.Host.Step();
+        return record;
+    }
+
+    private void WaitForFirstLayout() =>
+        Assert.True(_t.Host.RunUntil(() => Field.m_CurRangWagsCachesList.Count > 0, 120), "The placement generator delivered no layout.");
+
+    /// <summary>A seeded generator that records every ranged draw, so a test knows the random parts of a formula.</summary>
+    private sealed class RecordingRandom(int seed) : Random(seed)
+    {
+        public List<(int Min, int Max, int Result)> Calls { get; } = new();
+
+        public override int Next(int minValue, int maxValue)
+        {
+            var result = base.Next(minValue, maxValue);
+            Calls.Add((minValue, maxValue, result));
+            return result;
+        }
+    }
+}

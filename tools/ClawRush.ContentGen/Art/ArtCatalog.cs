@@ -1,0 +1,73 @@
+namespace ClawRush.ContentGen.Art;
+
+/// <summary>Every texture of the game, each with its path under resources/.</summary>
+public static class ArtCatalog
+{
+    /// <summary>Folders under resources/ that hold only painted textures.</summary>
+    public static readonly IReadOnlyList<string> Folders = ["Goods", "Claw", "Play", "Effects", "Maps", "UI", "BlindBox"];
+
+    /// <summary>Paints every texture, in a fixed order.</summary>
+    public static IEnumerable<GeneratedFile> PaintAll() => Entries().Select(e => new GeneratedFile(e.Path, e.Paint()));
+
+    private static IEnumerable<(string Path, Func<byte[]> Paint)> Entries()
+    {
+        yield return ("Goods/10101.png", GemArt.EmeraldCut);
+        yield return ("Goods/10102.png", GemArt.RoundCut);
+        for (var i = 0; i < NuggetArt.Widths.Length; i++)
+        {
+            var index = i;
+            yield return ($"Goods/{20101 + i}.png", () => NuggetArt.Paint(index));
+        }
+
+        yield return ("Goods/30101.png", GoodsArt.Stone);
+        yield return ("Goods/40101.png", GoodsArt.Crate);
+        yield return ("Goods/50101.png", GoodsArt.Barrel);
+        yield return ("Claw/WinchFrame.png", ClawArt.WinchFrame);
+        yield return ("Claw/WinchReel.png", ClawArt.WinchReel);
+        yield return ("Claw/Chain.png", ClawArt.Chain);
+        yield return ("Claw/Head.png", ClawArt.Head);
+        for (var i = 0; i < 4; i++)
+        {
+            var frame = i;
+            yield return ($"Claw/Flame{i}.png", () => ClawArt.Flame(frame));
+        }
+
+        yield return ("Play/Bomb.png", EffectsArt.Bomb);
+        yield return ("Effects/Explosion.png", EffectsArt.Explosion);
+        yield return ("Effects/Smoke.png", EffectsArt.Smoke);
+        yield return ("Effects/Sparkle.png", EffectsArt.Sparkle);
+        yield return ("Effects/CoinBurst.png", EffectsArt.CoinBurst);
+        yield return ("UI/Dialog.png", SkinArt.Dialog);
+        yield return ("UI/Button.png", () => SkinArt.Button(false));
+        yield return ("UI/ButtonPressed.png", () => SkinArt.Button(true));
+        yield return ("UI/ButtonRound.png", SkinArt.ButtonRound);
+        yield return ("UI/StarFrame.png", () => SkinArt.Star(false));
+        yield return ("UI/StarLit.png", () => SkinArt.Star(true));
+        yield return ("UI/Lock.png", SkinArt.Lock);
+        yield return ("UI/CurrentMarker.png", SkinArt.CurrentMarker);
+        yield return ("UI/RedDot.png", SkinArt.RedDot);
+        yield return ("UI/SwitchOn.png", () => SkinArt.Switch(true));
+        yield return ("UI/SwitchOff.png", () => SkinArt.Switch(false));
+        yield return ("UI/HudBar.png", SkinArt.HudBar);
+        foreach (var (name, draw) in Icons())
+        {
+            yield return ($"UI/Icons/{name}.png", () => IconArt.Icon(draw));
+        }
+
+        for (var i = 0; i < BlindBoxArt.Count; i++)
+        {
+            var index = i;
+            yield return ($"BlindBox/{i}.png", () => BlindBoxArt.Picture(index));
+        }
+    }
+
+    private static IEnumerable<(string Name, Action<SkiaSharp.SKCanvas> Draw)> Icons() =>
+    [
+        ("Coin", IconArt.Coin), ("Masonry", IconArt.Masonry), ("Bomb", IconArt.Bomb), ("Jade", ItemArt.Jade),
+        ("SacTh", ItemArt.SacTh), ("Chaff", ItemArt.Chaff), ("LuckyLeaf", ItemArt.LuckyLeaf), ("Strength", ItemArt.Strength),
+        ("PowerGem", IconArt.PowerGem), ("PowerGold", IconArt.PowerGold), ("PowerStone", IconArt.PowerStone), ("ExtraTime", IconArt.ExtraTime),
+        ("Pause", GlyphIconArt.Pause), ("Info", GlyphIconArt.Info), ("Close", GlyphIconArt.Close), ("Back", GlyphIconArt.Back),
+        ("Sound", GlyphIconArt.Sound), ("Music", GlyphIconArt.Music), ("Trophy", GlyphIconArt.Trophy), ("Calendar", GlyphIconArt.Calendar),
+        ("Gift", GlyphIconArt.Gift), ("Hand", GlyphIconArt.Hand),
+    ];
+}
