@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace ClawRush.ContentGen.Art;
 
 /// <summary>Every texture of the game, each with its path under resources/.</summary>
@@ -37,6 +39,12 @@ public static class ArtCatalog
         yield return ("Effects/Smoke.png", EffectsArt.Smoke);
         yield return ("Effects/Sparkle.png", EffectsArt.Sparkle);
         yield return ("Effects/CoinBurst.png", EffectsArt.CoinBurst);
+        for (var i = 0; i < 4; i++)
+        {
+            var index = i;
+            yield return ($"Maps/Map{i}.png", () => MapArt.Map(index));
+        }
+
         yield return ("UI/Dialog.png", SkinArt.Dialog);
         yield return ("UI/Button.png", () => SkinArt.Button(false));
         yield return ("UI/ButtonPressed.png", () => SkinArt.Button(true));
@@ -54,6 +62,13 @@ public static class ArtCatalog
             yield return ($"UI/Icons/{name}.png", () => IconArt.Icon(draw));
         }
 
+        yield return ("UI/Intro/Opening.png", IntroArt.Opening);
+        yield return ("UI/Intro/Loading.png", IntroArt.Loading);
+        yield return ("UI/Home/Background.png", HomeArt.Background);
+        yield return ("UI/Home/Winch.png", HomeArt.Winch);
+        yield return ("UI/Home/Chain.png", HomeArt.Chain);
+        yield return ("UI/Home/ClawHead.png", HomeArt.ClawHead);
+        yield return ("UI/Map/Tile.png", MapTileArt.Tile);
         for (var i = 0; i < BlindBoxArt.Count; i++)
         {
             var index = i;
@@ -61,7 +76,7 @@ public static class ArtCatalog
         }
     }
 
-    private static IEnumerable<(string Name, Action<SkiaSharp.SKCanvas> Draw)> Icons() =>
+    private static IEnumerable<(string Name, Action<SKCanvas> Draw)> Icons() =>
     [
         ("Coin", IconArt.Coin), ("Masonry", IconArt.Masonry), ("Bomb", IconArt.Bomb), ("Jade", ItemArt.Jade),
         ("SacTh", ItemArt.SacTh), ("Chaff", ItemArt.Chaff), ("LuckyLeaf", ItemArt.LuckyLeaf), ("Strength", ItemArt.Strength),

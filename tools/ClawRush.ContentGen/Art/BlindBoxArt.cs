@@ -17,7 +17,7 @@ internal static class BlindBoxArt
             Ink.Fill(canvas, glow, Ink.Glow(new SKPoint(c, c), 80, Hue.Alpha(Hue.Cream, 0.9f)));
         }
 
-        const float k = 1.45f;
+        const float k = 1.35f;
         canvas.Save();
         canvas.Translate(c - (64 * k), c - (64 * k));
         canvas.Scale(k);

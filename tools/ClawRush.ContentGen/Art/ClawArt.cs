@@ -5,8 +5,11 @@ namespace ClawRush.ContentGen.Art;
 /// <summary>The winch and its claw: timber frame, iron reel, chain link, claw head and the torch flames beside it.</summary>
 internal static class ClawArt
 {
-    /// <summary>Where the reel's axle sits on the frame: the texture's centre, so both sprites share one anchor.</summary>
-    public static readonly SKPoint Axle = new(130, 100);
+    /// <summary>
+    /// Where the reel's axle sits on the frame. The game centres the frame 100 px above the surface and the reel 70 px
+    /// above it, so the reel's bottom touches the ground where the chain leaves: 30 px below the frame's centre.
+    /// </summary>
+    public static readonly SKPoint Axle = new(130, 130);
 
     public static byte[] WinchFrame() => Raster.Sprite(260, 200, canvas => DrawFrame(canvas));
 
@@ -20,12 +23,17 @@ internal static class ClawArt
 
     public static void DrawFrame(SKCanvas canvas)
     {
-        // Legs braced against the base, a top beam, and iron bearings holding the axle at the centre.
-        using (var braceL = Shape.Polygon(new SKPoint(6, 176), new SKPoint(24, 176), new SKPoint(50, 118), new SKPoint(40, 108)))
+        // Two posts on sills, raked braces, a top beam and a cross tie; iron bearings carry the axle low between the posts.
+        using (var braceL = Shape.Polygon(new SKPoint(2, 184), new SKPoint(20, 184), new SKPoint(40, 110), new SKPoint(30, 104)))
         using (var braceR = Shape.Mirrored(braceL, 130))
         {
             Timber(canvas, braceL, false);
             Timber(canvas, braceR, false);
+        }
+
+        using (var tie = Shape.Rect(56, 40, 204, 56))
+        {
+            Timber(canvas, tie, false);
         }
 
         using (var axle = Shape.Round(40, Axle.Y - 7, 220, Axle.Y + 7, 6))
@@ -35,26 +43,35 @@ internal static class ClawArt
 
         foreach (var x in new[] { 30f, 200f })
         {
-            using var post = Shape.Rect(x, 24, x + 30, 178);
+            using var post = Shape.Rect(x, 24, x + 30, 184);
             Timber(canvas, post, true);
         }
 
-        using (var top = Shape.Round(10, 10, 250, 36, 5))
+        using (var top = Shape.Round(8, 8, 252, 34, 5))
         {
             Timber(canvas, top, false);
         }
 
-        using (var baseBeam = Shape.Round(2, 170, 258, 197, 5))
+        foreach (var x in new[] { 0f, 174f })
         {
-            Timber(canvas, baseBeam, false);
+            using var sill = Shape.Round(x, 178, x + 86, 198, 5);
+            Timber(canvas, sill, false);
         }
 
-        foreach (var (x, y) in new[] { (10f, 12f), (220f, 12f), (2f, 172f), (228f, 172f) })
+        foreach (var (x, y) in new[] { (8f, 10f), (222f, 10f), (0f, 178f), (230f, 178f) })
         {
-            using var cap = Shape.Round(x, y, x + 30, y + (y < 100 ? 22 : 23), 4);
+            using var cap = Shape.Round(x, y, x + 30, y + 20, 4);
             Ink.Plate(canvas, cap, Ink.Radial(cap.Bounds, Hue.Steel, Hue.Iron, Hue.IronDeep), Hue.Steel, Hue.IronDeep, 2.5f);
-            GoodsArt.Rivet(canvas, x + 8, y + 11, 3f);
-            GoodsArt.Rivet(canvas, x + 22, y + 11, 3f);
+            GoodsArt.Rivet(canvas, x + 8, y + 10, 3f);
+            GoodsArt.Rivet(canvas, x + 22, y + 10, 3f);
+        }
+
+        // A brass plate on the top beam.
+        using (var plate = Shape.Round(104, 13, 156, 29, 4))
+        {
+            Ink.Body(canvas, plate, Hue.GoldLight, Hue.Gold, Hue.GoldDeep, 2.5f, 0.5f);
+            GoodsArt.Rivet(canvas, 110, 21, 2.2f);
+            GoodsArt.Rivet(canvas, 150, 21, 2.2f);
         }
 
         foreach (var x in new[] { 45f, 215f })

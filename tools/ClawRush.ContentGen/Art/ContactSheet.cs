@@ -5,7 +5,7 @@ namespace ClawRush.ContentGen.Art;
 /// <summary>One labelled PNG of every texture, for review. Not committed content, so it may use a system font.</summary>
 public static class ContactSheet
 {
-    private const int Columns = 8;
+    private const int Columns = 9;
     private const int Cell = 250;
     private const int Label = 26;
     private const int Gap = 10;

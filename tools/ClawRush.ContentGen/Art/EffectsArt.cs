@@ -72,8 +72,12 @@ internal static class EffectsArt
         Ink.Line(canvas, outer, 4f, Hue.RedDeep);
         using var middle = Burst(c, c, 84, 58, 11, rng);
         Ink.Fill(canvas, middle, SKShader.CreateRadialGradient(centre, 84, [Hue.GoldLight, Hue.Gold, Hue.Flame], [0.2f, 0.6f, 1f], SKShaderTileMode.Clamp));
-        using var inner = Shape.Blob(c, c, 50, 46, 9, 0.14f, rng);
-        Ink.Fill(canvas, inner, SKShader.CreateRadialGradient(centre, 50, [SKColors.White, Hue.Cream, Hue.GoldLight], [0f, 0.5f, 1f], SKShaderTileMode.Clamp));
+        using var inner = Burst(c, c, 60, 40, 9, rng);
+        Ink.Fill(canvas, inner, SKShader.CreateRadialGradient(centre, 60, [SKColors.White, Hue.Cream, Hue.GoldLight], [0f, 0.45f, 1f], SKShaderTileMode.Clamp));
+        using (var core = Shape.Circle(c, c, 26))
+        {
+            Ink.Soft(canvas, core, SKColors.White, 8);
+        }
 
         // Debris thrown outwards: dark chips and hot sparks.
         for (var i = 0; i < 9; i++)

@@ -169,7 +169,8 @@ internal static class Shape
     public static SKPath Stroked(SKPath path, float width, SKStrokeCap cap = SKStrokeCap.Round, SKStrokeJoin join = SKStrokeJoin.Round)
     {
         using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = cap, StrokeJoin = join };
-        return FillOf(paint, path).Simplify() ?? new SKPath();
+        using var outline = FillOf(paint, path);
+        return outline.Simplify() ?? new SKPath(outline);
     }
 
     public static SKPath Union(params SKPath[] paths)

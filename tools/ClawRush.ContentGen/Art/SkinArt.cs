@@ -180,6 +180,9 @@ internal static class SkinArt
             Ink.Fill(canvas, star, Hue.Alpha(Hue.Night, 0.72f));
             Ink.InnerShade(canvas, star, -3, -4, Hue.Alpha(Hue.Night, 0.9f), 3f);
             Ink.InnerShade(canvas, star, 2, 3, Hue.Alpha(Hue.Clay, 0.8f), 1.5f);
+
+            // A faint light rim outside the ink, so the slot shows on dark plates as well as on parchment.
+            Ink.Line(canvas, star, 8f, Hue.Alpha(Hue.Cream, 0.4f));
             Ink.Outline(canvas, star, 4f);
         }
     }

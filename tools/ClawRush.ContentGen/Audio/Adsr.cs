@@ -1,8 +1,9 @@
 namespace ClawRush.ContentGen.Audio;
 
 /// <summary>
-/// Attack–decay–sustain–release envelope in seconds; the level starts at 0, peaks at 1 after the attack, settles at
-/// <see cref="Sustain"/> and falls back to exactly 0 one release after the gate closes, so notes never click.
+/// Attack–decay–sustain–release envelope in seconds; the level starts at 0, peaks at 1 after the attack (at the
+/// sustain level when there is no decay), settles at <see cref="Sustain"/> and falls back to exactly 0 one release
+/// after the gate closes, so notes never click.
 /// </summary>
 internal readonly record struct Adsr(double Attack, double Decay, double Sustain, double Release)
 {
@@ -40,9 +41,11 @@ internal readonly record struct Adsr(double Attack, double Decay, double Sustain
 
     private double Held(double t)
     {
+        // With no decay stage the attack climbs straight to the sustain level instead of jumping down from 1.
+        var peak = Decay > 0 ? 1 : Sustain;
         if (t < Attack)
         {
-            return t / Attack;
+            return peak * t / Attack;
         }
 
         if (Decay <= 0)

@@ -30,10 +30,11 @@ internal static class BassVoices
         var square = new Oscillator(0.25);
         var sub = new Oscillator();
         var filter = new StateVariableFilter(400, q);
+        var snapCurve = new DecayCurve(snapSeconds);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            filter.Set(150 + (note.Frequency * 2) + (snap * SynthMath.Decay(t, snapSeconds)), q);
+            filter.Set(150 + (note.Frequency * 2) + (snap * snapCurve.Next()), q);
             var raw = (0.55 * saw.Saw(note.Frequency)) + (0.35 * square.Pulse(note.Frequency, 0.5));
             var y = filter.LowPass(raw) + (0.35 * sub.Sine(note.Frequency));
             buffer[i] = y * envelope.Level(t, note.Gate) * note.Velocity;
@@ -50,10 +51,11 @@ internal static class BassVoices
         var h1 = new Oscillator();
         var h2 = new Oscillator();
         var h3 = new Oscillator();
+        var blatCurve = new DecayCurve(0.05);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var blat = 1 + (1.5 * SynthMath.Decay(t, 0.05));
+            var blat = 1 + (1.5 * blatCurve.Next());
             var y = h1.Sine(note.Frequency) + (0.35 * blat * h2.Sine(note.Frequency * 2)) + (0.14 * blat * h3.Sine(note.Frequency * 3));
             buffer[i] = 0.75 * y * envelope.Level(t, note.Gate) * note.Velocity;
         }

@@ -24,7 +24,17 @@ internal sealed class ChordChart
 
             for (var c = 0; c < chords.Length; c++)
             {
-                _changes.Add(((b * song.StepsPerBar) + (c * song.StepsPerBar / chords.Length), Chord.Parse(chords[c])));
+                Chord chord;
+                try
+                {
+                    chord = Chord.Parse(chords[c]);
+                }
+                catch (FormatException e)
+                {
+                    throw new FormatException($"{song.Name}: {e.Message}", e);
+                }
+
+                _changes.Add(((b * song.StepsPerBar) + (c * song.StepsPerBar / chords.Length), chord));
             }
         }
 

@@ -17,7 +17,7 @@ internal static class DanceTracks
                 | B4 . D5 E5 . . G5 A5 | B5 . A5 G5 E5 . D5 E5 | C#6 . B5 A5 G5 . E5 F#5 | G5 . E5 . . . . . |
                 | D5 . . B4 D5 . G5 . | F#5 . E5 D5 . . C#5 . | D5 . . B4 D5 . E5 F#5 | D#5 . F#5 A5 . F#5 D#5 B4 |
                 """,
-                0.32) with { Echo = new EchoSend(0.75, 0.2, 0.15) },
+                0.5) with { Echo = new EchoSend(0.75, 0.2, 0.15) },
             Part.Chords(LeadVoices.Clav(), "..x.x..x.x..x.x.", "G3", 0.08) with { Legato = 0.5 },
             Part.Chords(
                 LeadVoices.Brass(0.8),
@@ -25,8 +25,8 @@ internal static class DanceTracks
                 "B3",
                 0.2),
             Part.Bass(BassVoices.Synth(2000, 2.2, 0.07), "R..R..8.R.7.5.8.", "C2", 0.45) with { Legato = 0.7 },
-            Part.Drums(Drums.Kick(120, 50, 0.24), "X.x...X...X..x..", 0.3),
-            Part.Drums(Drums.Snare(200, 0.9, 0.11), "....X..g.g..X.g.", 0.28) with { Fill = "....X..g.g..XgXX" },
+            Part.Drums(Drums.Kick(120, 52, 0.15), "X.x...X...X..x..", 0.3),
+            Part.Drums(Drums.Snare(200, 0.9, 0.11), "....X..g.g..X.g.", 0.34) with { Fill = "....X..g.g..XgXX" },
             Part.Drums(Drums.HiHat(0.035), "xgxgxgxgxgxgxgxg", 0.55),
             Part.Drums(Drums.HiHat(0.22), "..............x.", 0.35),
         ])

@@ -14,12 +14,15 @@ internal static class Drums
         var rng = new Prng(note.Seed);
         var beater = new OnePole(4000);
         var norm = SynthMath.Tanh(1.5);
+        var sweep = new DecayCurve(0.035);
+        var bodyFade = new DecayCurve(decay);
+        var tickFade = new DecayCurve(0.003);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var hz = endHz + ((startHz - endHz) * SynthMath.Decay(t, 0.035));
-            var body = osc.Sine(hz) * SynthMath.Decay(t, decay);
-            var tick = click * beater.LowPass(rng.NextSigned()) * SynthMath.Decay(t, 0.003);
+            var hz = endHz + ((startHz - endHz) * sweep.Next());
+            var body = osc.Sine(hz) * bodyFade.Next();
+            var tick = click * beater.LowPass(rng.NextSigned()) * tickFade.Next();
             buffer[i] = SynthMath.Tanh(1.5 * (body + tick)) / norm * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
@@ -34,11 +37,13 @@ internal static class Drums
         var overtone = new Oscillator();
         var rng = new Prng(note.Seed);
         var filter = new StateVariableFilter(1800, 0.7);
+        var ring = new DecayCurve(0.06);
+        var rattle = new DecayCurve(decay);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var tone = ((0.6 * head.Sine(toneHz)) + (0.3 * overtone.Sine(toneHz * 1.77))) * SynthMath.Decay(t, 0.06);
-            var noise = wires * filter.HighPass(rng.NextSigned()) * SynthMath.Decay(t, decay);
+            var tone = ((0.6 * head.Sine(toneHz)) + (0.3 * overtone.Sine(toneHz * 1.77))) * ring.Next();
+            var noise = wires * filter.HighPass(rng.NextSigned()) * rattle.Next();
             buffer[i] = ((0.55 * tone) + noise) * VoiceKit.Onset(t, 0.0008) * note.Velocity;
         }
 
@@ -53,10 +58,11 @@ internal static class Drums
     {
         var buffer = Metal(note, 0.4, 4500, 1.1);
         var bell = new Oscillator();
+        var bellFade = new DecayCurve(0.25);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            buffer[i] += 0.12 * bell.Sine(2350) * SynthMath.Decay(t, 0.25) * VoiceKit.Onset(t, 0.001) * note.Velocity;
+            buffer[i] += 0.12 * bell.Sine(2350) * bellFade.Next() * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
         return Tail(buffer);
@@ -132,11 +138,14 @@ internal static class Drums
         var osc = new Oscillator();
         var rng = new Prng(note.Seed);
         var filter = new StateVariableFilter(2000, 1);
+        var drop = new DecayCurve(0.02);
+        var fade = new DecayCurve(decay);
+        var slapFade = new DecayCurve(0.006);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var pitch = hz * (1 + (0.35 * SynthMath.Decay(t, 0.02)));
-            var y = (osc.Sine(pitch) * SynthMath.Decay(t, decay)) + (slap * filter.BandPass(rng.NextSigned()) * SynthMath.Decay(t, 0.006));
+            var pitch = hz * (1 + (0.35 * drop.Next()));
+            var y = (osc.Sine(pitch) * fade.Next()) + (slap * filter.BandPass(rng.NextSigned()) * slapFade.Next());
             buffer[i] = y * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
@@ -150,10 +159,12 @@ internal static class Drums
         var a = new Oscillator();
         var b = new Oscillator();
         var filter = new StateVariableFilter(900, 1.5);
+        var sharp = new DecayCurve(0.02);
+        var ringing = new DecayCurve(0.12);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var level = (0.6 * SynthMath.Decay(t, 0.02)) + (0.4 * SynthMath.Decay(t, 0.12));
+            var level = (0.6 * sharp.Next()) + (0.4 * ringing.Next());
             buffer[i] = filter.BandPass(a.Pulse(587, 0.5) + b.Pulse(845, 0.5)) * level * VoiceKit.Onset(t, 0.0008) * note.Velocity;
         }
 
@@ -165,11 +176,13 @@ internal static class Drums
     {
         var buffer = new double[SynthMath.Samples(decay * 6)];
         var osc = new Oscillator();
+        var knock = new DecayCurve(0.003);
+        var fade = new DecayCurve(decay);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var pitch = hz * (1 + (0.08 * SynthMath.Decay(t, 0.003)));
-            buffer[i] = osc.Sine(pitch) * SynthMath.Decay(t, decay) * VoiceKit.Onset(t, 0.0008) * note.Velocity;
+            var pitch = hz * (1 + (0.08 * knock.Next()));
+            buffer[i] = osc.Sine(pitch) * fade.Next() * VoiceKit.Onset(t, 0.0008) * note.Velocity;
         }
 
         return Tail(buffer);
@@ -186,6 +199,7 @@ internal static class Drums
         var hold = SynthMath.SampleRate / rateHz;
         var value = 1.0;
         var next = 0.0;
+        var fade = new DecayCurve(decay);
         for (var i = 0; i < buffer.Length; i++)
         {
             if (i >= next)
@@ -195,7 +209,7 @@ internal static class Drums
             }
 
             var t = VoiceKit.Time(i);
-            buffer[i] = 0.6 * value * SynthMath.Decay(t, decay) * VoiceKit.Onset(t, 0.0008) * note.Velocity;
+            buffer[i] = 0.6 * value * fade.Next() * VoiceKit.Onset(t, 0.0008) * note.Velocity;
         }
 
         return Tail(buffer);
@@ -206,11 +220,13 @@ internal static class Drums
     {
         var buffer = new double[SynthMath.Samples(0.22)];
         var osc = new Oscillator();
+        var sweep = new DecayCurve(0.025);
+        var fade = new DecayCurve(0.07);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var hz = 45 + (190 * SynthMath.Decay(t, 0.025));
-            buffer[i] = osc.SteppedTriangle(hz) * SynthMath.Decay(t, 0.07) * VoiceKit.Onset(t, 0.001) * note.Velocity;
+            var hz = 45 + (190 * sweep.Next());
+            buffer[i] = osc.SteppedTriangle(hz) * fade.Next() * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
         return Tail(buffer);
@@ -222,6 +238,7 @@ internal static class Drums
         var squares = new Oscillator[_metal.Length];
         var rng = new Prng(note.Seed);
         var filter = new StateVariableFilter(cutoff, 0.9);
+        var fade = new DecayCurve(decay);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
@@ -232,7 +249,7 @@ internal static class Drums
             }
 
             var raw = (0.5 * metal / squares.Length) + (0.6 * rng.NextSigned());
-            buffer[i] = 0.8 * filter.HighPass(raw) * SynthMath.Decay(t, decay) * VoiceKit.Onset(t, 0.0005) * note.Velocity;
+            buffer[i] = 0.8 * filter.HighPass(raw) * fade.Next() * VoiceKit.Onset(t, 0.0005) * note.Velocity;
         }
 
         return Tail(buffer);

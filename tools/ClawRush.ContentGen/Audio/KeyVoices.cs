@@ -43,10 +43,11 @@ internal static class KeyVoices
             }
         }
 
+        var thumpFade = new DecayCurve(0.008);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var thump = 0.25 * felt.LowPass(rng.NextSigned()) * SynthMath.Decay(t, 0.008);
+            var thump = 0.25 * felt.LowPass(rng.NextSigned()) * thumpFade.Next();
             buffer[i] = (buffer[i] + thump) * Damped(t, note.Gate, damper) * VoiceKit.Onset(t, 0.002) * note.Velocity * 0.6;
         }
 
@@ -69,6 +70,7 @@ internal static class KeyVoices
             total += d;
         }
 
+        var tock = new DecayCurve(0.18);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
@@ -83,7 +85,7 @@ internal static class KeyVoices
             }
 
             sum /= Math.Max(1, total);
-            sum += percussion * perc.Sine(hz * 3) * SynthMath.Decay(t, 0.18);
+            sum += percussion * perc.Sine(hz * 3) * tock.Next();
             buffer[i] = sum * envelope.Level(t, note.Gate) * note.Velocity;
         }
 
@@ -99,21 +101,25 @@ internal static class KeyVoices
         var partials = new Oscillator[_panRatios.Length];
         var rng = new Prng(note.Seed);
         var stick = new StateVariableFilter(3000, 1.2);
+        var fades = _panDecays.Select(d => new DecayCurve(d)).ToArray();
+        var strike = new DecayCurve(0.015);
+        var tick = new DecayCurve(0.004);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var bend = 1 + (0.015 * SynthMath.Decay(t, 0.015));
+            var bend = 1 + (0.015 * strike.Next());
             var sum = 0.0;
             for (var k = 0; k < partials.Length; k++)
             {
                 var hz = note.Frequency * _panRatios[k] * bend;
+                var level = _panLevels[k] * fades[k].Next();
                 if (hz < SynthMath.SampleRate * 0.45)
                 {
-                    sum += _panLevels[k] * SynthMath.Decay(t, _panDecays[k]) * partials[k].Sine(hz);
+                    sum += level * partials[k].Sine(hz);
                 }
             }
 
-            sum += 0.3 * stick.BandPass(rng.NextSigned()) * SynthMath.Decay(t, 0.004);
+            sum += 0.3 * stick.BandPass(rng.NextSigned()) * tick.Next();
             buffer[i] = sum * Damped(t, ring, damp) * VoiceKit.Onset(t, 0.002) * note.Velocity * 0.7;
         }
 

@@ -48,15 +48,15 @@ internal static class LeadVoices
         var buffer = VoiceKit.Buffer(note, envelope);
         var saw = new Oscillator();
         var pulse = new Oscillator(0.5);
-        var filter = new StateVariableFilter(500, 2.2);
+        var filter = new StateVariableFilter(500, 1.4);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var sweep = t < 0.09 ? t / 0.09 : 0.45 + (0.55 * SynthMath.Decay(t - 0.09, 0.22));
-            filter.Set(450 + (2300 * sweep), 2.2);
+            filter.Set(450 + (2300 * sweep), 1.4);
             var hz = note.Frequency * VoiceKit.Vibrato(t, 0.005, 5.8, 0.2);
             filter.Process((0.7 * saw.Saw(hz)) + (0.3 * pulse.Pulse(hz, 0.3)));
-            buffer[i] = ((1.1 * filter.Band) + (0.35 * filter.Low)) * envelope.Level(t, note.Gate) * note.Velocity;
+            buffer[i] = ((0.9 * filter.Band) + (0.5 * filter.Low)) * envelope.Level(t, note.Gate) * note.Velocity;
         }
 
         return buffer;
@@ -137,10 +137,11 @@ internal static class LeadVoices
         var osc = new Oscillator();
         var filter = new StateVariableFilter(4000, 2.5);
         var thin = new OnePole(180);
+        var snap = new DecayCurve(0.06);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            filter.Set(1100 + (4500 * SynthMath.Decay(t, 0.06)), 2.5);
+            filter.Set(1100 + (4500 * snap.Next()), 2.5);
             var shaped = thin.HighPass(filter.LowPass(osc.Pulse(note.Frequency, 0.2)));
             buffer[i] = shaped * envelope.Level(t, note.Gate) * note.Velocity;
         }

@@ -62,7 +62,6 @@ internal static class Limiter
 
         // Average over the look-ahead window: a ramp instead of a step, still at or below what each peak needs.
         var sum = 0.0;
-        double minG = 1; int below1 = 0, below3 = 0;
         for (var k = 1 - window; k <= 0; k++)
         {
             sum += held[((k % n) + n) % n];
@@ -76,10 +75,6 @@ internal static class Limiter
             }
 
             loop[i] *= sum / window;
-            minG = Math.Min(minG, sum / window);
-            if (sum / window < 0.891) below1++;
-            if (sum / window < 0.708) below3++;
         }
-        Console.Error.WriteLine($"DBG limiter min {20 * Math.Log10(minG):F1} dB, >1dB {100.0 * below1 / n:F2}%, >3dB {100.0 * below3 / n:F2}%");
     }
 }

@@ -22,8 +22,8 @@ internal static class OldTimeTracks
                 """,
                 0.55,
                 division: 1),
-            Part.Bass(KeyVoices.Piano(5), "R.L.", "G2", 0.38, division: 4) with { Legato = 0.8 },
-            Part.Chords(KeyVoices.Piano(5), ".x.x", "B3", 0.2, division: 4) with { Legato = 0.45 },
+            Part.Bass(KeyVoices.Piano(5), "R-L-", "G2", 0.34, division: 4) with { Legato = 0.9 },
+            Part.Chords(KeyVoices.Piano(5), ".x.x", "B3", 0.2, division: 4) with { Legato = 0.7 },
             Part.Drums(Drums.Block(1200, 0.03), "....x.......x...", 0.18),
         ]);
 

@@ -9,7 +9,7 @@ internal enum PartKind
     /// <summary>One character per token, relative to the current chord's root: R 3 5 7 8 (octave), 6, 2, 4, L (fifth below).</summary>
     Bass,
 
-    /// <summary>One character per token: x plays the whole chord, 1–9 one chord tone counted upwards (an arpeggio).</summary>
+    /// <summary>One character per token: x plays the whole chord, 1–9 one chord tone counted up from the lowest (an arpeggio).</summary>
     Chords,
 
     /// <summary>One character per token: X accent, x hit, g ghost note.</summary>

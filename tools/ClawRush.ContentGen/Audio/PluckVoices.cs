@@ -36,10 +36,11 @@ internal static class PluckVoices
         var buffer = new double[SynthMath.Samples(note.Gate + mute) + 1];
         var strings = Pluck(note, 1000, ring, buffer.Length);
         var sub = new Oscillator();
+        var body = new DecayCurve(ring * 0.4);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var y = (0.8 * strings[i]) + (0.55 * sub.Sine(note.Frequency) * SynthMath.Decay(t, ring * 0.4));
+            var y = (0.8 * strings[i]) + (0.55 * sub.Sine(note.Frequency) * body.Next());
             buffer[i] = y * Choke(t, note.Gate, mute) * VoiceKit.Onset(t, 0.003) * note.Velocity;
         }
 

@@ -13,7 +13,6 @@ internal static class Sequencer
         for (var p = 0; p < song.Parts.Count; p++)
         {
             var part = song.Parts[p];
-            if (Environment.GetEnvironmentVariable("DBG_MUTE") == p.ToString(System.Globalization.CultureInfo.InvariantCulture)) { continue; }
             var line = new double[song.Length];
             foreach (var ev in Events(song, p))
             {
@@ -30,13 +29,11 @@ internal static class Sequencer
             }
 
             Signal.Add(mix, line, 0);
-            Console.Error.WriteLine($"DBG {song.Name} part{p} {part.Kind} rms {20 * Math.Log10(Signal.Rms(line) + 1e-12):F1} wrms {20 * Math.Log10(Mastering.WeightedRms(line) + 1e-12):F1} peak {20 * Math.Log10(Signal.Peak(line) + 1e-12):F1}");
         }
 
         // Keep the mix centred on zero; looped so the filter's state matches across the seam.
         var dc = new OnePole(25);
         Signal.ProcessLooped(mix, x => dc.HighPass(x));
-        Console.Error.WriteLine($"DBG {song.Name} MIX rms {20 * Math.Log10(Signal.Rms(mix) + 1e-12):F1} wrms {20 * Math.Log10(Mastering.WeightedRms(mix) + 1e-12):F1} peak {20 * Math.Log10(Signal.Peak(mix) + 1e-12):F1}");
         return mix;
     }
 
@@ -126,7 +123,7 @@ internal static class Sequencer
     }
 
     /// <summary>Splits a pattern into bars of exactly <paramref name="perBar"/> tokens, or says which bar is off.</summary>
-    internal static List<string[]> Bars(string pattern, PartKind kind, int perBar, string where)
+    private static List<string[]> Bars(string pattern, PartKind kind, int perBar, string where)
     {
         var all = new List<string[]>();
         var segments = pattern.Split('|');
@@ -166,7 +163,15 @@ internal static class Sequencer
         switch (part.Kind)
         {
             case PartKind.Melody:
-                return [NoteName.Midi(token)];
+                try
+                {
+                    return [NoteName.Midi(token)];
+                }
+                catch (FormatException e)
+                {
+                    throw new FormatException($"{where}: {e.Message}", e);
+                }
+
             case PartKind.Drums:
                 return [0];
             case PartKind.Bass:

@@ -16,15 +16,15 @@ internal static class SoundEffects
         {
             var t = VoiceKit.Time(i);
             var hz = 32 + (110 * SynthMath.Decay(t, 0.06));
-            var low = 1.1 * thump.Sine(hz) * SynthMath.Decay(t, 0.22);
+            var low = thump.Sine(hz) * SynthMath.Decay(t, 0.2);
             roar.Set(250 + (6500 * SynthMath.Decay(t, 0.12)), 0.8);
             var noise = rng.NextSigned();
-            var burst = 0.9 * roar.LowPass(noise) * SynthMath.Decay(t, 0.28);
-            var tail = 0.8 * rumble.LowPass(noise) * SynthMath.Decay(t, 0.45);
+            var burst = 1.8 * roar.LowPass(noise) * SynthMath.Decay(t, 0.25);
+            var tail = 5 * rumble.LowPass(noise) * SynthMath.Decay(t, 0.4);
             var spark = rng.NextDouble() < 0.004 * SynthMath.Decay(t, 0.3) ? rng.NextSigned() * 3 : 0;
             var crackle = 0.5 * crackleTone.BandPass(spark);
             var y = (low + burst + tail + crackle) * VoiceKit.Onset(t, 0.003);
-            buffer[i] = SynthMath.Tanh(1.6 * y);
+            buffer[i] = SynthMath.Tanh(0.7 * y); // a little grit on the loudest part
         }
 
         return buffer;
@@ -34,8 +34,9 @@ internal static class SoundEffects
     public static double[] CoinDrop()
     {
         var buffer = new double[SynthMath.Samples(0.32)];
-        AddChime(buffer, 0, SynthMath.MidiToHz(83), 0.06, 0.6); // B5
-        AddChime(buffer, SynthMath.Samples(0.07), SynthMath.MidiToHz(88), 0.1, 1.0); // E6
+        var second = SynthMath.Samples(0.07);
+        AddChime(buffer, 0, SynthMath.MidiToHz(83), 0.06, 0.6, stopAt: second); // B5
+        AddChime(buffer, second, SynthMath.MidiToHz(88), 0.1, 1.0); // E6
         return buffer;
     }
 
@@ -170,8 +171,9 @@ internal static class SoundEffects
     }
 
     // A bell-like note: a sine with a quiet inharmonic partial (×2.76) that dies fast, the shine of struck metal.
-    private static void AddChime(double[] buffer, int start, double hz, double decay, double level)
+    private static void AddChime(double[] buffer, int start, double hz, double decay, double level, int stopAt = int.MaxValue)
     {
+        var damp = SynthMath.Samples(0.006);
         var fundamental = new Oscillator();
         var octave = new Oscillator();
         var shine = new Oscillator();
@@ -181,7 +183,8 @@ internal static class SoundEffects
             var y = fundamental.Sine(hz)
                 + (0.3 * octave.Sine(hz * 2) * SynthMath.Decay(t, decay * 0.6))
                 + (0.25 * shine.Sine(hz * 2.76) * SynthMath.Decay(t, decay * 0.3));
-            buffer[i] += level * y * SynthMath.Decay(t, decay) * VoiceKit.Onset(t, 0.0015);
+            var choke = i < stopAt ? 1 : Math.Max(0, 1 - ((i - stopAt) / (double)damp));
+            buffer[i] += level * y * SynthMath.Decay(t, decay) * VoiceKit.Onset(t, 0.0015) * choke;
         }
     }
 

@@ -14,11 +14,10 @@ internal static class SynthMath
     private const double Ln2 = 0.69314718055994530942;
     private const double Ln10 = 2.30258509299404568402;
 
-    /// <summary>sin(2π·turns); exact for whole and half turns, about 1e-10 elsewhere.</summary>
+    /// <summary>sin(2π·turns), within about 1e-14; exactly 0, 1 and −1 at the quarter turns.</summary>
     public static double SinTurns(double turns)
     {
         var t = turns - Math.Floor(turns); // [0, 1)
-        // Fold onto a quarter turn so the polynomial only sees |x| ≤ π/2.
         var sign = 1.0;
         if (t >= 0.5)
         {
@@ -31,15 +30,8 @@ internal static class SynthMath
             t = 0.5 - t;
         }
 
-        var x = t * TwoPi;
-        var x2 = x * x;
-        var p = 1.0 / 6227020800.0;
-        p = (p * -x2) + (1.0 / 39916800.0);
-        p = (p * -x2) + (1.0 / 362880.0);
-        p = (p * -x2) + (1.0 / 5040.0);
-        p = (p * -x2) + (1.0 / 120.0);
-        p = (p * -x2) + (1.0 / 6.0);
-        return sign * x * (1.0 - (x2 * p));
+        // Now t is in [0, ¼]; below ⅛ the sine series is short, above it the cosine of the rest is.
+        return t <= 0.125 ? sign * SinSeries(t * TwoPi) : sign * CosSeries((0.25 - t) * TwoPi);
     }
 
     /// <summary>sin(x) for x in radians.</summary>
@@ -112,4 +104,30 @@ internal static class SynthMath
 
     /// <summary>Whole samples in <paramref name="seconds"/>.</summary>
     public static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
+
+    // Taylor series for |x| ≤ π/4, where the next term is below 1e-14.
+    private static double SinSeries(double x)
+    {
+        var x2 = x * x;
+        var p = -1.0 / 6227020800.0;
+        p = (p * x2) + (1.0 / 39916800.0);
+        p = (p * x2) - (1.0 / 362880.0);
+        p = (p * x2) + (1.0 / 5040.0);
+        p = (p * x2) - (1.0 / 120.0);
+        p = (p * x2) + (1.0 / 6.0);
+        return x - (x * x2 * p);
+    }
+
+    private static double CosSeries(double x)
+    {
+        var x2 = x * x;
+        var p = 1.0 / 87178291200.0;
+        p = (p * -x2) + (1.0 / 479001600.0);
+        p = (p * -x2) + (1.0 / 3628800.0);
+        p = (p * -x2) + (1.0 / 40320.0);
+        p = (p * -x2) + (1.0 / 720.0);
+        p = (p * -x2) + (1.0 / 24.0);
+        p = (p * -x2) + 0.5;
+        return 1 - (x2 * p);
+    }
 }

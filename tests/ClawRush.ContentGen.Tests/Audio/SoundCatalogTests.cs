@@ -1,0 +1,101 @@
+using ClawRush.ContentGen.Audio;
+using Xunit;
+
+namespace ClawRush.ContentGen.Tests.Audio;
+
+public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<SynthesizedSounds>
+{
+    private static readonly string[] _effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click"];
+
+    public static TheoryData<int> Tracks => [.. Enumerable.Range(0, 10)];
+
+    [Fact]
+    public void Every_sound_comes_in_a_fixed_order_under_Sounds()
+    {
+        var expected = Enumerable.Range(0, 10).Select(i => $"Sounds/Bgm{i}.wav").Concat(_effects.Select(e => $"Sounds/{e}.wav"));
+
+        Assert.Equal(expected, sounds.Files.Select(f => f.Path));
+        Assert.Equal(["Sounds"], SoundCatalog.Folders);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void A_track_is_whole_bars_of_20_to_26_seconds_and_never_peaks_above_minus_3_dBFS(int index)
+    {
+        var song = MusicTracks.All[index]();
+        var samples = sounds.Samples($"Bgm{index}");
+
+        Assert.Equal($"Bgm{index}", song.Name);
+        Assert.Equal(song.Length, samples.Length);
+        Assert.InRange(song.Seconds, 20, 26);
+        var peak = samples.Max(s => Math.Abs((int)s)) / 32767.0;
+        Assert.InRange(peak, SynthMath.DbToGain(-6), SynthMath.DbToGain(-3) + 1e-4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void A_track_joins_its_end_to_its_start_like_any_other_pair_of_samples(int index)
+    {
+        var samples = sounds.Samples($"Bgm{index}");
+        var n = samples.Length;
+
+        var seam = Math.Abs(samples[0] - samples[n - 1]);
+        var around = 0;
+        for (var i = 1; i < 200; i++)
+        {
+            around = Math.Max(around, Math.Abs(samples[i] - samples[i - 1]));
+            around = Math.Max(around, Math.Abs(samples[n - i] - samples[n - i - 1]));
+        }
+
+        Assert.True(seam <= around, $"the seam jumps {seam}, the 400 samples around it at most {around}");
+    }
+
+    [Fact]
+    public void The_tracks_are_equally_loud()
+    {
+        var levels = Enumerable.Range(0, 10)
+            .Select(i => 20 * Math.Log10(Mastering.WeightedRms(sounds.Samples($"Bgm{i}").Select(s => s / 32767.0).ToArray())))
+            .ToList();
+
+        Assert.All(levels, db => Assert.InRange(db, Mastering.MusicLoudnessDb - 1, Mastering.MusicLoudnessDb + 0.5));
+    }
+
+    [Theory]
+    [InlineData("Bomb", 0.8, 1.2)]
+    [InlineData("CoinDrop", 0.25, 0.35)]
+    [InlineData("CoinCollect", 0.4, 0.6)]
+    [InlineData("Countdown", 0.1, 0.2)]
+    [InlineData("ClawHook", 0.2, 0.4)]
+    [InlineData("ClawPull", 1.3, 1.7)]
+    [InlineData("Click", 0.03, 0.08)]
+    public void An_effect_is_short_starts_and_ends_in_silence_and_does_not_clip(string name, double minSeconds, double maxSeconds)
+    {
+        var samples = sounds.Samples(name);
+
+        Assert.InRange(samples.Length / (double)SynthMath.SampleRate, minSeconds, maxSeconds);
+        Assert.Equal(0, samples[0]);
+        Assert.Equal(0, samples[^1]);
+        var peak = samples.Max(s => Math.Abs((int)s));
+        Assert.InRange(peak, 32767 * SynthMath.DbToGain(-10), 32767 * SynthMath.DbToGain(-1) + 1);
+    }
+
+    [Fact]
+    public void All_sounds_together_stay_within_12_megabytes()
+    {
+        var bytes = sounds.Files.Sum(f => (long)f.Bytes.Length);
+
+        Assert.True(bytes <= 12_000_000, $"{bytes} bytes");
+    }
+
+    [Fact]
+    public void Synthesizing_again_gives_the_same_bytes()
+    {
+        var again = SoundCatalog.SynthesizeAll().ToList();
+
+        Assert.Equal(sounds.Files.Count, again.Count);
+        for (var i = 0; i < again.Count; i++)
+        {
+            Assert.True(sounds.Files[i].Bytes.AsSpan().SequenceEqual(again[i].Bytes), $"{again[i].Path} differs between two runs");
+        }
+    }
+}
