@@ -123,7 +123,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
                 continue;
             }
 
-            goods.Explode(() => ReleaseGoods(goods));
+            ExplodeToPool(goods);
             Blast(goods.Transform.Position, model.m_Weight);
             m_CurOremGoods = null;
         }
@@ -250,6 +250,9 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         MsgSystem.RemoveListener(MsgNames.STARTMIN, OnStartMin);
     }
 
+    // Kept out of the walks: a lambda capturing the loop's goods would allocate its closure on every iteration.
+    private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => ReleaseGoods(goods));
+
     private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown;
 
     private void EnsurePools()
@@ -304,7 +307,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
                 {
                     // The hook is cleared at once so that a catch made while the burst plays is not wiped by it.
                     m_CurOremGoods = null;
-                    held.Explode(() => ReleaseGoods(held));
+                    ExplodeToPool(held);
                 }
 
                 break;
@@ -375,7 +378,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             m_CurOremGoods = null;
         }
 
-        goods.Explode(() => ReleaseGoods(goods));
+        ExplodeToPool(goods);
     }
 
     private void PostBlastPayment()
