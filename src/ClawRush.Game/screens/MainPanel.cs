@@ -10,6 +10,7 @@ using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using ClawRush.Game.Shop;
 
 namespace ClawRush.Game.Screens;
 
@@ -284,18 +285,7 @@ public sealed class MainPanel : BasePanel
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy()
-    {
-        // Tearing the scene down destroys the bus first; asking for it then would build a new one in the dying scene.
-        foreach (var root in Scene?.Roots ?? [])
-        {
-            if (root.Name == MsgSystem.ObjectName && !root.IsDestroyed)
-            {
-                _listeners.RemoveAll();
-                return;
-            }
-        }
-    }
+    protected override void OnDestroy() => _listeners.RemoveAll();
 
     private static void SetNumber(Text? text, int value)
     {
@@ -371,6 +361,7 @@ public sealed class MainPanel : BasePanel
         if (Stock(item) <= 0)
         {
             LevelManager.Instance.SetRunning(false);
+            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.SetSamType(item);
             PanelManager.Instance.Show(PanelNames.SawpSam);
         }
     }
