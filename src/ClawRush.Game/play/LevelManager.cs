@@ -8,6 +8,7 @@ using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using ClawRush.Game.Templates;
 
 namespace ClawRush.Game.Play;
 
@@ -26,12 +27,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     /// <summary>Texture path prefix of the map pictures; the index 0–3 follows.</summary>
     public const string MapPathPrefix = "Maps/Map";
-
-    /// <summary>Template path of the claw.</summary>
-    public const string ClawTemplatePath = "Play/Claw";
-
-    /// <summary>Template path of the thrown bomb.</summary>
-    public const string BombTemplatePath = "Play/ThrownBomb";
 
     /// <summary>Sorting order of the map: behind the goods.</summary>
     public const int MapSortingOrder = -1;
@@ -322,7 +317,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
         if (m_CurBomb is null)
         {
-            ResourceManager.Instance.LoadObjectAsync(BombTemplatePath, OnBombLoaded);
+            ResourceManager.Instance.LoadObjectAsync(BombTemplate.Path, OnBombLoaded);
         }
 
         if (m_CurMap is null)
@@ -390,7 +385,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         _clawRequested = true;
-        ResourceManager.Instance.LoadObjectAsync(ClawTemplatePath, template =>
+        ResourceManager.Instance.LoadObjectAsync(ClawTemplate.Path, template =>
         {
             if (template is null || IsDestroyed)
             {
