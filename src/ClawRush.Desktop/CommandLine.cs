@@ -17,8 +17,8 @@ internal static class CommandLine
           --frames N          run N frames, then quit as if the window were closed
           --screenshot FILE   write the last frame to FILE as a PNG (needs a window)
           --headless          no window and no sound; frames of 1/60 s as fast as possible
-          --window WxH        window size in pixels, at least 320x180 (default: 1280x720)
-          --fullscreen        start in fullscreen
+          --window WxH        window size in pixels, at least 320x180 (default: the last run's, else 1280x720)
+          --fullscreen        start in fullscreen (default: as the last run ended)
           --help              show this help and exit
 
         """;
@@ -160,7 +160,7 @@ internal static class CommandLine
             return $"--window must be at least {MinWindowWidth}x{MinWindowHeight}, not '{value}'";
         }
 
-        options = options with { WindowWidth = width, WindowHeight = height };
+        options = options with { WindowWidth = width, WindowHeight = height, WindowGiven = true };
         return null;
     }
 }

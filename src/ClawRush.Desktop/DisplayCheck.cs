@@ -4,11 +4,17 @@ namespace ClawRush.Desktop;
 
 /// <summary>
 /// Makes sure a window can open before raylib tries: raylib's InitWindow does not stop when it finds no display and
-/// crashes the process instead. On Linux the window goes through X11, so the check opens (and closes) a connection
-/// to the X server the way the window will; elsewhere there is always a desktop.
+/// crashes the process instead. On Linux the window goes through X11, so the check opens a connection to the X
+/// server the way the window will, and keeps it until <see cref="Release"/>; elsewhere there is always a desktop.
 /// </summary>
 internal static class DisplayCheck
 {
+    // Closed only after the window: closing it first lets Xlib give the window's own connection the same address,
+    // and the GL loader then takes it for the closed one (raylib crashed in InitWindow in about one run in five).
+    private static nint _library;
+    private static nint _probe;
+    private static nint _closeDisplay;
+
     /// <summary>True when a window can be opened; else false with a one-line reason.</summary>
     public static unsafe bool TryFind(out string? problem)
     {
@@ -46,12 +52,33 @@ internal static class DisplayCheck
                 return false;
             }
 
-            _ = ((delegate* unmanaged<nint, int>)close)(connection);
+            _library = x11;
+            _probe = connection;
+            _closeDisplay = close;
             return true;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (_library != x11)
+            {
+                NativeLibrary.Free(x11);
+            }
+        }
+    }
+
+    /// <summary>Closes the connection <see cref="TryFind"/> opened; call once the window is closed.</summary>
+    public static unsafe void Release()
+    {
+        if (_probe != 0)
+        {
+            _ = ((delegate* unmanaged<nint, int>)_closeDisplay)(_probe);
+            _probe = 0;
+        }
+
+        if (_library != 0)
+        {
+            NativeLibrary.Free(_library);
+            _library = 0;
         }
     }
 }

@@ -23,5 +23,8 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>True when --window set the size: the placement stored by the last run is then not restored.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 }

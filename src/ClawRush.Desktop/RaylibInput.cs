@@ -1,19 +1,27 @@
+using System.Numerics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
 using Raylib_cs;
 
 namespace ClawRush.Desktop;
 
-/// <summary>Feeds the window's mouse, wheel, keys and focus into the engine once per frame.</summary>
+/// <summary>Feeds the window's mouse, wheel, keys, the first gamepad plugged in, and focus into the engine once per frame.</summary>
 internal sealed class RaylibInput
 {
     private readonly HashSet<KeyboardKey> _queued = [];
+    private Vector2? _lastMouse;
+    private int _pad = -1;
+    private bool? _focused;
 
     /// <summary>Starts a new input frame on <paramref name="input"/> and reports what raylib saw since the last one.</summary>
     public void Poll(InputState input, CanvasViewport viewport, GameHost host)
     {
         input.BeginFrame();
-        input.MovePointer(viewport.ToCanvasUnits(Raylib.GetMousePosition()));
+
+        // A resize moves the canvas under a still mouse: that is no sign the player picked the mouse up.
+        var mouse = Raylib.GetMousePosition();
+        input.MovePointer(viewport.ToCanvasUnits(mouse), byPlayer: _lastMouse is { } last && last != mouse);
+        _lastMouse = mouse;
 
         var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (buttonDown && !input.IsPointerDown))
@@ -34,7 +42,84 @@ internal sealed class RaylibInput
         }
 
         PollKeys(input);
-        host.NotifyFocus(Raylib.IsWindowFocused());
+        PollGamepad(input);
+        PollFocus(host);
+    }
+
+    // Once per change: the game pauses the level and the music when the window loses the focus.
+    private void PollFocus(GameHost host)
+    {
+        var focused = (bool)Raylib.IsWindowFocused();
+        if (focused == _focused)
+        {
+            return;
+        }
+
+        if (_focused is not null || !focused)
+        {
+            Log.Info(focused ? "Window focus regained." : _focused is null ? "The window starts without the focus." : "Window focus lost.");
+        }
+
+        _focused = focused;
+        host.NotifyFocus(focused);
+    }
+
+    private static int FirstPad()
+    {
+        for (var i = 0; i < GamepadMap.MaxPads; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void PollGamepad(InputState input)
+    {
+        // Asked every frame, so a pad plugged in mid-game is picked up at once.
+        var pad = FirstPad();
+        if (pad != _pad)
+        {
+            if (_pad >= 0)
+            {
+                Log.Info(pad >= 0 ? $"Gamepad {pad} in use." : "Gamepad unplugged.");
+                input.SetGamepadConnected(false);
+            }
+            else
+            {
+                Log.Info($"Gamepad {pad} in use: {Raylib.GetGamepadName_(pad)}");
+            }
+
+            _pad = pad;
+            input.SetGamepadConnected(pad >= 0);
+        }
+
+        if (pad < 0)
+        {
+            return;
+        }
+
+        // Indexed loops: a foreach over the read-only list would allocate an enumerator every frame.
+        var entries = GamepadMap.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (button, code) = entries[i];
+            if (Raylib.IsGamepadButtonDown(pad, code) || Raylib.IsGamepadButtonPressed(pad, code))
+            {
+                input.PressButton(button);
+            }
+            else
+            {
+                input.ReleaseButton(button);
+            }
+        }
+
+        input.SetLeftStick(GamepadMap.Stick(
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
     }
 
     private void PollKeys(InputState input)
@@ -46,8 +131,10 @@ internal sealed class RaylibInput
             _queued.Add((KeyboardKey)code);
         }
 
-        foreach (var (key, codes) in KeyMap.Entries)
+        var entries = KeyMap.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var (key, codes) = entries[i];
             var down = false;
             var tapped = false;
             foreach (var code in codes)

@@ -30,6 +30,10 @@ internal sealed class RaylibRenderer : IDisposable
             var area = viewport.Area;
             Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRay(list.ClearColor));
 
+            // Mirrored sprites (a half turn about the vertical axis, a negative scale) wind the other way.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+
             _clips.Clear();
             _clips.Add(area);
             Scissor(area);

@@ -7,7 +7,11 @@ using Raylib_cs;
 
 namespace ClawRush.Desktop;
 
-/// <summary>A run in a raylib window: input → engine frame → draw → present, until the window closes or the game quits.</summary>
+/// <summary>
+/// A run in a raylib window: input → the host's own keys (F3, F11 / Alt+Enter, F12) → engine frame → draw →
+/// screenshots → the host's overlay → present, until the window closes or the game quits. The window's placement is
+/// restored at the start and stored at the end (<see cref="WindowControl"/>).
+/// </summary>
 internal static class WindowRun
 {
     public const string Title = "ClawRush";
@@ -21,8 +25,22 @@ internal static class WindowRun
             return Launcher.ExitFailure;
         }
 
+        try
+        {
+            return OpenAndPlay(options, dataFolder, signal, stderr);
+        }
+        finally
+        {
+            DisplayCheck.Release();
+        }
+    }
+
+    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stderr)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -39,10 +57,6 @@ internal static class WindowRun
 
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.Fullscreen)
-            {
-                GoFullscreen();
-            }
 
             device = RaylibAudioOutput.TryOpen();
             if (device is null)
@@ -76,8 +90,10 @@ internal static class WindowRun
         var services = ServiceFactory.Create(clock, dataFolder, (IAudioOutput?)device ?? new SilentAudioOutput(), fonts, options.Seed);
         using var host = new GameHost(services, clock);
         ClawRushGame.Build(host.Scene);
+        var window = WindowControl.Open(options, services.Preferences);
 
         var input = new RaylibInput();
+        var overlay = new HostOverlay(fonts);
         var realTime = Stopwatch.StartNew();
         var lastFrame = realTime.Elapsed;
         var frames = 0;
@@ -86,13 +102,26 @@ internal static class WindowRun
         {
             var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(services.Input, viewport, host);
+            var commands = HostKeys.Read(services.Input);
+            if (commands.HasFlag(HostCommands.ToggleFullscreen))
+            {
+                window.ToggleFullscreen();
+                window.Save(services.Preferences);
+            }
+
+            if (commands.HasFlag(HostCommands.ToggleStats))
+            {
+                overlay.ShowStats = !overlay.ShowStats;
+            }
 
             // Raylib's time of the first presented frame still holds the start-up (audio, fonts, the scene): no game time.
             var delta = frames == 1 ? MathF.Min(Raylib.GetFrameTime(), HeadlessRun.FrameSeconds) : Raylib.GetFrameTime();
             var now = realTime.Elapsed;
             host.RunFrame(delta, (now - lastFrame).TotalSeconds);
+            overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
             lastFrame = now;
             device?.Update();
+            window.Track();
             frames++;
 
             // Decided before drawing, so the screenshot shows the frame the run ends on, however it ends.
@@ -100,11 +129,19 @@ internal static class WindowRun
 
             Raylib.BeginDrawing();
             renderer.Draw(host.RenderList, viewport);
+
+            // Screenshots are read back before the host's overlay is drawn: they show the game only.
+            if (commands.HasFlag(HostCommands.Screenshot))
+            {
+                TakeScreenshot(dataFolder, overlay, realTime.Elapsed.TotalSeconds);
+            }
+
             if (last && options.ScreenshotPath is { } path)
             {
                 screenshotError = Screenshot.Save(path);
             }
 
+            overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
             if (last)
             {
@@ -113,6 +150,7 @@ internal static class WindowRun
         }
 
         host.NotifyQuit();
+        window.Save(services.Preferences);
         if (screenshotError is not null)
         {
             stderr.WriteLine($"ClawRush: {screenshotError}");
@@ -122,17 +160,17 @@ internal static class WindowRun
         return Launcher.ExitOk;
     }
 
-    private static void GoFullscreen()
+    private static void TakeScreenshot(string dataFolder, HostOverlay overlay, double now)
     {
-        // Fullscreen keeps the window's size as the video mode, so match the monitor first.
-        var monitor = Raylib.GetCurrentMonitor();
-        var width = Raylib.GetMonitorWidth(monitor);
-        var height = Raylib.GetMonitorHeight(monitor);
-        if (width > 0 && height > 0)
+        var saved = Screenshot.SaveInto(dataFolder, DateTime.Now, out var error);
+        if (saved is null)
         {
-            Raylib.SetWindowSize(width, height);
+            Log.Warn($"Screenshot failed: {error}");
+            overlay.ShowToast("Screenshot failed (see the log)", now);
+            return;
         }
 
-        Raylib.ToggleFullscreen();
+        Log.Info($"Screenshot saved: {saved}");
+        overlay.ShowToast($"Screenshot saved: {Screenshot.FolderName}/{Path.GetFileName(saved)}", now);
     }
 }

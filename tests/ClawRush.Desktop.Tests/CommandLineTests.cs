@@ -16,12 +16,12 @@ public class CommandLineTests
         { ["--screenshot", "shot.png"], new LaunchOptions { ScreenshotPath = "shot.png" } },
         { ["--headless"], new LaunchOptions { Headless = true } },
         { ["--headless", "--frames", "60"], new LaunchOptions { Headless = true, Frames = 60 } },
-        { ["--window", "1920x1080"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080 } },
-        { ["--window", "320X180"], new LaunchOptions { WindowWidth = 320, WindowHeight = 180 } },
+        { ["--window", "1920x1080"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080, WindowGiven = true } },
+        { ["--window", "320X180"], new LaunchOptions { WindowWidth = 320, WindowHeight = 180, WindowGiven = true } },
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
         {
             ["--fullscreen", "--window", "800x600", "--frames", "5", "--screenshot", "a.png", "--seed", "9", "--data-dir", "d"],
-            new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, Frames = 5, ScreenshotPath = "a.png", Seed = 9, DataDir = "d" }
+            new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, WindowGiven = true, Frames = 5, ScreenshotPath = "a.png", Seed = 9, DataDir = "d" }
         },
     };
 

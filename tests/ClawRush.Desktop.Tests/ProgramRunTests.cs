@@ -52,7 +52,7 @@ public class ProgramRunTests
     public void A_window_run_saves_a_screenshot_of_its_last_frame()
     {
         using var data = new TempFolder();
-        using var home = SilentSoundHome();
+        using var home = ClawRushProcess.SilentSoundHome();
         var shot = data.File("last.png");
 
         // 4:3 leaves bars above and below the 16:9 canvas.
@@ -76,7 +76,7 @@ public class ProgramRunTests
     public void A_screenshot_that_cannot_be_written_exits_1_with_one_line()
     {
         using var data = new TempFolder();
-        using var home = SilentSoundHome();
+        using var home = ClawRushProcess.SilentSoundHome();
         var shot = Path.Combine(data.Path, "no-such-folder", "last.png");
 
         var run = ClawRushProcess.Run(
@@ -86,14 +86,6 @@ public class ProgramRunTests
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Stderr.Split('\n'), l => l.Contains("screenshot", StringComparison.Ordinal));
         Assert.StartsWith($"ClawRush: cannot write the screenshot '{shot}'", line);
-    }
-
-    // A home whose ALSA default is the null sink, so the audio device opens on a machine without a sound card.
-    private static TempFolder SilentSoundHome()
-    {
-        var home = new TempFolder();
-        File.WriteAllText(home.File(".asoundrc"), "pcm.!default { type null }\n");
-        return home;
     }
 
     private static int Rgb(byte[] rgba, int width, int x, int y)

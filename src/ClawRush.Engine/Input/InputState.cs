@@ -3,15 +3,29 @@ using System.Numerics;
 namespace ClawRush.Engine.Input;
 
 /// <summary>
-/// The pointer and keyboard as of the current frame, in canvas units (1920 × 1080, origin lower-left, y up).
-/// The host (or a test) reports events between frames; edges ("pressed this frame") last one frame.
-/// The back key of the game is <see cref="Key.Escape"/>.
+/// The pointer, keyboard and gamepad as of the current frame; the pointer in canvas units (1920 × 1080, origin
+/// lower-left, y up). The host (or a test) reports events between frames; edges ("pressed this frame") last one frame.
+/// The back key of the game is <see cref="Key.Escape"/>. The left stick also holds the d-pad buttons of its
+/// direction while it is pushed past <see cref="StickPressThreshold"/>, so menus and game code read one set of buttons.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _down = new bool[(int)Key.Slash + 1];
-    private readonly bool[] _pressed = new bool[(int)Key.Slash + 1];
-    private readonly bool[] _released = new bool[(int)Key.Slash + 1];
+    /// <summary>Stick deflection (0..1 along one axis) at which the stick presses the d-pad button of that direction.</summary>
+    public const float StickPressThreshold = 0.5f;
+
+    /// <summary>Deflection below which that d-pad button is released again; lower than the press, so a stick held near the threshold does not chatter.</summary>
+    public const float StickReleaseThreshold = 0.4f;
+
+    private const int KeyCount = (int)Key.Slash + 1;
+    private const int ButtonCount = (int)GamepadButton.DPadRight + 1;
+
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private readonly bool[] _buttonHeld = new bool[ButtonCount];
+    private readonly bool[] _stickHeld = new bool[ButtonCount];
+    private readonly bool[] _buttonPressed = new bool[ButtonCount];
+    private readonly bool[] _buttonReleased = new bool[ButtonCount];
 
     /// <summary>Pointer position in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; } = new(-1f, -1f);
@@ -31,14 +45,44 @@ public sealed class InputState
     /// <summary>True in the frame the back key (Escape) was pressed.</summary>
     public bool BackPressed => WasKeyPressed(Key.Escape);
 
+    /// <summary>True while a gamepad is plugged in and read by the host.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The left stick, each axis −1..1 with y up (pushed away from the player is +y); zero inside the host's dead zone.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The device the player used last; <see cref="InputDevice.Mouse"/> until a key or button goes down.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>True while the mouse is the device used last: UI shows hover, not the keyboard focus.</summary>
+    public bool IsMouseActive => LastDevice == InputDevice.Mouse;
+
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsKeyDown(Key key) => _down[(int)key];
 
-    /// <summary>True in the frame <paramref name="key"/> went down.</summary>
+    /// <summary>True in the frame <paramref name="key"/> went down (unless it was consumed, see <see cref="ConsumeKey"/>).</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
     /// <summary>True in the frame <paramref name="key"/> went up.</summary>
     public bool WasKeyReleased(Key key) => _released[(int)key];
+
+    /// <summary>True while <paramref name="button"/> is held, or for a d-pad button while the stick points its way.</summary>
+    public bool IsButtonDown(GamepadButton button) => _buttonHeld[(int)button] || _stickHeld[(int)button];
+
+    /// <summary>True in the frame <paramref name="button"/> went down (unless it was consumed, see <see cref="ConsumeButton"/>).</summary>
+    public bool WasButtonPressed(GamepadButton button) => _buttonPressed[(int)button];
+
+    /// <summary>True in the frame <paramref name="button"/> went up.</summary>
+    public bool WasButtonReleased(GamepadButton button) => _buttonReleased[(int)button];
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever read it first (the UI's keyboard navigation, a
+    /// host hot key): later readers see no press. The key stays down. Called during the frame, before game code reads it.
+    /// </summary>
+    public void ConsumeKey(Key key) => _pressed[(int)key] = false;
+
+    /// <summary>As <see cref="ConsumeKey"/>, for this frame's press of a gamepad button.</summary>
+    public void ConsumeButton(GamepadButton button) => _buttonPressed[(int)button] = false;
 
     /// <summary>Host: forget last frame's edges. Call before reporting the events of a new frame.</summary>
     public void BeginFrame()
@@ -48,14 +92,29 @@ public sealed class InputState
         ScrollDelta = 0f;
         Array.Clear(_pressed);
         Array.Clear(_released);
+        Array.Clear(_buttonPressed);
+        Array.Clear(_buttonReleased);
     }
 
-    /// <summary>Host: the pointer is at <paramref name="canvasPosition"/>.</summary>
-    public void MovePointer(Vector2 canvasPosition) => PointerPosition = canvasPosition;
+    /// <summary>
+    /// Host: the pointer is at <paramref name="canvasPosition"/>. A change of position makes the mouse the last device
+    /// used, unless <paramref name="byPlayer"/> is false: the position moved only because the window's size or mode
+    /// changed under a still mouse.
+    /// </summary>
+    public void MovePointer(Vector2 canvasPosition, bool byPlayer = true)
+    {
+        if (byPlayer && canvasPosition != PointerPosition)
+        {
+            LastDevice = InputDevice.Mouse;
+        }
+
+        PointerPosition = canvasPosition;
+    }
 
     /// <summary>Host: the primary button went down.</summary>
     public void PressPointer()
     {
+        LastDevice = InputDevice.Mouse;
         if (!IsPointerDown)
         {
             IsPointerDown = true;
@@ -74,7 +133,11 @@ public sealed class InputState
     }
 
     /// <summary>Host: the wheel moved by <paramref name="delta"/> notches.</summary>
-    public void Scroll(float delta) => ScrollDelta += delta;
+    public void Scroll(float delta)
+    {
+        ScrollDelta += delta;
+        LastDevice = InputDevice.Mouse;
+    }
 
     /// <summary>Host: <paramref name="key"/> went down.</summary>
     public void PressKey(Key key)
@@ -83,6 +146,7 @@ public sealed class InputState
         {
             _down[(int)key] = true;
             _pressed[(int)key] = true;
+            LastDevice = InputDevice.Keyboard;
         }
     }
 
@@ -93,6 +157,83 @@ public sealed class InputState
         {
             _down[(int)key] = false;
             _released[(int)key] = true;
+        }
+    }
+
+    /// <summary>Host: a gamepad was plugged in (true) or the last one went away (false: every button is released and the stick centred).</summary>
+    public void SetGamepadConnected(bool connected)
+    {
+        if (!connected)
+        {
+            for (var i = 0; i < ButtonCount; i++)
+            {
+                ReleaseButton((GamepadButton)i);
+            }
+
+            SetLeftStick(Vector2.Zero);
+        }
+
+        GamepadConnected = connected;
+    }
+
+    /// <summary>Host: <paramref name="button"/> went down.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        if (!_buttonHeld[(int)button])
+        {
+            SetHeld(_buttonHeld, button, true);
+            LastDevice = InputDevice.Gamepad;
+        }
+    }
+
+    /// <summary>Host: <paramref name="button"/> went up.</summary>
+    public void ReleaseButton(GamepadButton button) => SetHeld(_buttonHeld, button, false);
+
+    /// <summary>
+    /// Host: the left stick is at <paramref name="stick"/> (each axis −1..1, y up, dead zone already applied; values
+    /// beyond are clamped, NaN reads as centred). Crossing <see cref="StickPressThreshold"/> along an axis presses that
+    /// direction's d-pad button; falling below <see cref="StickReleaseThreshold"/> releases it.
+    /// </summary>
+    public void SetLeftStick(Vector2 stick)
+    {
+        stick = new Vector2(ClampAxis(stick.X), ClampAxis(stick.Y));
+        LeftStick = stick;
+        UpdateStickDirection(GamepadButton.DPadRight, stick.X);
+        UpdateStickDirection(GamepadButton.DPadLeft, -stick.X);
+        UpdateStickDirection(GamepadButton.DPadUp, stick.Y);
+        UpdateStickDirection(GamepadButton.DPadDown, -stick.Y);
+    }
+
+    private static float ClampAxis(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+
+    private void UpdateStickDirection(GamepadButton direction, float deflection)
+    {
+        var held = _stickHeld[(int)direction];
+        if (!held && deflection >= StickPressThreshold)
+        {
+            SetHeld(_stickHeld, direction, true);
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (held && deflection < StickReleaseThreshold)
+        {
+            SetHeld(_stickHeld, direction, false);
+        }
+    }
+
+    // The stick and the d-pad share one button: edges fire when the combined state changes.
+    private void SetHeld(bool[] source, GamepadButton button, bool held)
+    {
+        var i = (int)button;
+        var before = _buttonHeld[i] || _stickHeld[i];
+        source[i] = held;
+        var after = _buttonHeld[i] || _stickHeld[i];
+        if (!before && after)
+        {
+            _buttonPressed[i] = true;
+        }
+        else if (before && !after)
+        {
+            _buttonReleased[i] = true;
         }
     }
 }

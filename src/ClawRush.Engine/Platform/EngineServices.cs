@@ -1,3 +1,4 @@
+using ClawRush.Engine.Ads;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Content;
 using ClawRush.Engine.Graphics;
@@ -33,6 +34,9 @@ public sealed class EngineServices
 
     /// <summary>Text measurement for UI layout.</summary>
     public required IFontMetrics FontMetrics { get; init; }
+
+    /// <summary>The advertising service of this host (the desktop's stand-in unless the host gives another).</summary>
+    public AdService Ads { get; init; } = new AdService();
 
     /// <summary>Seed of the game's shared random generator when given on the command line; null to seed from the clock.</summary>
     public int? Seed { get; init; }

@@ -83,8 +83,18 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>
+    /// True marks the button the keyboard or gamepad selects first when nothing is selected (see
+    /// <see cref="EventSystem.NavigationEnabled"/>); without one, the reachable button nearest the top-left is taken.
+    /// Set by the game on a screen's main action (Play, OK).
+    /// </summary>
+    public bool IsDefaultFocus { get; set; }
+
     /// <summary>True while the pointer hovers the button (set by the event system).</summary>
     public bool IsHovered { get; private set; }
+
+    /// <summary>True while the button is selected and the keyboard focus is shown on it (set by the event system); it shows the highlighted tint.</summary>
+    public bool IsFocused { get; private set; }
 
     /// <summary>True while the pointer that went down on the button is held (set by the event system).</summary>
     public bool IsHeld { get; private set; }
@@ -101,6 +111,7 @@ public sealed class Button : Component
     protected internal override void OnDisable()
     {
         IsHovered = false;
+        IsFocused = false;
         IsHeld = false;
         _pointerInside = false;
         RestoreScale();
@@ -125,11 +136,14 @@ public sealed class Button : Component
         _tint = Color.White;
         _fadeTo = Color.White;
         IsHovered = false;
+        IsFocused = false;
         IsHeld = false;
         _pointerInside = false;
     }
 
     internal void SetHovered(bool hovered) => IsHovered = hovered;
+
+    internal void SetFocused(bool focused) => IsFocused = focused;
 
     internal void BeginPress()
     {
@@ -211,7 +225,7 @@ public sealed class Button : Component
             return PressedColor;
         }
 
-        return IsHovered ? HighlightedColor : NormalColor;
+        return IsHovered || IsFocused ? HighlightedColor : NormalColor;
     }
 
     private void RefreshTint(bool snap)

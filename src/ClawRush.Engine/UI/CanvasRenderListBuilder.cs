@@ -8,7 +8,8 @@ namespace ClawRush.Engine.UI;
 /// root <see cref="Canvas"/> in drawing order (<see cref="Canvas.SortingOrder"/>, then root order) it walks the tree
 /// depth first, children in sibling order and inactive subtrees skipped, and appends each enabled graphic's commands
 /// in canvas pixels, y down. Canvas group alphas multiply down the tree (a subtree at alpha 0 is skipped), and a
-/// <see cref="RectMask"/> wraps its subtree in a clip. A steady frame allocates nothing.
+/// <see cref="RectMask"/> wraps its subtree in a clip. The keyboard focus ring follows the content of its canvas
+/// (<see cref="EventSystem.IsFocusVisible"/>). A steady frame allocates nothing.
 /// </summary>
 public sealed class CanvasRenderListBuilder
 {
@@ -19,9 +20,11 @@ public sealed class CanvasRenderListBuilder
     {
         CanvasCollector.Collect(scene, _canvases);
         var metrics = scene.Services.FontMetrics;
+        var events = EventSystem.Of(scene);
         for (var i = 0; i < _canvases.Count; i++)
         {
             Walk(_canvases[i].SceneObject, 1f, list, metrics);
+            events?.AppendFocusRing(_canvases[i], list);
         }
 
         _canvases.Clear();

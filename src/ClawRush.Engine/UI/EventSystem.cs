@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Scenes;
 
@@ -11,6 +12,13 @@ namespace ClawRush.Engine.UI;
 /// <see cref="Button"/> on that object or above it (for clicks and hover) and the nearest <see cref="ScrollRect"/>
 /// (for drags and the wheel). A click is a press on a button and a release over the same button; a press that turns
 /// into a drag (more than <see cref="DragThreshold"/> inside a scroll view) clicks nothing.
+/// <para>Keyboard and gamepad move a focus over the buttons that are reachable (<see cref="IsReachable"/>): Tab and
+/// Shift+Tab cycle in reading order, the arrows, d-pad and left stick go to the nearest button that way, and Enter,
+/// Space or A press <see cref="Selected"/>. With nothing selected, the first Tab or direction selects the button marked
+/// <see cref="Button.IsDefaultFocus"/>, else the one nearest the top-left; Enter, Space and A then stay the game's.
+/// A key the navigation acted on is consumed (<see cref="InputState.ConsumeKey"/>), so game code does not see it as well;
+/// when no button is reachable the keys pass through untouched. A gold ring is drawn around the selection, above
+/// the rest of its canvas, only while the keyboard or gamepad is the device used last (<see cref="IsFocusVisible"/>).</para>
 /// </summary>
 public sealed class EventSystem
 {
@@ -20,6 +28,7 @@ public sealed class EventSystem
     private static readonly ConditionalWeakTable<Scene, EventSystem> _byScene = new();
 
     private readonly Scene _scene;
+    private readonly FocusNavigator _navigator;
     private readonly List<Canvas> _canvases = new(4);
     private Button? _hovered;
     private ScrollRect? _dragCandidate;
@@ -30,6 +39,7 @@ public sealed class EventSystem
     public EventSystem(Scene scene)
     {
         _scene = scene;
+        _navigator = new FocusNavigator(scene, this);
         _byScene.AddOrUpdate(scene, this);
     }
 
@@ -39,8 +49,22 @@ public sealed class EventSystem
     /// <summary>The button held down by the pointer, or null (none, or the press became a drag).</summary>
     public Button? Pressed { get; private set; }
 
-    /// <summary>The button that <see cref="Submit"/> activates; game code (and later keyboard navigation) sets it.</summary>
+    /// <summary>
+    /// The button with the keyboard focus, which <see cref="Submit"/> activates; set by the navigation keys, or by game
+    /// code (a dialog's main button once it has opened). A selection that stops being reachable is dropped (null) at the
+    /// start of the next <see cref="Process"/>.
+    /// </summary>
     public Button? Selected { get; set; }
+
+    /// <summary>
+    /// True (default) lets Tab, the arrows, Enter, Space and the gamepad's d-pad, stick and A move and press the focus.
+    /// The game switches it off while those keys play (the claw in a level) and on again for menus and dialogs; while
+    /// off, the keys reach game code untouched and no ring is drawn, but the selection is kept.
+    /// </summary>
+    public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>True when the focus ring shows on <see cref="Selected"/>: navigation is on and the keyboard or gamepad was used last, as of the last <see cref="Process"/>.</summary>
+    public bool IsFocusVisible => _navigator.IsFocusVisible;
 
     /// <summary>The event system made for <paramref name="scene"/>, for game code that only holds the scene; null if none.</summary>
     public static EventSystem? Of(Scene scene) => _byScene.TryGetValue(scene, out var system) ? system : null;
@@ -57,6 +81,12 @@ public sealed class EventSystem
         button.OnClick.InvokeGuarded(button);
         return true;
     }
+
+    /// <summary>
+    /// True when the navigation keys can select <paramref name="button"/>: it is active, interactable (itself and every
+    /// canvas group above it), and on top at the centre of its rect (a raycast there lands on it or on one of its children).
+    /// </summary>
+    public bool IsReachable(Button button) => _navigator.IsReachable(button);
 
     /// <summary>
     /// The topmost graphic under <paramref name="canvasPoint"/> that catches the pointer: active canvases from the last
@@ -77,7 +107,7 @@ public sealed class EventSystem
         return hit;
     }
 
-    /// <summary>Handles this frame's pointer: hover, press, drag, release and click, then the wheel.</summary>
+    /// <summary>Handles this frame's pointer (hover, press, drag, release and click, then the wheel), then the keyboard and gamepad focus.</summary>
     public void Process(InputState input)
     {
         var pointer = input.PointerPosition;
@@ -109,7 +139,12 @@ public sealed class EventSystem
         {
             hitScroll.Scroll(input.ScrollDelta);
         }
+
+        _navigator.Process(input, NavigationEnabled);
     }
+
+    /// <summary>Called by <see cref="CanvasRenderListBuilder"/> after each canvas: draws the focus ring when the selection lies on <paramref name="canvas"/>.</summary>
+    internal void AppendFocusRing(Canvas canvas, RenderList list) => _navigator.AppendRing(canvas, list);
 
     private static Graphic? Hit(SceneObject obj, Vector2 point)
     {

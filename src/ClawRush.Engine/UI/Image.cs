@@ -6,14 +6,15 @@ namespace ClawRush.Engine.UI;
 /// <summary>
 /// Draws a sprite, or a solid colour quad without one, over the object's rect. <see cref="ImageType.Sliced"/> keeps the
 /// sprite's <see cref="Sprite.Border"/> at one canvas unit per pixel (scaled down only when the rect is smaller than
-/// the borders) for panels and buttons of any size.
+/// the borders) for panels and buttons of any size; <see cref="ImageType.Tiled"/> repeats the sprite at its pixel size
+/// across the rect, emitting only the repeats that reach the visible canvas.
 /// </summary>
 public sealed class Image : Graphic
 {
     /// <summary>The sprite drawn; null draws a solid quad of <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Simple (stretched) or sliced drawing.</summary>
+    /// <summary>Simple (stretched), sliced or tiled drawing.</summary>
     public ImageType Type { get; set; }
 
     /// <summary>Simple sprites only: fit the sprite inside the rect keeping its aspect ratio, aligned by the rect's pivot.</summary>
@@ -50,6 +51,12 @@ public sealed class Image : Graphic
         if (Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
         {
             AddSliced(list, in matrix, sprite, color, rect);
+            return;
+        }
+
+        if (Type == ImageType.Tiled)
+        {
+            AddTiled(list, in matrix, sprite, color, rect);
             return;
         }
 
@@ -129,6 +136,64 @@ public sealed class Image : Graphic
                 AddQuad(list, in matrix, texture, color, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row + 1], us[column + 1], vs[row]);
             }
         }
+    }
+
+    private static void AddTiled(RenderList list, in Matrix4x4 matrix, Sprite sprite, Color color, Rect rect)
+    {
+        var sr = sprite.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f || !Matrix4x4.Invert(matrix, out var toLocal))
+        {
+            return;
+        }
+
+        // The visible canvas in the rect's local space (its bounding box when the rect is turned).
+        var canvas = Canvas.ReferenceSize;
+        Span<Vector2> corners = [Vector2.Zero, new(canvas.X, 0f), new(0f, canvas.Y), canvas];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = Vector3.Transform(new Vector3(corner, 0f), toLocal);
+            min = Vector2.Min(min, new Vector2(local.X, local.Y));
+            max = Vector2.Max(max, new Vector2(local.X, local.Y));
+        }
+
+        // Doubles: a strip of many repeats reaches coordinates where a float cannot count whole repeats exactly.
+        if (!VisibleRange(min.X, max.X, rect.X, rect.Width, sr.Width, out var firstColumn, out var lastColumn)
+            || !VisibleRange(min.Y, max.Y, rect.Y, rect.Height, sr.Height, out var firstRow, out var lastRow))
+        {
+            return;
+        }
+
+        var texture = sprite.Texture;
+        float tw = texture.Width, th = texture.Height;
+        var vBottom = 1f - (sr.Y / th);
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            var bottom = row * (double)sr.Height;
+            var height = Math.Min(sr.Height, rect.Height - bottom);
+            var y0 = (float)(rect.Y + bottom);
+            var y1 = (float)(rect.Y + bottom + height);
+            // A cut row keeps the sprite's lower part, since repeats start at the bottom.
+            var vTop = 1f - (float)((sr.Y + height) / th);
+            for (var column = firstColumn; column <= lastColumn; column++)
+            {
+                var left = column * (double)sr.Width;
+                var width = Math.Min(sr.Width, rect.Width - left);
+                var x0 = (float)(rect.X + left);
+                var x1 = (float)(rect.X + left + width);
+                AddQuad(list, in matrix, texture, color, x0, y0, x1, y1, sr.X / tw, vTop, (float)((sr.X + width) / tw), vBottom);
+            }
+        }
+    }
+
+    // The repeats along one axis whose span overlaps the visible interval [visibleMin, visibleMax].
+    private static bool VisibleRange(float visibleMin, float visibleMax, float start, float length, float tile, out long first, out long last)
+    {
+        var count = Math.Ceiling(length / (double)tile);
+        first = (long)Math.Max(0d, Math.Floor((visibleMin - (double)start) / tile));
+        last = (long)Math.Min(count - 1d, Math.Ceiling((visibleMax - (double)start) / tile) - 1d);
+        return first <= last;
     }
 
     // (x0, y0) is the lower-left corner in local space; v0 is the texture row of the top edge.

@@ -13,6 +13,12 @@ namespace ClawRush.Game.Play;
 /// </summary>
 public sealed class GameFlowController : MonoSingleton<GameFlowController>
 {
+    /// <summary>
+    /// True when the last passed level was a challenge level whose pass opened the next one (and so paid masonry);
+    /// set before the result screen is shown, which reads it for its reward line.
+    /// </summary>
+    public bool LastPassOpenedNextLevel { get; private set; }
+
     /// <summary>Starts the prepared level: HUD, profile state "playing", countdown. The payload is not read.</summary>
     public void OnEnterMain(MsgData message)
     {
@@ -49,7 +55,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         }
     }
 
-    private static void OnEnd(LevelManager levels, MainPanel? hud)
+    private void OnEnd(LevelManager levels, MainPanel? hud)
     {
         MinerSoundManager.Instance.SetCountdown(false);
         var level = levels.GetCurLevelModel();
@@ -63,6 +69,8 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             var unlockedBefore = role.m_ChalleMoLV;
             roles.PassLevel(level.m_LV);
             roles.SetCoinValue(level.m_CurCoinValue);
+            // Only the pass that opened the next level pays; replaying the newest passed level opens nothing.
+            LastPassOpenedNextLevel = role.m_CurLVType == 1 && role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore;
             MsgSystem.Send(MsgNames.PASSEDCHECKP, level);
             role.m_CurResult = 1;
             if (role.m_CurLVType == 0)
@@ -74,9 +82,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             {
                 panels.Show(PanelNames.ChalleResult);
                 roles.SetStarLV(level.m_LV, level.m_StarLVGrade);
-
-                // Only the pass that opened the next level pays; replaying the newest passed level opens nothing.
-                if (role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore)
+                if (LastPassOpenedNextLevel)
                 {
                     roles.AddMasonry(level.m_AddedMeValue);
                     hud?.SetMasonry(role.m_MasonryValue);

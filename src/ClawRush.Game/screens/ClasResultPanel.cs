@@ -10,8 +10,9 @@ namespace ClawRush.Game.Screens;
 
 /// <summary>
 /// The classic result screen (panel "ClasResult"), chosen on every show from the profile's result: 0 the level's
-/// start card, which prepares the level and starts play by itself after its slide; 1 passed and 2 failed show the
-/// coins and a way back to the home page.
+/// start card, which prepares the level and starts play by itself after its slide; 1 passed shows the coins and
+/// goes on to the lucky shop after its slide; 2 failed shows the coins and waits: start the run over from level 1,
+/// or go home.
 /// </summary>
 public sealed class ClasResultPanel : BasePanel
 {
@@ -21,8 +22,8 @@ public sealed class ClasResultPanel : BasePanel
     /// <summary>Name of each view's lower part, which slides in from below.</summary>
     public const string LowerName = "Lower";
 
-    /// <summary>Seconds the start card takes to slide in; play starts when it is in place.</summary>
-    public const float StartSlideSeconds = 1f;
+    /// <summary>Seconds every view takes to slide in; on the start card play starts when it is in place.</summary>
+    public const float SlideSeconds = 1f;
 
     /// <summary>The profile's result at the last show.</summary>
     public int m_ResultType;
@@ -90,7 +91,11 @@ public sealed class ClasResultPanel : BasePanel
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => m_GoBack?.OnClick.AddListener(GoBack);
+    protected override void Awake()
+    {
+        m_ReChall?.OnClick.AddListener(ReChall);
+        m_GoBack?.OnClick.AddListener(GoBack);
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -99,7 +104,6 @@ public sealed class ClasResultPanel : BasePanel
         m_StartRoot?.SceneObject.SetActive(false);
         m_SuccRoot?.SceneObject.SetActive(false);
         m_FailedRoot?.SceneObject.SetActive(false);
-        m_GoBack?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
         switch (m_ResultType)
         {
@@ -107,10 +111,10 @@ public sealed class ClasResultPanel : BasePanel
                 ShowStart(role);
                 break;
             case 1:
-                ShowOutcome(m_SuccRoot, m_SuccacqCoin, role.m_CurCoinValue);
+                ShowSuccess(role);
                 break;
             case 2:
-                ShowOutcome(m_FailedRoot, m_FailedacqCoin, role.m_CurCoinValue);
+                ShowFailure(role);
                 break;
         }
     }
@@ -128,12 +132,44 @@ public sealed class ClasResultPanel : BasePanel
         }
     }
 
+    // The upper part comes down from above, the lower part up from below, both in the same time.
+    private static void SlideParts(RectTransform? view, float upperY, float lowerY, Action? done = null)
+    {
+        if (view?.Find(UpperName) is RectTransform upper)
+        {
+            SlideY(upper, new Vector2(0f, 600f), new Vector2(0f, upperY), SlideSeconds);
+        }
+
+        if (view?.Find(LowerName) is RectTransform lower)
+        {
+            SlideY(lower, new Vector2(0f, -600f), new Vector2(0f, lowerY), SlideSeconds, done);
+        }
+    }
+
     private static void GoBack()
     {
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.Main);
         panels.Hide(PanelNames.ClasResult);
         panels.Show(PanelNames.HomePage);
+    }
+
+    // A lost classic run starts over from level 1 with nothing carried; the stored progress follows at once.
+    private static void ReChall()
+    {
+        var roles = RolesManager.Instance;
+        var role = roles.GetRoleModel();
+        role.m_CurLVType = 0;
+        role.m_CurResult = 0;
+        role.m_CurLV = 1;
+        role.m_ClasLV = 1;
+        role.m_ClasCoinValue = 0;
+        role.m_CurCoinValue = 0;
+        roles.SaveByKey(RolesManager.ClasLVKey);
+        roles.SaveByKey(RolesManager.ClasCoinKey);
+        var panels = PanelManager.Instance;
+        panels.Hide(PanelNames.ClasResult);
+        panels.Show(PanelNames.ClasResult);
     }
 
     private void ShowStart(RoleModel role)
@@ -144,33 +180,32 @@ public sealed class ClasResultPanel : BasePanel
         var level = levels.GetCurLevelModel();
         SetNumber(m_LV, role.m_CurLV);
         SetNumber(m_TargetCoin, level.m_TargetCoinValue);
-        if (m_StartRoot is null)
+        SlideParts(m_StartRoot, 0f, -69f, () =>
         {
-            return;
-        }
-
-        if (m_StartRoot.Find(UpperName) is RectTransform upper)
-        {
-            SlideY(upper, new Vector2(0f, 600f), Vector2.Zero, StartSlideSeconds);
-        }
-
-        if (m_StartRoot.Find(LowerName) is RectTransform lower)
-        {
-            SlideY(lower, new Vector2(0f, -600f), new Vector2(0f, -69f), StartSlideSeconds, () =>
-            {
-                MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
-                PanelManager.Instance.Hide(PanelNames.ClasResult);
-            });
-        }
-
-        m_StartRoot.SceneObject.SetActive(true);
+            MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
+            PanelManager.Instance.Hide(PanelNames.ClasResult);
+        });
+        m_StartRoot?.SceneObject.SetActive(true);
     }
 
-    // A plain stand-in for the pass and fail views: the coins, and the way home.
-    private void ShowOutcome(RectTransform? view, Text? coins, int value)
+    // A pass goes on by itself: once the card is in, the lucky shop leads to the next level.
+    private void ShowSuccess(RoleModel role)
     {
-        SetNumber(coins, value);
-        view?.SceneObject.SetActive(true);
-        m_GoBack?.SceneObject.SetActive(true);
+        SetNumber(m_SuccacqCoin, role.m_CurCoinValue);
+        m_SuccRoot?.SceneObject.SetActive(true);
+        SlideParts(m_SuccRoot, 27f, -87f, () =>
+        {
+            var panels = PanelManager.Instance;
+            panels.Hide(PanelNames.ClasResult);
+            panels.Hide(PanelNames.Main);
+            panels.Show(PanelNames.LuckyShop);
+        });
+    }
+
+    private void ShowFailure(RoleModel role)
+    {
+        SetNumber(m_FailedacqCoin, role.m_CurCoinValue);
+        m_FailedRoot?.SceneObject.SetActive(true);
+        SlideParts(m_FailedRoot, 0f, -76f);
     }
 }

@@ -1,15 +1,35 @@
+using ClawRush.Engine.Content;
+using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 
 namespace ClawRush.Game.Screens;
 
-/// <summary>The first screen of a run: the title picture and the way into the game.</summary>
+/// <summary>
+/// The first screen of a run (panel "Loading"): the opening picture fades in and out, then the loading picture, then
+/// the story is typed out. <see cref="m_EnterGame"/> leaves for the home page at any moment, cutting the rest short.
+/// </summary>
 public sealed class LoadingPanel : BasePanel
 {
-    /// <summary>The loading picture.</summary>
+    /// <summary>Seconds of the intro: opening in, opening out, loading in, loading out, story typing.</summary>
+    public static readonly (float OpeningIn, float OpeningOut, float LoadingIn, float LoadingOut, float Story) Timing = (3f, 0.8f, 1.5f, 0.8f, 10f);
+
+    /// <summary>The loading picture (with a canvas group).</summary>
     public RectTransform? m_LoadingRoot;
+
+    /// <summary>The story view.</summary>
+    public RectTransform? m_StoryRoot;
+
+    /// <summary>The story text, typed out.</summary>
+    public Text? m_StoryContent;
+
+    /// <summary>The story resource.</summary>
+    public TextAsset? m_StoryCtTAsset;
 
     /// <summary>Leaves for the home page at any time.</summary>
     public Button? m_EnterGame;
+
+    /// <summary>The opening picture (with a canvas group).</summary>
+    public RectTransform? m_FlyPiginSky;
 
     /// <inheritdoc/>
     public override void OnEnter()
@@ -37,6 +57,36 @@ public sealed class LoadingPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        StopIntro();
+        var opening = Group(m_FlyPiginSky);
+        var loading = Group(m_LoadingRoot);
+        m_StoryRoot?.SceneObject.SetActive(false);
+        if (m_StoryContent is not null)
+        {
+            m_StoryContent.Value = string.Empty;
+        }
+
+        if (loading is not null)
+        {
+            loading.Alpha = 0f;
+            loading.SceneObject.SetActive(true);
+        }
+
+        if (opening is null)
+        {
+            FadeLoading(loading);
+            return;
+        }
+
+        opening.Alpha = 0f;
+        opening.SceneObject.SetActive(true);
+        opening.FadeTo(1f, Timing.OpeningIn)
+            .Then(opening.FadeTo(0f, Timing.OpeningOut))
+            .OnComplete(() =>
+            {
+                opening.SceneObject.SetActive(false);
+                FadeLoading(loading);
+            });
     }
 
     /// <inheritdoc/>
@@ -44,8 +94,51 @@ public sealed class LoadingPanel : BasePanel
     {
     }
 
+    private static CanvasGroup? Group(RectTransform? rect) => rect?.SceneObject.GetComponent<CanvasGroup>();
+
+    private void FadeLoading(CanvasGroup? loading)
+    {
+        if (loading is null)
+        {
+            TypeStory();
+            return;
+        }
+
+        loading.FadeTo(1f, Timing.LoadingIn)
+            .Then(loading.FadeTo(0f, Timing.LoadingOut))
+            .OnComplete(() =>
+            {
+                m_StoryRoot?.SceneObject.SetActive(true);
+                loading.SceneObject.SetActive(false);
+                TypeStory();
+            });
+    }
+
+    private void TypeStory()
+    {
+        m_StoryRoot?.SceneObject.SetActive(true);
+        m_StoryContent?.Typewrite(m_StoryCtTAsset?.Text.Replace("\r\n", "\n", StringComparison.Ordinal).Trim() ?? string.Empty, Timing.Story);
+    }
+
+    private void StopIntro()
+    {
+        foreach (var group in (ReadOnlySpan<CanvasGroup?>)[Group(m_FlyPiginSky), Group(m_LoadingRoot)])
+        {
+            if (group is not null)
+            {
+                Tweens.Kill(group);
+            }
+        }
+
+        if (m_StoryContent is not null)
+        {
+            Tweens.Kill(m_StoryContent);
+        }
+    }
+
     private void EnterGame()
     {
+        StopIntro();
         PanelManager.Instance.Hide(PanelNames.Loading);
         PanelManager.Instance.Show(PanelNames.HomePage);
     }

@@ -1,7 +1,9 @@
 using ClawRush.Engine.Scenes;
+using ClawRush.Game.Ads;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Shop;
 
 namespace ClawRush.Game.Shell;
 
@@ -32,8 +34,14 @@ public sealed class GameLauncher : Component
         // 3. Goods placement: the rectangle of the goods field.
         GoodsGenerator.Instance.InitScope();
 
+        // 4. Ads: the platform's game id, then the advertising service starts.
+        AdsManager.Instance.Init();
+
         // 5. Achievements, daily sign-in and daily gift pack.
         AchieSyManager.Instance.InitAchieSy();
+
+        // 6. Store: shop descriptions and exchange offers; prices are made later from the profile's wallet.
+        StoreManager.Instance.InitStore();
 
         // 7. Level manager: an empty level, fresh bought items, the goods field; its creation finds the level root.
         LevelManager.Instance.InitLevel();

@@ -2,68 +2,101 @@ using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
-using ClawRush.Game.Audio;
 using ClawRush.Game.Screens;
 
 namespace ClawRush.Game.Templates;
 
 /// <summary>
-/// The classic result screen over a dimmed HUD. Each view has a full-screen upper and lower part that slide in;
-/// at rest the upper sits at y 0 and the lower just below the centre, so their contents are placed within them.
+/// The classic result screen over a dimmed HUD. Each view has a full-screen upper and lower part that slide in from
+/// above and below; their contents are placed for the parts' resting heights (upper 0, or 27 on the pass view; lower
+/// −69 start, −87 pass, −76 fail), so a card sits where it should once its part has arrived.
 /// </summary>
 public static class ClasResultTemplate
 {
-    private static readonly Vector2 _centre = new(0.5f, 0.5f);
-    private static readonly Vector2 _screen = new(1920f, 1080f);
-    private static readonly Color _failRed = new(1f, 0.42f, 0.30f);
+    private static readonly Vector2 _centre = DialogKit.Centre;
 
     /// <summary>Builds the detached template.</summary>
     public static SceneObject Build()
     {
         var root = UiKit.PanelRoot("ClasResultPanel");
         // Dims the field and keeps taps from launching the claw while the card is up.
-        UiKit.Image(root, new Color(0.05f, 0.03f, 0.02f, 0.55f), raycast: true);
+        DialogKit.Dim(root, 0.55f);
         var panel = root.AddComponent<ClasResultPanel>();
 
-        var start = View(root, "StartRoot", out var upper, out var lower);
-        panel.m_StartRoot = start.RectTransform;
-        var banner = Card(upper, "Banner", new Vector2(0f, 150f), new Vector2(640f, 250f));
-        Title(banner, "LEVEL", new Vector2(0f, 62f), 46f, Palette.Cream);
-        panel.m_LV = Title(banner, "1", new Vector2(0f, -28f), 130f, Palette.Gold);
-        var goal = Card(lower, "Goal", new Vector2(0f, -60f), new Vector2(900f, 210f));
-        Title(goal, "GOAL", new Vector2(-250f, 30f), 44f, Palette.Cream);
-        var coin = UiKit.Rect(goal, "CoinIcon", _centre, new Vector2(-110f, 30f), new Vector2(80f, 80f));
-        UiKit.Picture(coin, "UI/Icons/Coin", Palette.Gold);
-        panel.m_TargetCoin = UiKit.Label(UiKit.Rect(goal, "TargetCoin", _centre, new Vector2(130f, 30f), new Vector2(360f, 110f)), "0", 88f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
-        panel.m_TargetCoin.OutlineColor = Palette.Ink;
-        UiKit.Label(UiKit.Rect(goal, "Tip", _centre, new Vector2(0f, -58f), new Vector2(820f, 50f)), "Collect more than this before the clock runs out!", 32f, Palette.Cream);
-
-        panel.m_SuccRoot = Outcome(root, "SuccRoot", "LEVEL CLEAR!", Palette.Gold, out panel.m_SuccacqCoin);
-        panel.m_FailedRoot = Outcome(root, "FailedRoot", "TIME'S UP", _failRed, out panel.m_FailedacqCoin);
-
-        panel.m_GoBack = UiKit.Button(root, "GoBack", "Home", _centre, new Vector2(0f, -330f), new Vector2(380f, 120f), Palette.Gold);
-        panel.m_GoBack.SceneObject.AddComponent<ButtonClickContr>();
+        BuildStart(root, panel);
+        BuildSuccess(root, panel);
+        BuildFailure(root, panel);
         return root;
+    }
+
+    private static void BuildStart(SceneObject root, ClasResultPanel panel)
+    {
+        var view = View(root, "StartRoot", out var upper, out var lower);
+        panel.m_StartRoot = view.RectTransform;
+
+        var banner = DialogKit.Dialog(upper, "Banner", new Vector2(0f, 190f), new Vector2(620f, 330f), out var ink);
+        DialogKit.Title(banner, "Caption", "LEVEL", new Vector2(0f, 96f), 54f, ink, 560f).OutlineColor = Color.Clear;
+        panel.m_LV = DialogKit.Title(banner, "LV", "1", new Vector2(0f, -8f), 150f, Palette.Gold, 560f);
+        DialogKit.Line(banner, "Mode", "Classic run", new Vector2(0f, -104f), 32f, ink, 560f);
+
+        // Lower part rests at −69: the card's centre lands at −139 on screen.
+        var goal = Card(lower, "Goal", new Vector2(0f, -70f), new Vector2(940f, 230f));
+        DialogKit.Title(goal, "Caption", "GOAL", new Vector2(-300f, 34f), 48f, Palette.Cream, 240f);
+        DialogKit.Icon(goal, "CoinIcon", "UI/Icons/Coin", new Vector2(-120f, 34f), 92f, Palette.Gold);
+        var target = UiKit.Rect(goal, "TargetCoin", _centre, new Vector2(150f, 34f), new Vector2(420f, 120f));
+        panel.m_TargetCoin = UiKit.Label(target, "0", 96f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
+        panel.m_TargetCoin.OutlineColor = Palette.Ink;
+        DialogKit.Line(goal, "Tip", "Collect more than this before the clock runs out!", new Vector2(0f, -66f), 34f, Palette.Cream, 880f);
+    }
+
+    private static void BuildSuccess(SceneObject root, ClasResultPanel panel)
+    {
+        var view = View(root, "SuccRoot", out var upper, out var lower);
+        panel.m_SuccRoot = view.RectTransform;
+
+        // Upper part rests at 27.
+        var banner = DialogKit.Dialog(upper, "Banner", new Vector2(0f, 170f), new Vector2(980f, 300f), out var ink);
+        DialogKit.Icon(banner, "Trophy", "UI/Icons/Trophy", new Vector2(-395f, 10f), 120f, Palette.Gold);
+        DialogKit.Icon(banner, "Trophy2", "UI/Icons/Trophy", new Vector2(395f, 10f), 120f, Palette.Gold);
+        DialogKit.Title(banner, "Title", "LEVEL CLEAR!", new Vector2(0f, 34f), 84f, Palette.Gold, 660f);
+        DialogKit.Line(banner, "Next", "Off to the lucky shop...", new Vector2(0f, -70f), 36f, ink, 620f);
+
+        // Lower part rests at −87.
+        panel.m_SuccacqCoin = CoinsCard(lower, new Vector2(0f, -70f));
+    }
+
+    private static void BuildFailure(SceneObject root, ClasResultPanel panel)
+    {
+        var view = View(root, "FailedRoot", out var upper, out var lower);
+        panel.m_FailedRoot = view.RectTransform;
+
+        var banner = DialogKit.Dialog(upper, "Banner", new Vector2(0f, 220f), new Vector2(980f, 300f), out var ink);
+        DialogKit.Title(banner, "Title", "TIME'S UP", new Vector2(0f, 40f), 110f, DialogKit.FailRed, 900f);
+        DialogKit.Line(banner, "Note", "The goal got away. Your classic run ends here.", new Vector2(0f, -68f), 36f, ink, 880f);
+
+        // Lower part rests at −76: coins, then the two ways on.
+        panel.m_FailedacqCoin = CoinsCard(lower, new Vector2(0f, -40f));
+        panel.m_ReChall = DialogKit.Button(lower, "ReChall", "START OVER", _centre, new Vector2(220f, -250f), new Vector2(400f, 124f), Color.White);
+        panel.m_GoBack = DialogKit.Button(lower, "GoBack", "HOME", _centre, new Vector2(-220f, -250f), new Vector2(400f, 124f), DialogKit.Stone, "UI/Icons/Back");
+        DialogKit.Line(lower, "ReChallNote", "Start over: level 1, no coins.", new Vector2(220f, -345f), 28f, Palette.Cream, 420f);
     }
 
     private static SceneObject View(SceneObject root, string name, out SceneObject upper, out SceneObject lower)
     {
         var view = UiKit.Fill(root, name);
-        upper = UiKit.Rect(view, ClasResultPanel.UpperName, _centre, Vector2.Zero, _screen);
-        lower = UiKit.Rect(view, ClasResultPanel.LowerName, _centre, Vector2.Zero, _screen);
+        upper = UiKit.Rect(view, ClasResultPanel.UpperName, _centre, Vector2.Zero, DialogKit.Screen);
+        lower = UiKit.Rect(view, ClasResultPanel.LowerName, _centre, Vector2.Zero, DialogKit.Screen);
         return view;
     }
 
-    private static RectTransform Outcome(SceneObject root, string name, string title, Color color, out Text? coins)
+    private static Text CoinsCard(SceneObject lower, Vector2 position)
     {
-        var view = View(root, name, out var upper, out var lower);
-        Title(Card(upper, "Banner", new Vector2(0f, 150f), new Vector2(900f, 220f)), title, Vector2.Zero, 120f, color);
-        var card = Card(lower, "Coins", new Vector2(0f, -80f), new Vector2(700f, 170f));
-        var coin = UiKit.Rect(card, "CoinIcon", _centre, new Vector2(-180f, 0f), new Vector2(90f, 90f));
-        UiKit.Picture(coin, "UI/Icons/Coin", Palette.Gold);
-        coins = UiKit.Label(UiKit.Rect(card, "Coins", _centre, new Vector2(80f, 0f), new Vector2(380f, 120f)), "0", 92f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
+        var card = Card(lower, "Coins", position, new Vector2(760f, 180f));
+        DialogKit.Title(card, "Caption", "COINS", new Vector2(-250f, 0f), 46f, Palette.Cream, 200f);
+        DialogKit.Icon(card, "CoinIcon", "UI/Icons/Coin", new Vector2(-80f, 0f), 100f, Palette.Gold);
+        var coins = UiKit.Label(UiKit.Rect(card, "Value", _centre, new Vector2(170f, 0f), new Vector2(380f, 120f)), "0", 96f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         coins.OutlineColor = Palette.Ink;
-        return view.RectTransform!;
+        return coins;
     }
 
     private static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size)
@@ -71,12 +104,5 @@ public static class ClasResultTemplate
         var card = UiKit.Rect(parent, name, _centre, position, size);
         UiKit.Picture(card, "UI/HudBar", new Color(0.20f, 0.12f, 0.07f, 0.95f), MainTemplate.HudBarBorder);
         return card;
-    }
-
-    private static Text Title(SceneObject parent, string value, Vector2 position, float size, Color color)
-    {
-        var text = UiKit.Label(UiKit.Rect(parent, "Title", _centre, position, new Vector2(parent.RectTransform!.SizeDelta.X, size * 1.3f)), value, size, color, bold: true);
-        text.OutlineColor = Palette.Ink;
-        return text;
     }
 }

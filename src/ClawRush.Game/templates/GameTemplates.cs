@@ -24,6 +24,13 @@ public static class GameTemplates
         // Built screens replace their placeholders.
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.Main}", MainTemplate.Build);
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.ClasResult}", ClasResultTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.LuckyShop}", LuckyShopTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.SawpSam}", SawpSamTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.ChalleResult}", ChalleResultTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.EndGameTips}", EndGameTipsTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.PauseGame}", PauseGameTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.HomePage}", HomePageTemplate.Build);
+        resources.RegisterTemplate($"{PanelFolder}/{PanelNames.ChallMap}", ChallMapTemplate.Build);
 
         GoodsTemplates.Register(resources);
         EffectTemplates.Register(resources);

@@ -22,6 +22,7 @@ public static class MainTemplate
 
     private const float PlateTop = 14f;
     private const float PlateHeight = 172f;
+    private const float CornerWidth = 212f;
 
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
     private static readonly Vector2 _topLeft = new(0f, 1f);
@@ -73,7 +74,10 @@ public static class MainTemplate
         Caption(plate, "GoalCaption", "GOAL", left, cellWidth, TextAnchor.MiddleRight);
         var coinIcon = UiKit.Rect(plate, "CoinIcon", _centre, new Vector2(left + 24f, -14f), new Vector2(50f, 50f));
         UiKit.Picture(coinIcon, "UI/Icons/Coin", Palette.Gold);
-        var coins = UiKit.Rect(plate, "CurCoin", _centre, new Vector2(left + 58f + 115f, -14f), new Vector2(230f, 70f));
+        // Pivot at the left edge, where the number starts: the flying coin text lands there.
+        var coins = UiKit.Rect(plate, "CurCoin", _centre, Vector2.Zero, new Vector2(230f, 70f));
+        coins.RectTransform!.Pivot = new Vector2(0f, 0.5f);
+        coins.RectTransform.AnchoredPosition = new Vector2(left + 58f, -14f);
         panel.m_CurCoin = UiKit.Label(coins, "0", 54f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         panel.m_CurCoin.OutlineColor = Palette.Ink;
         var target = UiKit.Rect(plate, "TargetCoin", _centre, new Vector2(left + cellWidth - 75f, -14f), new Vector2(150f, 70f));
@@ -83,28 +87,31 @@ public static class MainTemplate
 
     private static void BuildItems(SceneObject root, MainPanel panel)
     {
-        const float width = 504f;
-        const float right = 1920f - 14f - 230f - 12f;
+        // Four buttons, clear of the winch's right-hand flames (canvas x ≈ 1185).
+        const float size = 100f;
+        const float gap = 10f;
+        const float padding = 24f;
+        const float width = (2f * padding) + (4f * size) + (3f * gap);
+        const float right = 1920f - 14f - CornerWidth - 10f;
         var plate = Plate(root, "Items", _topLeft, new Vector2(right - (width / 2f), -PlateTop - (PlateHeight / 2f)), width);
-        const float step = 104f + 12f;
-        var x = -width / 2f + 26f + 52f;
-        (panel.m_BombBut, panel.m_Bomb) = Item(plate, "Bomb", x, Palette.Steel, "BOMB");
-        (panel.m_JadeBut, panel.m_JadeValue) = Item(plate, "Jade", x + step, new Color(0.30f, 0.92f, 0.55f), "JADE");
-        (panel.m_SacThBut, panel.m_SacThValue) = Item(plate, "SacTh", x + (2f * step), Palette.Gold, "SACK");
-        (panel.m_ChaffBut, panel.m_ChaffValue) = Item(plate, "Chaff", x + (3f * step), Palette.Dusk, "PICK");
+        var x = (-width / 2f) + padding + (size / 2f);
+        const float step = size + gap;
+        (panel.m_BombBut, panel.m_Bomb) = Item(plate, "Bomb", x, size, Palette.Steel, "BOMB");
+        (panel.m_JadeBut, panel.m_JadeValue) = Item(plate, "Jade", x + step, size, new Color(0.30f, 0.92f, 0.55f), "JADE");
+        (panel.m_SacThBut, panel.m_SacThValue) = Item(plate, "SacTh", x + (2f * step), size, Palette.Gold, "SACK");
+        (panel.m_ChaffBut, panel.m_ChaffValue) = Item(plate, "Chaff", x + (3f * step), size, Palette.Dusk, "PICK");
     }
 
     private static void BuildCorner(SceneObject root, MainPanel panel)
     {
-        const float width = 230f;
-        var plate = Plate(root, "Corner", _topRight, new Vector2(-14f - (width / 2f), -PlateTop - (PlateHeight / 2f)), width);
-        var gem = UiKit.Rect(plate, "MasonryIcon", _centre, new Vector2(-62f, 40f), new Vector2(46f, 46f));
+        var plate = Plate(root, "Corner", _topRight, new Vector2(-14f - (CornerWidth / 2f), -PlateTop - (PlateHeight / 2f)), CornerWidth);
+        var gem = UiKit.Rect(plate, "MasonryIcon", _centre, new Vector2(-56f, 40f), new Vector2(46f, 46f));
         UiKit.Picture(gem, "UI/Icons/Masonry", new Color(0.62f, 0.40f, 0.95f));
-        var masonry = UiKit.Rect(plate, "Masonry", _centre, new Vector2(26f, 40f), new Vector2(120f, 50f));
+        var masonry = UiKit.Rect(plate, "Masonry", _centre, new Vector2(30f, 40f), new Vector2(120f, 50f));
         panel.m_Memory = UiKit.Label(masonry, "0", 38f, Palette.Cream, TextAnchor.MiddleLeft, bold: true);
         panel.m_Memory.OutlineColor = Palette.Ink;
-        panel.m_PauseGame = Clicks(UiKit.IconButton(plate, "PauseGame", "UI/Icons/Pause", _centre, new Vector2(-45f, -30f), 78f, Palette.Cream, "II"));
-        panel.m_OpenSchemPanel = Clicks(UiKit.IconButton(plate, "OpenSchem", "UI/Icons/Info", _centre, new Vector2(45f, -30f), 78f, Palette.Cream, "?"));
+        panel.m_PauseGame = Clicks(UiKit.IconButton(plate, "PauseGame", "UI/Icons/Pause", _centre, new Vector2(-42f, -30f), 76f, Palette.Cream, "II"));
+        panel.m_OpenSchemPanel = Clicks(UiKit.IconButton(plate, "OpenSchem", "UI/Icons/Info", _centre, new Vector2(42f, -30f), 76f, Palette.Cream, "?"));
     }
 
     private static void BuildBlindBox(SceneObject root, MainPanel panel)
@@ -133,7 +140,7 @@ public static class MainTemplate
 
         (string Icon, string Key, string Line)[] rows =
         [
-            ("UI/Home/ClawHead", "Click / Space", "Drop the claw when it points at the prize."),
+            ("Claw/Head", "Click / Space", "Drop the claw when it points at the prize."),
             ("UI/Icons/Bomb", "Bomb", "Blow up what the claw is hauling: a slow rock, say."),
             ("UI/Icons/Jade", "Jade", "Collect every gem on the field at once."),
             ("UI/Icons/SacTh", "Magic sack", "Pull in every gold nugget at once."),
@@ -186,9 +193,9 @@ public static class MainTemplate
     private static void Divider(SceneObject plate, float x) =>
         UiKit.Image(UiKit.Rect(plate, "Divider", _centre, new Vector2(x, 0f), new Vector2(3f, 104f)), _divider);
 
-    private static (Button Button, Text Count) Item(SceneObject plate, string name, float x, Color fallback, string fallbackLabel)
+    private static (Button Button, Text Count) Item(SceneObject plate, string name, float x, float size, Color fallback, string fallbackLabel)
     {
-        var button = Clicks(UiKit.IconButton(plate, name + "But", "UI/Icons/" + name, _centre, new Vector2(x, 0f), 104f, fallback, fallbackLabel));
+        var button = Clicks(UiKit.IconButton(plate, name + "But", "UI/Icons/" + name, _centre, new Vector2(x, 0f), size, fallback, fallbackLabel));
         // The stock badge hangs off the button's lower right, so it moves and tints with it.
         var badge = UiKit.Rect(button.SceneObject, "Badge", new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(54f, 36f));
         UiKit.Image(badge, Palette.Gold);

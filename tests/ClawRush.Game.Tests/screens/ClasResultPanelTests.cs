@@ -24,7 +24,7 @@ public sealed class ClasResultPanelTests : IDisposable
         MsgSystem.AddListener(MsgNames.ENTERMAINSCENE, m => entered.Add(m.Payload));
         Role.m_ClasLV = 4;
         Role.m_ClasCoinValue = 250;
-        Panels.GetPanel<PlaceholderPanel>(PanelNames.HomePage)!.m_ClasMo!.OnClick.Invoke();
+        Panels.GetPanel<HomePagePanel>(PanelNames.HomePage)!.m_ClasMo!.OnClick.Invoke();
 
         var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
         var level = LevelManager.Instance.GetCurLevelModel();
@@ -50,24 +50,83 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.Empty(_t.Host.Errors);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_finished_level_shows_its_coins_and_leads_home(int outcome)
+    [Fact]
+    public void A_pass_shows_the_coins_and_goes_on_to_the_lucky_shop_once_the_card_is_in()
     {
-        Role.m_CurResult = outcome;
+        Role.m_CurResult = 1;
         Role.m_CurCoinValue = 730;
         Panels.Show(PanelNames.Main);
         Panels.Show(PanelNames.ClasResult);
         var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
-        var (view, coins) = outcome == 1 ? (result.m_SuccRoot, result.m_SuccacqCoin) : (result.m_FailedRoot, result.m_FailedacqCoin);
-        Assert.True(view!.SceneObject.ActiveSelf);
+        Assert.Equal(1, result.m_ResultType);
+        Assert.True(result.m_SuccRoot!.SceneObject.ActiveSelf);
         Assert.False(result.m_StartRoot!.SceneObject.ActiveSelf);
-        Assert.Equal("730", coins!.Value);
+        Assert.Equal("730", result.m_SuccacqCoin!.Value);
+
+        _t.Host.Advance(0.9);
+        Assert.True(Panels.IsShown(PanelNames.ClasResult));
+        Assert.False(Panels.IsShown(PanelNames.LuckyShop));
+
+        _t.Host.Advance(0.15);
+        Assert.Equal(27f, result.m_SuccRoot.Find(ClasResultPanel.UpperName)!.LocalPosition.Y);
+        Assert.Equal(-87f, result.m_SuccRoot.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
+        Assert.False(Panels.IsShown(PanelNames.ClasResult));
+        Assert.False(Panels.IsShown(PanelNames.Main));
+        Assert.True(Panels.IsShown(PanelNames.LuckyShop));
+    }
+
+    [Fact]
+    public void A_failure_waits_for_a_button_and_home_leaves_the_level()
+    {
+        var result = ShowFailure(coins: 410);
+        Assert.Equal("410", result.m_FailedacqCoin!.Value);
+        _t.Host.Advance(3);
+        Assert.True(Panels.IsShown(PanelNames.ClasResult));
+        Assert.Equal(-76f, result.m_FailedRoot!.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
 
         result.m_GoBack!.OnClick.Invoke();
         Assert.False(Panels.IsShown(PanelNames.ClasResult));
         Assert.False(Panels.IsShown(PanelNames.Main));
         Assert.True(Panels.IsShown(PanelNames.HomePage));
+    }
+
+    [Fact]
+    public void Starting_over_after_a_failure_goes_back_to_level_1_with_no_coins_and_stores_it()
+    {
+        Role.m_ClasLV = 7;
+        Role.m_CurLV = 7;
+        Role.m_ClasCoinValue = 900;
+        var prefs = _t.Host.Services.Preferences;
+        prefs.SetInt(RolesManager.ClasLVKey, 7);
+        prefs.SetInt(RolesManager.ClasCoinKey, 900);
+        var result = ShowFailure(coins: 900);
+
+        result.m_ReChall!.OnClick.Invoke();
+
+        Assert.Equal((1, 1, 0, 0), (Role.m_CurLV, Role.m_ClasLV, Role.m_ClasCoinValue, Role.m_CurCoinValue));
+        Assert.Equal((0, 0), (Role.m_CurLVType, Role.m_CurResult));
+        Assert.Equal((1, 0), (prefs.GetInt(RolesManager.ClasLVKey), prefs.GetInt(RolesManager.ClasCoinKey)));
+
+        // The screen shows again at once: the start card of level 1, prepared with no coins.
+        Assert.True(Panels.IsShown(PanelNames.ClasResult));
+        Assert.Equal(0, result.m_ResultType);
+        Assert.True(result.m_StartRoot!.SceneObject.ActiveSelf);
+        Assert.False(result.m_FailedRoot!.SceneObject.ActiveSelf);
+        var level = LevelManager.Instance.GetCurLevelModel();
+        Assert.Equal((1, 0, 0), (level.m_LV, level.m_LVType, level.m_CurCoinValue));
+        Assert.Equal("1", result.m_LV!.Value);
+    }
+
+    private ClasResultPanel ShowFailure(int coins)
+    {
+        Role.m_CurLVType = 0;
+        Role.m_CurResult = 2;
+        Role.m_CurCoinValue = coins;
+        Panels.Show(PanelNames.Main);
+        Panels.Show(PanelNames.ClasResult);
+        var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
+        Assert.Equal(2, result.m_ResultType);
+        Assert.True(result.m_FailedRoot!.SceneObject.ActiveSelf);
+        return result;
     }
 }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
+
+namespace ClawRush.Engine.Ads;
+
+// Small builders for the service's own screens; the engine cannot borrow the game's UI kit.
+internal static class AdUi
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static SceneObject Root(Scene scene, string name, int sortingOrder)
+    {
+        var root = SceneObject.CreateUI(name);
+        root.SurvivesSceneChanges = true;
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        root.SetActive(false);
+        scene.AddRoot(root);
+        return root;
+    }
+
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = SceneObject.CreateUI(name);
+        var rect = obj.RectTransform!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = SceneObject.CreateUI(name);
+        obj.RectTransform!.Stretch();
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    public static Image Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, bool raycast = false) =>
+        Paint(Rect(parent, name, Centre, position, size), color, raycast);
+
+    public static Image Paint(SceneObject obj, Color color, bool raycast = false)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    // A square turned by 45°: the one shape besides boxes that reads as a picture.
+    public static Image Diamond(SceneObject parent, string name, Vector2 position, float side, Color color)
+    {
+        var image = Box(parent, name, position, new Vector2(side, side), color);
+        image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        return image;
+    }
+
+    public static Text Label(SceneObject obj, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.RichText = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    // A plain button: dark rim that catches the pointer, a face that the button tints, a bold label.
+    public static (Button Button, Image Face, Text Label) Button(SceneObject parent, string name, Vector2 position, Vector2 size, Color face, Color ink, string label)
+    {
+        var rim = Box(parent, name, position, size, Palette.Rim, raycast: true);
+        var faceImage = Box(rim.SceneObject, "Face", new Vector2(0f, 3f), size - new Vector2(12f, 14f), face);
+        var text = Label(Fill(faceImage.SceneObject, "Label"), label, size.Y * 0.4f, ink, bold: true);
+        var button = rim.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        return (button, faceImage, text);
+    }
+
+    /// <summary>The colours of the test advertisement and banner: a friendly evening purple and gold.</summary>
+    public static class Palette
+    {
+        public static readonly Color Shade = new(0.05f, 0.03f, 0.09f, 0.9f);
+        public static readonly Color Rim = new(0.15f, 0.09f, 0.22f);
+        public static readonly Color Paper = new(1f, 0.97f, 0.9f);
+        public static readonly Color Band = new(0.44f, 0.29f, 0.68f);
+        public static readonly Color BandLight = new(0.55f, 0.40f, 0.78f);
+        public static readonly Color Ink = new(0.2f, 0.12f, 0.3f);
+        public static readonly Color Muted = new(0.42f, 0.36f, 0.5f);
+        public static readonly Color White = new(1f, 1f, 1f);
+        public static readonly Color Gold = new(1f, 0.8f, 0.22f);
+        public static readonly Color GoldLight = new(1f, 0.91f, 0.55f);
+        public static readonly Color GoldDark = new(0.85f, 0.56f, 0.12f);
+        public static readonly Color Sky = new(0.74f, 0.87f, 0.98f);
+        public static readonly Color Grass = new(0.46f, 0.74f, 0.36f);
+        public static readonly Color Cream = new(1f, 0.95f, 0.82f);
+        public static readonly Color Skip = new(0.8f, 0.82f, 0.9f);
+        public static readonly Color Reward = new(0.42f, 0.82f, 0.45f);
+    }
+}

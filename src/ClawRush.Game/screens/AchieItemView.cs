@@ -1,0 +1,68 @@
+using System.Globalization;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
+
+namespace ClawRush.Game.Screens;
+
+/// <summary>
+/// One row of the home page's achievements dialog: its title (the row's fixed prefix and the tier), the progress
+/// towards the next threshold, the reward, and the claim button, which is greyed and deaf until the threshold is
+/// reached. The home page fills it and handles the claim.
+/// </summary>
+public sealed class AchieItemView : Component
+{
+    /// <summary>Between the progress value and the threshold.</summary>
+    public const string ProgressSeparator = " / ";
+
+    /// <summary>Before the reward amount.</summary>
+    public const string RewardPrefix = "+";
+
+    /// <summary>Tint of a claim button whose threshold is not reached.</summary>
+    public static readonly Color GreyColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The title's fixed start, followed by the tier.</summary>
+    public string m_TitlePrefix = string.Empty;
+
+    /// <summary>The masonry paid for a tier.</summary>
+    public Text? m_Reward;
+
+    /// <summary>Value / threshold.</summary>
+    public Text? m_Progress;
+
+    /// <summary>Prefix and tier.</summary>
+    public Text? m_Title;
+
+    /// <summary>Claims the tier.</summary>
+    public Button? m_Claim;
+
+    /// <summary>True when the claim button takes clicks (the threshold is reached).</summary>
+    public bool IsClaimable => m_Claim is { Interactable: true };
+
+    /// <summary>Shows the tier, the progress and the reward; claimable (white) when <paramref name="value"/> has reached <paramref name="threshold"/>.</summary>
+    public void Show(int tier, int value, int threshold, int reward)
+    {
+        SetText(m_Title, m_TitlePrefix + Number(tier));
+        SetText(m_Progress, Number(value) + ProgressSeparator + Number(threshold));
+        SetText(m_Reward, RewardPrefix + Number(reward));
+        var claimable = value >= threshold;
+        if (m_Claim is not null)
+        {
+            m_Claim.Interactable = claimable;
+            if (m_Claim.TargetGraphic is { } plate)
+            {
+                plate.Color = claimable ? Color.White : GreyColor;
+            }
+        }
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}

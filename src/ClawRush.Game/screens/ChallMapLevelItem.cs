@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Tweening;
+using ClawRush.Engine.UI;
+using ClawRush.Game.Profile;
+
+namespace ClawRush.Game.Screens;
+
+/// <summary>
+/// One level button of the challenge map. The map relabels and moves it as the view crosses tile boundaries; it
+/// shows the level's number, greys out and ignores taps while the level is locked, shows its star grade from the
+/// profile, and the current marker on the highest unlocked level.
+/// </summary>
+public sealed class ChallMapLevelItem : Component
+{
+    /// <summary>Frames, then lit stars: the star holder's first three children are frames, the last three lit stars.</summary>
+    public const int StarCount = 3;
+
+    /// <summary>How far the current marker bobs up, canvas units.</summary>
+    public const float MarkerBob = 14f;
+
+    /// <summary>Tint of a locked level.</summary>
+    public static readonly Color LockedColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The level number this button shows.</summary>
+    public int m_Level;
+
+    /// <summary>The level number text.</summary>
+    public Text? m_LevelText;
+
+    /// <summary>Six children: three star frames (0 to 2), then three lit stars (3 to 5).</summary>
+    public RectTransform? m_StarHolder;
+
+    /// <summary>The tap target; its picture is tinted for the locked state.</summary>
+    public Button? m_Button;
+
+    /// <summary>Shown on the highest unlocked level.</summary>
+    public RectTransform? m_CurrentMarker;
+
+    /// <summary>A padlock badge, shown while the level is locked.</summary>
+    public RectTransform? m_Lock;
+
+    private Vector3 _markerRest;
+
+    /// <summary>Sets the level and its number text (the look is refreshed separately).</summary>
+    public void SetLevel(int level)
+    {
+        m_Level = level;
+        if (m_LevelText is not null)
+        {
+            m_LevelText.Value = level.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows the level's state from the profile: locked, unlocked with its stars, or current.</summary>
+    public void Refresh()
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        if (m_StarHolder is { } stars)
+        {
+            for (var i = 0; i < stars.ChildCount; i++)
+            {
+                stars.GetChild(i).SceneObject.SetActive(false);
+            }
+        }
+
+        if (m_CurrentMarker is { } resting)
+        {
+            Tweens.Kill(resting);
+            resting.LocalPosition = _markerRest;
+            resting.SceneObject.SetActive(false);
+        }
+
+        var locked = m_Level > role.m_ChalleMoLV;
+        m_Lock?.SceneObject.SetActive(locked);
+        if (locked)
+        {
+            SetTint(LockedColor, interactable: false);
+            return;
+        }
+
+        SetTint(Color.White, interactable: true);
+        if (m_StarHolder is { } holder
+            && role.m_StarLVInfo[m_Level.ToString(CultureInfo.InvariantCulture)] is string grade
+            && int.TryParse(grade, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count))
+        {
+            for (var i = 0; i <= holder.ChildCount - 4; i++)
+            {
+                holder.GetChild(i).SceneObject.SetActive(true);
+            }
+
+            for (var i = StarCount; i < Math.Min(StarCount + count, holder.ChildCount); i++)
+            {
+                holder.GetChild(i).SceneObject.SetActive(true);
+            }
+        }
+
+        if (m_Level == role.m_ChalleMoLV && m_CurrentMarker is { } marker)
+        {
+            marker.SceneObject.SetActive(true);
+            marker.LocalMoveY(_markerRest.Y + MarkerBob, 0.6f).Ease(Ease.InOutSine).Loops(-1, LoopType.Yoyo);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => _markerRest = m_CurrentMarker?.LocalPosition ?? Vector3.Zero;
+
+    private void SetTint(Color color, bool interactable)
+    {
+        if (m_Button is null)
+        {
+            return;
+        }
+
+        m_Button.Interactable = interactable;
+        if (m_Button.TargetGraphic is { } picture)
+        {
+            picture.Color = color;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace ClawRush.Desktop.Tests;
+
+/// <summary>Finds the game's window by its process and sends it keys, as the X server would from a keyboard.</summary>
+public static class Xdotool
+{
+    public static bool IsInstalled { get; } = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    /// <summary>The id of the window of process <paramref name="pid"/>, waiting up to <paramref name="timeout"/> for it to appear.</summary>
+    public static string FindWindow(int pid, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var (code, output) = Run("search", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && first is not null)
+            {
+                return first.Trim();
+            }
+
+            Thread.Sleep(200);
+        }
+
+        throw new TimeoutException($"No window of process {pid} within {timeout.TotalSeconds} s.");
+    }
+
+    /// <summary>
+    /// Sends <paramref name="keys"/> (xdotool names such as F12 or alt+Return) to <paramref name="window"/> directly,
+    /// so it works whichever window has the focus.
+    /// </summary>
+    public static void Key(string window, params string[] keys)
+    {
+        var (code, output) = Run(["key", "--window", window, .. keys]);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool key failed ({code}): {output}");
+        }
+    }
+
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+}
