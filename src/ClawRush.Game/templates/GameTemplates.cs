@@ -13,15 +13,6 @@ public static class GameTemplates
     public static void Register(ResourceStore resources)
     {
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.Loading}", LoadingTemplate.Build);
-        foreach (var name in PanelNames.All)
-        {
-            if (name != PanelNames.Loading)
-            {
-                resources.RegisterTemplate($"{PanelFolder}/{name}", () => PlaceholderTemplate.Build(name));
-            }
-        }
-
-        // Built screens replace their placeholders.
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.Main}", MainTemplate.Build);
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.ClasResult}", ClasResultTemplate.Build);
         resources.RegisterTemplate($"{PanelFolder}/{PanelNames.LuckyShop}", LuckyShopTemplate.Build);
