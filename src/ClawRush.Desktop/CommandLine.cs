@@ -17,8 +17,13 @@ internal static class CommandLine
           --frames N          run N frames, then quit as if the window were closed
           --screenshot FILE   write the last frame to FILE as a PNG (needs a window)
           --headless          no window and no sound; frames of 1/60 s as fast as possible
+          --fast              with --headless: spell out that frames run back to back at a fixed 1/60 s of
+                              game time, never waiting for the wall clock (a headless run always does)
+          --autoplay          a bot plays through the real screens with clicks and keys (seeded by --seed)
+          --levels N          with --autoplay: quit after N finished levels and print one summary line
           --window WxH        window size in pixels, at least 320x180 (default: the last run's, else 1280x720)
           --fullscreen        start in fullscreen (default: as the last run ended)
+          --stats             at exit, print the median and 99th percentile frame time in ms
           --help              show this help and exit
 
         """;
@@ -60,14 +65,21 @@ internal static class CommandLine
                 return CommandLineResult.Fail($"{name} is given twice");
             }
 
-            if (name is "--headless" or "--fullscreen")
+            if (name is "--headless" or "--fullscreen" or "--stats" or "--fast" or "--autoplay")
             {
                 if (inlineValue is not null)
                 {
                     return CommandLineResult.Fail($"{name} takes no value");
                 }
 
-                options = name == "--headless" ? options with { Headless = true } : options with { Fullscreen = true };
+                options = name switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--stats" => options with { Stats = true },
+                    "--fast" => options with { Fast = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    _ => options with { Fullscreen = true },
+                };
                 continue;
             }
 
@@ -100,11 +112,22 @@ internal static class CommandLine
             }
         }
 
+        if (options.Fast && !options.Headless)
+        {
+            return CommandLineResult.Fail("--fast needs --headless: a window runs at the display's pace");
+        }
+
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            return CommandLineResult.Fail("--levels needs --autoplay");
+        }
+
         return CommandLineResult.Run(options);
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen";
+        name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen" or "--stats"
+            or "--fast" or "--autoplay" or "--levels";
 
     private static string Placeholder(string name) => name switch
     {
@@ -139,6 +162,14 @@ internal static class CommandLine
                 }
 
                 options = options with { Frames = frames };
+                return null;
+            case "--levels":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels <= 0)
+                {
+                    return $"--levels wants a positive whole number, not '{value}'";
+                }
+
+                options = options with { Levels = levels };
                 return null;
             default:
                 return ApplyWindow(value, ref options);

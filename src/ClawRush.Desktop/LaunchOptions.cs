@@ -27,4 +27,16 @@ public sealed record LaunchOptions
     public bool WindowGiven { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>True when --stats asked for the frame-time line at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>True when --fast was given (headless only): frames back to back at a fixed 1/60 s, which a headless run always does.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>True when --autoplay hands the input to the bot.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Finished levels after which an autoplay run quits and prints its summary; null to play on.</summary>
+    public int? Levels { get; init; }
 }

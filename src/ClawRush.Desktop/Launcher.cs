@@ -48,8 +48,8 @@ internal static class Launcher
         {
             Log.Info($"ClawRush starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
             return options.Headless
-                ? HeadlessRun.Run(options, dataFolder, signal)
-                : WindowRun.Run(options, dataFolder, signal, stderr);
+                ? HeadlessRun.Run(options, dataFolder, signal, stdout)
+                : WindowRun.Run(options, dataFolder, signal, stdout, stderr);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ClawRush.Desktop.Autoplay;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Timing;
@@ -17,7 +18,7 @@ internal static class WindowRun
     public const string Title = "ClawRush";
 
     /// <summary>Opens the window, plays, closes everything again; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stderr)
+    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -27,7 +28,7 @@ internal static class WindowRun
 
         try
         {
-            return OpenAndPlay(options, dataFolder, signal, stderr);
+            return OpenAndPlay(options, dataFolder, signal, stdout, stderr);
         }
         finally
         {
@@ -35,7 +36,7 @@ internal static class WindowRun
         }
     }
 
-    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stderr)
+    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
@@ -66,7 +67,7 @@ internal static class WindowRun
 
             fonts = FontLibrary.Load();
             renderer = new RaylibRenderer(fonts);
-            return Loop(options, dataFolder, signal, stderr, device, fonts, renderer);
+            return Loop(options, dataFolder, signal, stdout, stderr, device, fonts, renderer);
         }
         finally
         {
@@ -81,6 +82,7 @@ internal static class WindowRun
         LaunchOptions options,
         string dataFolder,
         QuitSignal signal,
+        TextWriter stdout,
         TextWriter stderr,
         RaylibAudioOutput? device,
         FontLibrary fonts,
@@ -97,11 +99,16 @@ internal static class WindowRun
         var realTime = Stopwatch.StartNew();
         var lastFrame = realTime.Elapsed;
         var frames = 0;
+        var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
+        var frameTimes = options.Stats ? new FrameTimeLog() : null;
         string? screenshotError = null;
         while (true)
         {
             var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(services.Input, viewport, host);
+
+            // The bot's clicks and keys go in after the player's, so they are the frame's last word.
+            bot?.Feed(services.Input, Raylib.GetFrameTime());
             var commands = HostKeys.Read(services.Input);
             if (commands.HasFlag(HostCommands.ToggleFullscreen))
             {
@@ -119,13 +126,14 @@ internal static class WindowRun
             var now = realTime.Elapsed;
             host.RunFrame(delta, (now - lastFrame).TotalSeconds);
             overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
+            frameTimes?.Add((now - lastFrame).TotalSeconds);
             lastFrame = now;
             device?.Update();
             window.Track();
             frames++;
 
             // Decided before drawing, so the screenshot shows the frame the run ends on, however it ends.
-            var last = frames == options.Frames || host.QuitRequested || Raylib.WindowShouldClose() || signal.Requested;
+            var last = frames == options.Frames || host.QuitRequested || Raylib.WindowShouldClose() || signal.Requested || bot is { Done: true };
 
             Raylib.BeginDrawing();
             renderer.Draw(host.RenderList, viewport);
@@ -150,7 +158,17 @@ internal static class WindowRun
         }
 
         host.NotifyQuit();
+        if (bot is not null && options.Levels is not null)
+        {
+            stdout.WriteLine(bot.Summary(clock.Time).Line());
+        }
+
         window.Save(services.Preferences);
+        if (frameTimes is not null)
+        {
+            stdout.WriteLine(frameTimes.Summary());
+        }
+
         if (screenshotError is not null)
         {
             stderr.WriteLine($"ClawRush: {screenshotError}");

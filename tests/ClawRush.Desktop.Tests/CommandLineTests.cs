@@ -16,9 +16,17 @@ public class CommandLineTests
         { ["--screenshot", "shot.png"], new LaunchOptions { ScreenshotPath = "shot.png" } },
         { ["--headless"], new LaunchOptions { Headless = true } },
         { ["--headless", "--frames", "60"], new LaunchOptions { Headless = true, Frames = 60 } },
+        { ["--headless", "--stats"], new LaunchOptions { Headless = true, Stats = true } },
         { ["--window", "1920x1080"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080, WindowGiven = true } },
         { ["--window", "320X180"], new LaunchOptions { WindowWidth = 320, WindowHeight = 180, WindowGiven = true } },
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
+        { ["--headless", "--fast"], new LaunchOptions { Headless = true, Fast = true } },
+        { ["--autoplay"], new LaunchOptions { Autoplay = true } },
+        { ["--autoplay", "--levels", "3", "--window", "640x360"], new LaunchOptions { Autoplay = true, Levels = 3, WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
+        {
+            ["--headless", "--fast", "--autoplay", "--levels=20", "--seed", "1"],
+            new LaunchOptions { Headless = true, Fast = true, Autoplay = true, Levels = 20, Seed = 1 }
+        },
         {
             ["--fullscreen", "--window", "800x600", "--frames", "5", "--screenshot", "a.png", "--seed", "9", "--data-dir", "d"],
             new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, WindowGiven = true, Frames = 5, ScreenshotPath = "a.png", Seed = 9, DataDir = "d" }
@@ -39,7 +47,15 @@ public class CommandLineTests
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option '-x'", "-x")]
-    [InlineData("unknown option '--autoplay'", "--autoplay")]
+    [InlineData("unknown option '--auto'", "--auto")]
+    [InlineData("--fast needs --headless", "--fast")]
+    [InlineData("--fast needs --headless", "--fast", "--autoplay")]
+    [InlineData("--levels needs --autoplay", "--headless", "--levels", "5")]
+    [InlineData("--levels wants a positive whole number, not '0'", "--autoplay", "--levels", "0")]
+    [InlineData("--levels wants a positive whole number, not 'x'", "--autoplay", "--levels", "x")]
+    [InlineData("--levels needs a value", "--autoplay", "--levels")]
+    [InlineData("--autoplay takes no value", "--autoplay=1")]
+    [InlineData("--fast takes no value", "--headless", "--fast=yes")]
     [InlineData("unexpected argument 'stray'", "stray")]
     [InlineData("unexpected argument 'extra'", "--seed", "1", "extra")]
     [InlineData("--seed needs a value", "--seed")]
@@ -61,6 +77,7 @@ public class CommandLineTests
     [InlineData("--fullscreen needs a window and cannot be used with --headless", "--headless", "--fullscreen")]
     [InlineData("--window needs a window and cannot be used with --headless", "--headless", "--window", "640x360")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--stats takes no value", "--stats=1")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
     public void Wrong_command_lines_name_the_problem(string expected, params string[] args)
     {
@@ -88,7 +105,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_lists_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--fast", "--autoplay", "--levels", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage);
         }

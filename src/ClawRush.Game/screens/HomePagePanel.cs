@@ -152,6 +152,12 @@ public sealed partial class HomePagePanel : BasePanel
 
     private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel];
 
+    private IEnumerable<(RectTransform? Dialog, Button? Close)> DialogCloses =>
+    [
+        (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
+        (m_DailyGifPackRoot, m_DailyGifPackClose), (m_SoundRoot, m_SoundClose), (m_ChgHandSoRoot, m_ChgHandSoGoBack),
+    ];
+
     /// <inheritdoc/>
     public override void OnEnter()
     {
@@ -241,11 +247,31 @@ public sealed partial class HomePagePanel : BasePanel
     /// <inheritdoc/>
     protected override void Update()
     {
-        // The back key opens the exit confirmation on every platform (Escape on the desktop), not only on phones.
-        if (Scene!.Services.Input.BackPressed && m_ExitPanel is { SceneObject.ActiveSelf: false } exit)
+        // The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
+        // it offers to quit, on every platform, not only on phones.
+        if (!GameKeys.BackPressed(Scene!.Services.Input))
         {
-            exit.SceneObject.SetActive(true);
+            return;
         }
+
+        foreach (var (dialog, close) in DialogCloses)
+        {
+            if (dialog is { SceneObject.ActiveSelf: true })
+            {
+                if (close is not null)
+                {
+                    close.OnClick.Invoke();
+                }
+                else
+                {
+                    Close(dialog);
+                }
+
+                return;
+            }
+        }
+
+        m_ExitPanel?.SceneObject.SetActive(true);
     }
 
     /// <inheritdoc/>

@@ -272,15 +272,33 @@ public sealed class MainPanel : BasePanel
     /// <inheritdoc/>
     protected override void Update()
     {
-        // Every platform has a back key here (Escape), not only phones.
+        // Every platform has a back key here (Escape, a gamepad's B), not only phones; P and Start pause as well.
         var input = Scene!.Services.Input;
-        if (input.BackPressed)
+        var inPlay = IsPlayFieldReachable();
+
+        // In play the arrows, Space and A steer the claw: no focus may move over the HUD's buttons.
+        if (EventSystem.Of(Scene) is { } events)
+        {
+            events.NavigationEnabled = !inPlay;
+        }
+
+        if (GameKeys.BackPressed(input) || input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
         {
             PauseGame();
         }
-        else if (input.WasKeyPressed(Key.Space) && IsPlayFieldReachable())
+        else if (inPlay)
         {
-            ScreenClick();
+            PlayKeys(input);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        // The HUD going away (home page, map) gives the menus their focus navigation back.
+        if (Scene is not null && EventSystem.Of(Scene) is { } events)
+        {
+            events.NavigationEnabled = true;
         }
     }
 
@@ -299,7 +317,32 @@ public sealed class MainPanel : BasePanel
 
     private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
 
-    // Space stands in for a tap on the field, so it obeys whatever would cover the field.
+    // The keys stand in for the HUD's buttons and take the very same paths.
+    private void PlayKeys(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))
+        {
+            ScreenClick();
+        }
+        else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.B) || input.WasButtonPressed(GamepadButton.X))
+        {
+            UseBomb();
+        }
+        else if (input.WasKeyPressed(Key.D1) || input.WasButtonPressed(GamepadButton.Y))
+        {
+            UseSweepItem(0);
+        }
+        else if (input.WasKeyPressed(Key.D2) || input.WasButtonPressed(GamepadButton.LeftBumper))
+        {
+            UseSweepItem(1);
+        }
+        else if (input.WasKeyPressed(Key.D3) || input.WasButtonPressed(GamepadButton.RightBumper))
+        {
+            UseSweepItem(2);
+        }
+    }
+
+    // The play keys stand in for a tap on the field, so they obey whatever would cover the field.
     private bool IsPlayFieldReachable()
     {
         var panels = PanelManager.Instance;

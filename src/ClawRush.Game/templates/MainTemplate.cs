@@ -138,24 +138,27 @@ public static class MainTemplate
         var title = UiKit.Label(UiKit.Rect(board, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 90f)), "HOW TO PLAY", 64f, Palette.Gold, bold: true);
         title.OutlineColor = Palette.Ink;
 
+        // Each row: the item, then its keys (keyboard / gamepad), then what it does.
         (string Icon, string Key, string Line)[] rows =
         [
-            ("Claw/Head", "Click / Space", "Drop the claw when it points at the prize."),
-            ("UI/Icons/Bomb", "Bomb", "Blow up what the claw is hauling: a slow rock, say."),
-            ("UI/Icons/Jade", "Jade", "Collect every gem on the field at once."),
-            ("UI/Icons/SacTh", "Magic sack", "Pull in every gold nugget at once."),
-            ("UI/Icons/Chaff", "Pickaxe", "Break every stone into coins at once."),
-            ("UI/Icons/Pause", "Pause / Esc", "Stop the clock. Beat the goal before time runs out!"),
+            ("Claw/Head", "Click, Down, Space / A", "Drop the claw when it points at the prize."),
+            ("UI/Icons/Bomb", "Bomb: Up, B / X", "Blow up what the claw is hauling: a slow rock."),
+            ("UI/Icons/Jade", "Jade: 1 / Y", "Collect every gem on the field at once."),
+            ("UI/Icons/SacTh", "Magic sack: 2 / LB", "Pull in every gold nugget at once."),
+            ("UI/Icons/Chaff", "Pickaxe: 3 / RB", "Break every stone into coins at once."),
+            ("UI/Icons/Pause", "Pause: Esc, P / Start", "Stop the clock. Beat the goal in time!"),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
             var row = UiKit.Rect(board, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0f, -205f - (i * 86f)), new Vector2(1000f, 80f));
             var iconRect = UiKit.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f));
             UiKit.Picture(iconRect, rows[i].Icon, Palette.Iron);
-            UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 120f, 0f), new Vector2(240f, 70f)), rows[i].Key, 34f, ink, TextAnchor.MiddleLeft, bold: true);
-            UiKit.Label(UiKit.Rect(row, "Line", new Vector2(0f, 0.5f), new Vector2(350f + 325f, 0f), new Vector2(650f, 70f)), rows[i].Line, 30f, ink, TextAnchor.MiddleLeft);
+            UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 180f, 0f), new Vector2(360f, 70f)), rows[i].Key, 30f, ink, TextAnchor.MiddleLeft, bold: true);
+            UiKit.Label(UiKit.Rect(row, "Line", new Vector2(0f, 0.5f), new Vector2(470f + 265f, 0f), new Vector2(530f, 70f)), rows[i].Line, 28f, ink, TextAnchor.MiddleLeft);
         }
 
+        var menus = UiKit.Rect(board, "Menus", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(1000f, 50f));
+        UiKit.Label(menus, "Menus: Tab, arrows or d-pad move; Enter, Space or A press; Esc or B go back.", 28f, ink);
         var tip = UiKit.Rect(board, "Tip", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(1000f, 50f));
         UiKit.Label(tip, "Jade, sack and pickaxe work once per level. Out of stock? Click one to get more.", 28f, ink);
 

@@ -144,19 +144,16 @@ public sealed class HomePagePanelTests : IDisposable
     }
 
     [Fact]
-    public void Repeated_back_keys_open_the_exit_confirmation_once()
+    public void The_back_key_opens_the_exit_confirmation_and_closes_it_again()
     {
         var opened = Home.m_ExitPanel!.SceneObject.AddComponent<Activations>();
-        for (var i = 0; i < 3; i++)
-        {
-            _game.Host.Input.PressKey(Key.Escape);
-            _game.Host.Step();
-            _game.Host.Input.ReleaseKey(Key.Escape);
-            _game.Host.Step();
-        }
-
+        PressAndStep(Key.Escape);
         Assert.True(Home.m_ExitPanel.SceneObject.ActiveSelf);
-        Assert.Equal(1, opened.Count);
+        PressAndStep(Key.Escape);
+        Assert.False(Home.m_ExitPanel.SceneObject.ActiveSelf);
+        PressAndStep(Key.Escape);
+        Assert.True(Home.m_ExitPanel.SceneObject.ActiveSelf);
+        Assert.Equal(2, opened.Count);
 
         Home.m_ContinueGame!.OnClick.Invoke();
         Assert.False(Home.m_ExitPanel.SceneObject.ActiveSelf);
@@ -165,6 +162,23 @@ public sealed class HomePagePanelTests : IDisposable
         _game.Host.Step();
         Home.m_ExitGame!.OnClick.Invoke();
         Assert.True(_game.Host.Services.Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_open_dialog_instead_of_offering_to_quit()
+    {
+        Home.m_DasSign!.OnClick.Invoke();
+        Assert.True(Home.m_DasSignRoot!.SceneObject.ActiveSelf);
+        PressAndStep(Key.Escape);
+        Assert.False(Home.m_DasSignRoot.SceneObject.ActiveSelf);
+        Assert.False(Home.m_ExitPanel!.SceneObject.ActiveSelf);
+
+        // A gamepad's B is the same back key.
+        _game.Host.Input.PressButton(GamepadButton.B);
+        _game.Host.Step();
+        _game.Host.Input.ReleaseButton(GamepadButton.B);
+        _game.Host.Step();
+        Assert.True(Home.m_ExitPanel.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -252,6 +266,14 @@ public sealed class HomePagePanelTests : IDisposable
         PanelManager.Instance.GetPanel<LoadingPanel>(PanelNames.Loading)!.m_EnterGame!.OnClick.Invoke();
         _game.Host.Step();
         return PanelManager.Instance.GetPanel<HomePagePanel>(PanelNames.HomePage)!;
+    }
+
+    private void PressAndStep(Key key)
+    {
+        _game.Host.Input.PressKey(key);
+        _game.Host.Step();
+        _game.Host.Input.ReleaseKey(key);
+        _game.Host.Step();
     }
 
     private void Reshow()

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+// The floor the game is measured against: a raylib window with the game's flags that clears and presents frames.
+// EmptyWindow [--window WxH] [--frames N] [--stats]
+var width = 1280;
+var height = 720;
+var frames = 1;
+var stats = false;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--window" when i + 1 < args.Length:
+            var parts = args[++i].Split('x');
+            width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            break;
+        case "--frames" when i + 1 < args.Length:
+            frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--stats":
+            stats = true;
+            break;
+        default:
+            Console.Error.WriteLine($"EmptyWindow: unknown argument '{args[i]}'");
+            return 2;
+    }
+}
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(width, height, "EmptyWindow");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine("EmptyWindow: cannot open a window");
+    return 1;
+}
+
+var times = new double[frames];
+var clock = Stopwatch.StartNew();
+var last = clock.Elapsed;
+for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.EndDrawing();
+    var now = clock.Elapsed;
+    times[frame] = (now - last).TotalMilliseconds;
+    last = now;
+}
+
+Raylib.CloseWindow();
+if (stats)
+{
+    Console.WriteLine(StatsLine(times));
+}
+
+return 0;
+
+// Same line and same rule as the game's --stats: the first frames (window and driver warm-up) are left out.
+static string StatsLine(double[] times)
+{
+    const int skipped = 10;
+    var kept = times.Length > skipped ? times[skipped..] : times;
+    Array.Sort(kept);
+    var median = kept.Length == 0 ? 0 : kept[kept.Length / 2];
+    var p99 = kept.Length == 0 ? 0 : kept[Math.Min(kept.Length - 1, (int)Math.Ceiling(kept.Length * 0.99) - 1)];
+    return string.Create(CultureInfo.InvariantCulture, $"stats: {kept.Length} frames, median {median:0.000} ms, p99 {p99:0.000} ms");
+}
