@@ -109,6 +109,24 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         m_CurBgmAudioSource.Play();
     }
 
+    /// <summary>The music rests while the window is in the background, unless the player switched it off anyway.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (IsPauseBGMSound || m_CurBgmAudioSource is null)
+        {
+            return;
+        }
+
+        if (hasFocus)
+        {
+            m_CurBgmAudioSource.UnPause();
+        }
+        else
+        {
+            m_CurBgmAudioSource.Pause();
+        }
+    }
+
     /// <summary>The music switch: true pauses the music; false makes the main theme current and plays it.</summary>
     public void SetMusicPaused(bool paused)
     {

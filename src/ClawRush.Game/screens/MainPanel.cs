@@ -212,6 +212,15 @@ public sealed class MainPanel : BasePanel
         }
     }
 
+    /// <summary>Losing the window's focus during play pauses the level as the pause button would.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && !PanelManager.Instance.GetPanel(PanelNames.PauseGame)!.SceneObject.ActiveSelf)
+        {
+            PauseGame();
+        }
+    }
+
     /// <summary>
     /// Counts the number in <paramref name="text"/> up to <paramref name="target"/>, <see cref="CountUpStep"/> a
     /// frame, landing exactly on it; a target at or below the shown number leaves the text alone.
