@@ -28,6 +28,8 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
     /// <summary>The running request, or null.</summary>
     public RoutineHandle? CurRangeObjsCor;
 
+    private Action<List<Vector3>>? _onDone;
+
     /// <summary>The fixed-step wait the request yields, reused.</summary>
     public readonly Wait wfupdata = Wait.FixedStep;
 
@@ -48,6 +50,7 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
     {
         ArgumentNullException.ThrowIfNull(radii);
         ArgumentNullException.ThrowIfNull(onDone);
+        _onDone = onDone;
         TempVsList = new List<Vector3>();
         TempMaxMagList = radii;
         if (CurRangeObjsCor is not null)
@@ -79,12 +82,40 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
             if (points.Count >= radii.Count || Scene!.Services.WallClock.UnixSeconds() - started >= TimeLimitSeconds)
             {
                 CurRangeObjsCor = null;
+                _onDone = null;
                 onDone(points);
                 yield break;
             }
 
             yield return wfupdata;
         }
+    }
+
+    /// <summary>
+    /// Finishes the running request at once, with at most <paramref name="maxAttempts"/> further candidates, and
+    /// reports it. For a level that needs its layout before the steps have found it; nothing when none runs.
+    /// </summary>
+    public void CompleteNow(int maxAttempts = 4000)
+    {
+        if (CurRangeObjsCor is not { IsDone: false } || _onDone is not { } done)
+        {
+            return;
+        }
+
+        StopRoutine(CurRangeObjsCor);
+        CurRangeObjsCor = null;
+        _onDone = null;
+        var points = TempVsList;
+        for (var i = 0; i < maxAttempts && points.Count < TempMaxMagList.Count; i++)
+        {
+            var candidate = DrawPoint();
+            if (IsClearOfAll(points, TempMaxMagList, candidate))
+            {
+                points.Add(candidate);
+            }
+        }
+
+        done(points);
     }
 
     // Only the earlier point's radius counts, and the candidate must lie strictly outside it.

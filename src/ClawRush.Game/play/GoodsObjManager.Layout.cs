@@ -36,8 +36,8 @@ public sealed partial class GoodsObjManager
 
     /// <summary>
     /// Draws the layout of level <paramref name="level"/> of type <paramref name="levelType"/> from the newest
-    /// layout generated ahead (and asks for the next one), then lays it out. With no layout generated yet the
-    /// level is empty (logged).
+    /// layout generated ahead (and asks for the next one), then lays it out. While the first layout is still being
+    /// generated, it is finished at once; with none at all the level is empty (logged).
     /// </summary>
     public void BuildLevel(int level, int levelType)
     {
@@ -116,6 +116,13 @@ public sealed partial class GoodsObjManager
         while (m_CurRangWagsCachesList.Count > MaxCachedLayouts)
         {
             m_CurRangWagsCachesList.RemoveAt(0);
+        }
+
+        if (m_CurRangWagsCachesList.Count == 0 && PointSource is null)
+        {
+            // The first layout is still being found one step at a time: a player who skipped the intro at once
+            // would get an empty field, so it is finished now.
+            GoodsGenerator.Instance.CompleteNow();
         }
 
         if (m_CurRangWagsCachesList.Count == 0)

@@ -95,8 +95,9 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void Without_goods_the_target_is_the_start_coins_plus_the_random_part()
     {
-        // Right after start the placement generator has not delivered the first layout.
+        // A placement generator that never delivers a layout leaves the field empty.
         Assert.Empty(Field.m_CurRangWagsCachesList);
+        NoLayoutEver();
         _levels.PrepareLevel(3, 0, 250);
         Assert.Empty(Field.CurGoodsBaseModelList);
         Assert.InRange(Level.m_TargetCoinValue, 250, 299);
@@ -326,6 +327,8 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void The_bomb_is_ignored_while_the_claw_swings_or_extends()
     {
+        // An empty field: the launched claw holds nothing.
+        NoLayoutEver();
         var claw = PrepareWithClaw();
         _levels.StartCountdown(60, _ => { }, () => { });
         var thrown = 0;
@@ -399,5 +402,11 @@ public sealed class LevelManagerTests : IDisposable
             Calls.Add((minValue, maxValue, result));
             return result;
         }
+    }
+
+    private static void NoLayoutEver()
+    {
+        var generator = GoodsGenerator.Instance;
+        generator.StopRoutine(generator.CurRangeObjsCor);
     }
 }
