@@ -84,6 +84,13 @@ public sealed class InputState
     /// <summary>As <see cref="ConsumeKey"/>, for this frame's press of a gamepad button.</summary>
     public void ConsumeButton(GamepadButton button) => _buttonPressed[(int)button] = false;
 
+    /// <summary>Takes back every key and gamepad press of this frame, so that later readers see none (a modal overlay had them).</summary>
+    public void ConsumeAllPresses()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_buttonPressed);
+    }
+
     /// <summary>Host: forget last frame's edges. Call before reporting the events of a new frame.</summary>
     public void BeginFrame()
     {

@@ -64,6 +64,11 @@ public class GameHost : IDisposable
         Services.Resources.PumpFrame();
 
         EventSystem.Process(Services.Input);
+        if (Services.Ads.IsShowing)
+        {
+            // A showing advertisement is modal: once its own buttons had the input, the game hears no key.
+            Services.Input.ConsumeAllPresses();
+        }
 
         _accumulator += _clock.DeltaTime;
         var fixedStep = _clock.FixedDeltaTime;

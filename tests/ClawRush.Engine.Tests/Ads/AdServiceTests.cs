@@ -277,6 +277,19 @@ public sealed class AdServiceTests : IDisposable
         Assert.Null(card.FindChild("Paper"));
     }
 
+    [Fact]
+    public void While_an_advertisement_shows_the_game_hears_no_key()
+    {
+        var probe = Host.Scene.CreateObject("probe").AddComponent<BackKeyProbe>();
+        MakeReady();
+        Ads.Show(Placement, _show);
+        Host.Step();
+
+        Host.Input.PressKey(ClawRush.Engine.Input.Key.Escape);
+        Host.Step();
+        Assert.False(probe.SawBack);
+    }
+
     private void MakeReady()
     {
         Ads.Initialize("game", testMode: true, null);
@@ -323,5 +336,12 @@ public sealed class AdServiceTests : IDisposable
         public void OnAdsDidStart(string placementId) => throw new InvalidOperationException("start");
 
         public void OnAdsDidFinish(string placementId, ShowResult showResult) => throw new InvalidOperationException("finish");
+    }
+
+    private sealed class BackKeyProbe : Component
+    {
+        public bool SawBack { get; private set; }
+
+        protected internal override void Update() => SawBack |= Scene!.Services.Input.BackPressed;
     }
 }
