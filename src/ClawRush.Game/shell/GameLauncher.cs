@@ -14,8 +14,6 @@ namespace ClawRush.Game.Shell;
 /// </summary>
 public sealed class GameLauncher : Component
 {
-    private bool _soundSwitchesApplied;
-
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -50,16 +48,11 @@ public sealed class GameLauncher : Component
         UIStarter.Instance.OpenFirstPanel();
     }
 
-    /// <inheritdoc/>
+    /// <summary>On the first frame: the stored sound switches; then the launcher has nothing left to do each frame.</summary>
     protected override void Update()
     {
-        if (_soundSwitchesApplied)
-        {
-            return;
-        }
-
-        _soundSwitchesApplied = true;
         ApplyStoredSoundSwitches();
+        Enabled = false;
     }
 
     // A value that is neither marker leaves its switch as it is.
