@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Shell;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -9,7 +10,7 @@ namespace ClawRush.Bench;
 public class BusBenchmark
 {
     private static readonly string[] _names = ["bench.a", "bench.b", "bench.c", "bench.d"];
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
     private MsgSystem _bus = null!;
     private int _received;
@@ -17,9 +18,7 @@ public class BusBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(_folder);
+        _host = HeadlessHost.Create(_folder.Path);
         _bus = MsgSystem.Instance;
         foreach (var name in _names)
         {
@@ -34,7 +33,7 @@ public class BusBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

@@ -2,9 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Play;
-using ClawRush.Game.Profile;
-using ClawRush.Game.Screens;
-using ClawRush.Game.Shell;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -17,7 +15,7 @@ public class GoodsFieldBenchmark
 {
     private readonly List<float> _radii = Enumerable.Repeat(0.8f, 40).ToList();
     private readonly Action<List<Vector3>> _onPlaced = _ => { };
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
     private GoodsObjManager _field = null!;
     private Vector3 _onGold;
@@ -25,37 +23,10 @@ public class GoodsFieldBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(_folder, seed: 7);
-        ClawRushGame.Build(_host.Scene);
+        _host = BenchLevel.Start(_folder.Path);
 
-        RolesManager.Instance.GetRoleModel().m_CurLVType = 0;
-        PanelManager.Instance.Show(PanelNames.Main);
-        var levels = LevelManager.Instance;
-        levels.PrepareLevel(1, 0, 0);
-        if (!_host.RunUntil(() => levels.m_CurMoToolC is not null, 5))
-        {
-            throw new InvalidOperationException("The claw did not arrive.");
-        }
-
-        _field = GoodsObjManager.Instance;
-        _field.CurGoodsBaseModelList.Clear();
-        for (var i = 0; i < 40; i++)
-        {
-            // Gold only (type 0), standing still, so a hit neither blasts nor moves anything between calls.
-            _field.CurGoodsBaseModelList.Add(new GoodsBaseModel
-            {
-                m_ID = _field.CurGoodsTypeMapTableDic[0][0],
-                m_GoodsType = 0,
-                m_GoodsAction = 0,
-                m_Weight = 1 + (i % 5),
-                m_CoinValue = 100,
-                m_Postion = new Vector3(-10f + ((i % 10) * 2.1f), -4.5f + ((i / 10) * 1.4f), 0f),
-            });
-        }
-
-        _field.LayOut();
+        // Gold only (type 0), standing still, so a hit neither blasts nor moves anything between calls.
+        _field = BenchLevel.LayOutGrid(_ => (0, 0));
         _host.RunFrames(5);
         _onGold = _field.CurGoodsBaseObjsList[^1].Transform.Position;
     }
@@ -64,7 +35,7 @@ public class GoodsFieldBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

@@ -4,6 +4,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -11,15 +12,13 @@ namespace ClawRush.Bench;
 [MemoryDiagnoser]
 public class IdleSceneBenchmark
 {
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(_folder);
+        _host = HeadlessHost.Create(_folder.Path);
         var scene = _host.Scene;
         scene.CreateObject("Camera").AddComponent<Camera>();
         var texture = Texture.FromPixels("px", 4, 4, new byte[4 * 4 * 4]);
@@ -57,7 +56,7 @@ public class IdleSceneBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

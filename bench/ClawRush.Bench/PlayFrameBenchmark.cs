@@ -1,10 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Play;
-using ClawRush.Game.Profile;
-using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -15,43 +13,15 @@ namespace ClawRush.Bench;
 [MemoryDiagnoser]
 public class PlayFrameBenchmark
 {
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(_folder, seed: 7);
-        ClawRushGame.Build(_host.Scene);
-
-        RolesManager.Instance.GetRoleModel().m_CurLVType = 0;
-        PanelManager.Instance.Show(PanelNames.Main);
+        _host = BenchLevel.Start(_folder.Path);
         var levels = LevelManager.Instance;
-        levels.PrepareLevel(1, 0, 0);
-        if (!_host.RunUntil(() => levels.m_CurMoToolC is not null, 5))
-        {
-            throw new InvalidOperationException("The claw did not arrive.");
-        }
-
-        var field = GoodsObjManager.Instance;
-        field.CurGoodsBaseModelList.Clear();
-        for (var i = 0; i < 40; i++)
-        {
-            var type = i % 5;
-            field.CurGoodsBaseModelList.Add(new GoodsBaseModel
-            {
-                m_ID = field.CurGoodsTypeMapTableDic[type][0],
-                m_GoodsType = type,
-                m_GoodsAction = type == 4 ? 0 : 1 + (i % 6),
-                m_Weight = 1 + (i % 5),
-                m_CoinValue = 100,
-                m_Postion = new Vector3(-10f + ((i % 10) * 2.1f), -4.5f + ((i / 10) * 1.4f), 0f),
-            });
-        }
-
-        field.LayOut();
+        BenchLevel.LayOutGrid(i => (i % 5, i % 5 == 4 ? 0 : 1 + (i % 6)));
         levels.GetCurLevelModel().m_CDTime = 1_000_000;
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, levels.GetCurLevelModel());
         _host.RunFrames(5);
@@ -66,7 +36,7 @@ public class PlayFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

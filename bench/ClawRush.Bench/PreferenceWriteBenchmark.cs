@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using ClawRush.Engine.Storage;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -8,16 +9,14 @@ namespace ClawRush.Bench;
 [MedianColumn]
 public class PreferenceWriteBenchmark
 {
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private PreferenceStore _prefs = null!;
     private int _value;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _prefs = new PreferenceStore(_folder);
+        _prefs = new PreferenceStore(_folder.Path);
         for (var i = 0; i < 40; i++)
         {
             _prefs.SetString("key" + i, "value " + i);
@@ -28,7 +27,7 @@ public class PreferenceWriteBenchmark
     public void Cleanup()
     {
         _prefs.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Benchmark]

@@ -7,6 +7,7 @@ using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Shop;
+using ClawRush.TestSupport;
 
 namespace ClawRush.Bench;
 
@@ -14,7 +15,7 @@ namespace ClawRush.Bench;
 [MemoryDiagnoser]
 public class TableReadBenchmark
 {
-    private string _folder = "";
+    private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
     private string _signIn = "";
     private string _levelItems = "";
@@ -25,9 +26,7 @@ public class TableReadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "clawrush-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(_folder, seed: 7);
+        _host = HeadlessHost.Create(_folder.Path, seed: 7);
         ClawRushGame.Build(_host.Scene);
         _host.RunFrames(2);
         var store = StoreManager.Instance;
@@ -42,7 +41,7 @@ public class TableReadBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>The panel table, loaded and mapped as the panel manager does at start.</summary>
