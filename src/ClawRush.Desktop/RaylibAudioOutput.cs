@@ -19,17 +19,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
     }
 
-    /// <summary>Opens the sound device; null (and the device closed again) when there is none.</summary>
+    /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            return new RaylibAudioOutput();
-        }
-
-        Raylib.CloseAudioDevice();
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)

@@ -38,11 +38,11 @@ internal static class WindowRun
 
     private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibSetup.RouteMessages();
 
         // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");

@@ -17,15 +17,18 @@ public static class ClawRushProcess
         return running.WaitForExit();
     }
 
-    /// <summary>Starts a run that the test talks to while it plays (keys through xdotool), then ends with <see cref="Running.Stop"/>.</summary>
-    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts a run that the test talks to while it plays (keys through xdotool), then ends with <see cref="Running.Stop"/>;
+    /// it runs in <paramref name="workingDirectory"/>, else in the temp folder.
+    /// </summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
+            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
         start.ArgumentList.Add(LocateProgram());
         foreach (var arg in args)

@@ -71,13 +71,17 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [KeyWindowFact]
-    public void F12_saves_a_png_named_by_the_time_into_the_screenshots_folder()
+    public void F12_saves_a_png_named_by_the_time_into_the_screenshots_folder_and_nowhere_else()
     {
-        using var game = Start("--window", "480x270");
+        using var workingDirectory = new TempFolder();
+        using var game = ClawRushProcess.Start(["--window", "480x270", "--data-dir", _data.Path], Environment(), workingDirectory.Path);
         var window = Xdotool.FindWindow(game.Id, _patience);
         var folder = Path.Combine(_data.Path, Screenshot.FolderName);
 
-        var shots = WaitFor(() => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [], s => s.Length > 0, () => Xdotool.Key(window, "F12"), game);
+        // Once the frames run, and held across a few of them: raylib's own F12 capture fires only when a frame
+        // sees the key down, and that is what the working directory is checked for.
+        WaitFor(ReadLog, log => log.Contains("Advertising initialised", StringComparison.Ordinal), () => { }, game);
+        var shots = WaitFor(() => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [], s => s.Length > 0, () => Xdotool.Hold(window, "F12", TimeSpan.FromMilliseconds(400)), game);
         var result = game.Stop();
 
         Assert.True(result.ExitCode == 0, result.Stderr);
@@ -85,6 +89,10 @@ public sealed class WindowHostTests : IDisposable
         Assert.Matches(@"^clawrush-\d{8}-\d{6}(-\d+)?\.png$", name);
         Assert.Equal((480, 270), PngSize(shots[0]));
         Assert.Contains($"Screenshot saved: {shots[0]}", File.ReadAllText(_data.File("clawrush.log")));
+
+        // Raylib's own F12 capture would have written screenshot000.png into the working directory.
+        Assert.Empty(Directory.GetFileSystemEntries(workingDirectory.Path));
+        Assert.Single(Directory.GetFiles(folder));
     }
 
     [KeyWindowFact]

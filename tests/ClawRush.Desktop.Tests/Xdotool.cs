@@ -41,6 +41,23 @@ public static class Xdotool
         }
     }
 
+    /// <summary>Holds <paramref name="key"/> down on <paramref name="window"/> for <paramref name="hold"/>, as a player's finger would, so frames see it down.</summary>
+    public static void Hold(string window, string key, TimeSpan hold)
+    {
+        Send("keydown", window, key);
+        Thread.Sleep(hold);
+        Send("keyup", window, key);
+    }
+
+    private static void Send(string command, string window, string key)
+    {
+        var (code, output) = Run(command, "--window", window, key);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool {command} failed ({code}): {output}");
+        }
+    }
+
     private static (int Code, string Output) Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
