@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace ClawRush.Desktop;
 
 /// <summary>
-/// The regular and bold faces, loaded once after the window opens, and the text measurement that matches how they
-/// are drawn: the UI lays text out with <see cref="MeasureWidth"/>, the renderer draws it with <see cref="Draw"/>,
-/// and both use the same glyph spacing. Main thread only (one shared UTF-8 buffer).
+/// The regular and bold faces and the text measurement that matches how they are drawn: the UI lays text out with
+/// <see cref="MeasureWidth"/> (any thread), the renderer draws it with <see cref="Draw"/> (main thread, one shared
+/// UTF-8 buffer). The TrueType faces are found and rasterised off the main thread while the window opens
+/// (<see cref="Prepare"/>); <see cref="Upload"/> then puts them on the GPU.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -19,11 +20,11 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     // Symbols the game's texts use beyond Latin-1.
     private const string ExtraSymbols = "•★☆✓✔✗→←↑↓…–—‘’“”€♪♥▶◀";
 
-    private readonly Face _regular;
-    private readonly Face _bold;
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
     private byte[] _utf8 = new byte[256];
 
-    private FontLibrary(Face regular, Face bold)
+    private FontLibrary(FontFace regular, FontFace bold)
     {
         _regular = regular;
         _bold = bold;
@@ -32,40 +33,52 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     /// <summary>True when no TrueType font was found and raylib's small built-in font stands in.</summary>
     public bool IsBuiltIn => _regular.IsBuiltIn;
 
-    /// <summary>Finds and loads the faces; needs an open window.</summary>
-    public static FontLibrary Load()
+    /// <summary>
+    /// Finds and rasterises both faces on worker threads; the task's result is null when no TrueType font could be
+    /// loaded (then <see cref="BuiltIn"/>, after the window opens). A face that is missing is drawn with the other.
+    /// </summary>
+    public static Task<FontLibrary?> Prepare() => Task.Run(() =>
     {
         var codepoints = Codepoints();
-        var regular = LoadFace(FontLocator.Find(false, FontLocator.RunFcMatch, File.Exists), codepoints);
-        var bold = LoadFace(FontLocator.Find(true, FontLocator.RunFcMatch, File.Exists), codepoints);
-        if (bold.IsBuiltIn && !regular.IsBuiltIn)
+        var regularTask = Task.Run(() => Rasterise(bold: false, codepoints));
+        var bold = Rasterise(bold: true, codepoints);
+        var regular = regularTask.GetAwaiter().GetResult();
+        if (regular is null && bold is null)
         {
-            bold = regular with { Owned = false };
-        }
-        else if (regular.IsBuiltIn && !bold.IsBuiltIn)
-        {
-            regular = bold with { Owned = false };
+            return null;
         }
 
-        if (regular.IsBuiltIn)
-        {
-            Log.Warn("No TrueType font found; text uses the built-in font.");
-        }
+        return new FontLibrary(regular ?? bold!, bold ?? regular!);
+    });
 
-        return new FontLibrary(regular, bold);
+    /// <summary>Raylib's built-in font for both faces, with a warning; needs the open window.</summary>
+    public static FontLibrary BuiltIn()
+    {
+        Log.Warn("No TrueType font found; text uses the built-in font.");
+        var face = FontFace.BuiltIn();
+        return new FontLibrary(face, face);
+    }
+
+    /// <summary>Finds, rasterises and uploads the faces at once (the built-in font when there is none); needs an open window.</summary>
+    public static FontLibrary Load()
+    {
+        var library = Prepare().GetAwaiter().GetResult() ?? BuiltIn();
+        library.Upload();
+        return library;
+    }
+
+    /// <summary>Puts the rasterised faces on the GPU; main thread, window open.</summary>
+    public void Upload()
+    {
+        if (!_regular.Upload() || !_bold.Upload())
+        {
+            Log.Warn("A font atlas could not be uploaded; its text is not drawn.");
+        }
     }
 
     /// <inheritdoc/>
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
-    {
-        if (text.IsEmpty || fontSize <= 0f)
-        {
-            return 0f;
-        }
-
-        var face = bold ? _bold : _regular;
-        return Measure(face, text, fontSize);
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        text.IsEmpty || fontSize <= 0f ? 0f : (bold ? _bold : _regular).Measure(text, fontSize);
 
     /// <inheritdoc/>
     public float LineHeight(float fontSize) => fontSize * 1.2f;
@@ -89,17 +102,23 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        Unload(_regular);
-        Unload(_bold);
+        _regular.Unload();
+        if (!ReferenceEquals(_bold, _regular))
+        {
+            _bold.Unload();
+        }
     }
 
-    private unsafe float Measure(Face face, ReadOnlySpan<char> text, float fontSize)
+    private static FontFace? Rasterise(bool bold, int[] codepoints)
     {
-        EncodeUtf8(text);
-        fixed (byte* bytes = _utf8)
+        var path = FontLocator.Find(bold, FontLocator.RunFcMatch, File.Exists);
+        if (path is null || FontFace.Rasterise(path, BaseSize, codepoints) is not { } face)
         {
-            return Raylib.MeasureTextEx(face.Font, (sbyte*)bytes, fontSize, face.Spacing(fontSize)).X;
+            return null;
         }
+
+        Log.Info($"Font: {path}");
+        return face;
     }
 
     private void EncodeUtf8(ReadOnlySpan<char> text)
@@ -133,40 +152,5 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         }
 
         return [.. list];
-    }
-
-    private static Face LoadFace(string? path, int[] codepoints)
-    {
-        var builtIn = Raylib.GetFontDefault();
-        if (path is not null)
-        {
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != builtIn.Texture.Id)
-            {
-                // Mipmaps keep small text smooth where the 64 px glyphs are scaled down.
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path}");
-                return new Face(font, IsBuiltIn: false, Owned: true);
-            }
-
-            Log.Warn($"Font '{path}' could not be loaded.");
-        }
-
-        return new Face(builtIn, IsBuiltIn: true, Owned: false);
-    }
-
-    private static void Unload(Face face)
-    {
-        if (face.Owned)
-        {
-            Raylib.UnloadFont(face.Font);
-        }
-    }
-
-    private readonly record struct Face(Font Font, bool IsBuiltIn, bool Owned)
-    {
-        // TrueType advances already space the glyphs; the built-in bitmap font needs a gap of its own.
-        public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
     }
 }

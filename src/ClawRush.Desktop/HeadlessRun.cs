@@ -3,8 +3,6 @@ using ClawRush.Desktop.Autoplay;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
-using ClawRush.Engine.Timing;
-using ClawRush.Game.Shell;
 
 namespace ClawRush.Desktop;
 
@@ -16,10 +14,8 @@ internal static class HeadlessRun
     /// <summary>Runs until the game quits, <see cref="LaunchOptions.Frames"/> are done or a quit signal arrives; returns the exit code.</summary>
     public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout)
     {
-        var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, new SilentAudioOutput(), new ApproximateFontMetrics(), options.Seed);
-        using var host = new GameHost(services, clock);
-        ClawRushGame.Build(host.Scene);
+        using var session = GameSession.Start(dataFolder, new SilentAudioOutput(), new ApproximateFontMetrics(), options.Seed);
+        var (clock, services, host) = (session.Clock, session.Services, session.Host);
 
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
         var frames = 0;

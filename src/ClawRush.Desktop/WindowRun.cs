@@ -2,8 +2,6 @@ using System.Diagnostics;
 using ClawRush.Desktop.Autoplay;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
-using ClawRush.Engine.Timing;
-using ClawRush.Game.Shell;
 using Raylib_cs;
 
 namespace ClawRush.Desktop;
@@ -40,41 +38,78 @@ internal static class WindowRun
     {
         RaylibSetup.RouteMessages();
 
-        // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");
-            return Launcher.ExitFailure;
-        }
-
-        RaylibAudioOutput? device = null;
+        // What needs no window runs while it opens: the sound device's probe, the fonts' rasterising, and then the
+        // game itself (save, tables, scene). Only the built-in font, the stand-in when there is no TrueType one,
+        // waits for the window.
+        var device = Task.Run(OpenAudio);
+        var prepared = FontLibrary.Prepare();
+        var started = Task.Run(async () => await prepared is { } fonts
+            ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed)
+            : null);
         FontLibrary? fonts = null;
+        GameSession? session = null;
         RaylibRenderer? renderer = null;
         try
         {
+            // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
+            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+            RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");
+                return Launcher.ExitFailure;
+            }
+
             Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
 
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            device = RaylibAudioOutput.TryOpen();
-            if (device is null)
-            {
-                Log.Warn("No audio device; the game runs silent.");
-            }
-
-            fonts = FontLibrary.Load();
+            fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
+            fonts.Upload();
+            session = started.GetAwaiter().GetResult()
+                ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed);
             renderer = new RaylibRenderer(fonts);
-            return Loop(options, dataFolder, signal, stdout, stderr, device, fonts, renderer);
+            return Loop(options, dataFolder, signal, stdout, stderr, session, device.GetAwaiter().GetResult(), fonts, renderer);
         }
         finally
         {
+            // What was started is let go even when the window did not open or the game failed to build.
+            (session ?? Settled(started))?.Dispose();
             renderer?.Dispose();
-            fonts?.Dispose();
-            device?.Dispose();
-            Raylib.CloseWindow();
+            (fonts ?? Settled(prepared))?.Dispose();
+            Settled(device)?.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    private static RaylibAudioOutput? OpenAudio()
+    {
+        var device = RaylibAudioOutput.TryOpen();
+        if (device is null)
+        {
+            Log.Warn("No audio device; the game runs silent.");
+        }
+
+        return device;
+    }
+
+    private static IAudioOutput Output(RaylibAudioOutput? device) => (IAudioOutput?)device ?? new SilentAudioOutput();
+
+    // The task's result once it has ended; null when it failed (its error has been reported already or is moot).
+    private static T? Settled<T>(Task<T?> task)
+        where T : class
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            return null;
         }
     }
 
@@ -84,14 +119,12 @@ internal static class WindowRun
         QuitSignal signal,
         TextWriter stdout,
         TextWriter stderr,
+        GameSession session,
         RaylibAudioOutput? device,
         FontLibrary fonts,
         RaylibRenderer renderer)
     {
-        var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, (IAudioOutput?)device ?? new SilentAudioOutput(), fonts, options.Seed);
-        using var host = new GameHost(services, clock);
-        ClawRushGame.Build(host.Scene);
+        var (clock, services, host) = (session.Clock, session.Services, session.Host);
         var window = WindowControl.Open(options, services.Preferences);
 
         var input = new RaylibInput();

@@ -40,6 +40,7 @@ public class RaylibRendererTests
             }
 
             Assert.Null(error);
+            MeasuresAsRaylibDraws();
         }
         finally
         {
@@ -67,6 +68,35 @@ public class RaylibRendererTests
         // The text lands in its box; nothing spills below the textured quad.
         Assert.Contains(Enumerable.Range(333, 140), x => Enumerable.Range(293, 40).Any(y => At(x, y) == White));
         Assert.All(Enumerable.Range(262, 100), y => Assert.Equal(Grey, At(5, y)));
+    }
+
+    // Layout measures in managed code; it must agree with raylib's own measure of what it draws.
+    private static void MeasuresAsRaylibDraws()
+    {
+        var path = FontLocator.Find(bold: false, FontLocator.RunFcMatch, File.Exists);
+        Assert.NotNull(path);
+        int[] codepoints = [.. Enumerable.Range(32, 95), '\u2605'];
+        var trueType = FontFace.Rasterise(path, FontLibrary.BaseSize, codepoints);
+        Assert.NotNull(trueType);
+        Assert.True(trueType.Upload());
+        try
+        {
+            foreach (var face in new[] { trueType, FontFace.BuiltIn() })
+            {
+                foreach (var text in new[] { "Hello", "Coins: 1,250", "two\nlines, the second longer", "\u2605 3", "\u4e2d?", "x" })
+                {
+                    foreach (var size in new[] { 18f, 64f, 100f })
+                    {
+                        var expected = Raylib.MeasureTextEx(face.Font, text, size, face.Spacing(size)).X;
+                        Assert.True(Math.Abs(expected - face.Measure(text, size)) < 0.01f, $"'{text}' at {size}: raylib {expected}, ours {face.Measure(text, size)} (built-in {face.IsBuiltIn})");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            trueType.Unload();
+        }
     }
 
     private static RenderList BuildList()
