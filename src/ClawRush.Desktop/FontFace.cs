@@ -62,6 +62,9 @@ internal sealed class FontFace
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
 
+        // Mipmaps keep small text smooth where the large glyphs are scaled down; made here, off the main thread.
+        Raylib.ImageMipmaps(&atlas);
+
         // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -99,8 +102,6 @@ internal sealed class FontFace
             return false;
         }
 
-        // Mipmaps keep small text smooth where the large glyphs are scaled down.
-        Raylib.GenTextureMipmaps(ref _font.Texture);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         return true;
     }

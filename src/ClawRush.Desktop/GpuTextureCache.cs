@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace ClawRush.Desktop;
 
 /// <summary>
-/// Uploads engine textures on first draw (mipmapped, trilinear, clamped) and frees the GPU copy of those the game
+/// Uploads engine textures on first draw (mipmapped on the CPU, trilinear, clamped) and frees the GPU copy of those the game
 /// released, looking for them once every <see cref="SweepInterval"/> frames.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
@@ -14,6 +14,7 @@ internal sealed class GpuTextureCache : IDisposable
 
     private readonly List<Texture> _uploaded = [];
     private readonly HashSet<Texture> _failed = [];
+    private readonly List<Texture> _pending = [];
     private int _framesSinceSweep;
 
     /// <summary>Number of textures on the GPU.</summary>
@@ -37,18 +38,7 @@ internal sealed class GpuTextureCache : IDisposable
             return null;
         }
 
-        var handle = Upload(texture);
-        if (handle.Id == 0)
-        {
-            _failed.Add(texture);
-            Log.Warn($"Texture '{texture.Name}' could not be uploaded; it is not drawn.");
-            return null;
-        }
-
-        gpu = new GpuTexture(handle);
-        texture.HostHandle = gpu;
-        _uploaded.Add(texture);
-        return gpu;
+        return Store(texture, Decode(texture));
     }
 
     /// <summary>Called once per frame after drawing.</summary>
@@ -92,60 +82,84 @@ internal sealed class GpuTextureCache : IDisposable
         }
     }
 
-    private static Texture2D Upload(Texture texture)
+    /// <summary>
+    /// Decodes, side by side on worker threads, the textures of <paramref name="list"/> that are not on the GPU yet,
+    /// and uploads them: a screen's new pictures cost the slowest decode, not the sum. Call before drawing the list.
+    /// </summary>
+    public void Prefetch(RenderList list)
+    {
+        _pending.Clear();
+        foreach (ref readonly var command in list.Items)
+        {
+            if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture))
+            {
+                _pending.Add(texture);
+            }
+        }
+
+        if (_pending.Count < 2)
+        {
+            return;
+        }
+
+        var images = new Image[_pending.Count];
+        Parallel.For(0, _pending.Count, i => images[i] = Decode(_pending[i]));
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            Store(_pending[i], images[i]);
+        }
+
+        _pending.Clear();
+    }
+
+    // Pixels with every mipmap level, made on the CPU: any thread. Mesa's software GL compiles a blit pipeline for
+    // its first mipmap generation, which cost the first frame ~100 ms; the levels from here upload as they are.
+    private static unsafe Image Decode(Texture texture)
     {
         var image = default(Image);
-        var ownsImage = false;
         if (texture.EncodedPng is { } png)
         {
             image = Raylib.LoadImageFromMemory(".png", png);
-            ownsImage = Raylib.IsImageValid(image);
         }
 
-        Texture2D handle;
-        if (ownsImage)
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            handle = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-        }
-        else
+        if (!Raylib.IsImageValid(image))
         {
             // Textures made from pixels, or PNGs raylib cannot read (the engine's decoder logs those and gives blank pixels).
-            handle = FromPixels(texture);
+            var pixels = texture.Pixels;
+            if (pixels.Length != texture.Width * texture.Height * 4)
+            {
+                return default;
+            }
+
+            fixed (byte* data = pixels)
+            {
+                // Copied into raylib's memory, which the mipmaps grow in place.
+                image = Raylib.ImageCopy(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
         }
 
-        if (handle.Id != 0)
-        {
-            Raylib.GenTextureMipmaps(ref handle);
-            Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        }
-
-        return handle;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageMipmaps(ref image);
+        return image;
     }
 
-    private static unsafe Texture2D FromPixels(Texture texture)
+    // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once.
+    private GpuTexture? Store(Texture texture, Image image)
     {
-        var pixels = texture.Pixels;
-        if (pixels.Length != texture.Width * texture.Height * 4)
+        var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
+        Raylib.UnloadImage(image);
+        if (handle.Id == 0)
         {
-            return default;
+            _failed.Add(texture);
+            Log.Warn($"Texture '{texture.Name}' could not be uploaded; it is not drawn.");
+            return null;
         }
 
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-
-            // LoadTextureFromImage copies the pixels to the GPU before returning.
-            return Raylib.LoadTextureFromImage(image);
-        }
+        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        var gpu = new GpuTexture(handle);
+        texture.HostHandle = gpu;
+        _uploaded.Add(texture);
+        return gpu;
     }
 }
