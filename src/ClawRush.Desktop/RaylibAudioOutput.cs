@@ -94,10 +94,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private static unsafe Voice? OpenMusic(AudioClip clip)
     {
         // The stream decodes from this memory while it plays, so it lives outside the moving managed heap until unload.
-        var data = (byte*)NativeMemory.Alloc((nuint)clip.Data.Length);
-        clip.Data.CopyTo(new Span<byte>(data, clip.Data.Length));
+        var bytes = clip.ReadData();
+        var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(data, bytes.Length));
         var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        var music = Raylib.LoadMusicStreamFromMemory(fileType, data, clip.Data.Length);
+        var music = Raylib.LoadMusicStreamFromMemory(fileType, data, bytes.Length);
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(data);
@@ -118,7 +119,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 return null;
             }
 
-            var wave = Raylib.LoadWaveFromMemory(".wav", clip.Data);
+            var wave = Raylib.LoadWaveFromMemory(".wav", clip.ReadData());
             if (!Raylib.IsWaveValid(wave))
             {
                 // Remember the failure so a broken clip is reported once, not on every play.

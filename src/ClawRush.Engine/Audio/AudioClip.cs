@@ -1,15 +1,37 @@
 using System.Buffers.Binary;
+using ClawRush.Engine.Platform;
 
 namespace ClawRush.Engine.Audio;
 
-/// <summary>A sound: its name and its encoded file bytes (WAV), which the host decodes for playback.</summary>
+/// <summary>
+/// A sound: its name and its encoded file (WAV), which the host decodes for playback. A clip made from bytes keeps
+/// them; a clip of a file keeps only its path and reads the file when the host asks, so ten music tracks do not
+/// sit in memory while one plays.
+/// </summary>
 public sealed class AudioClip
 {
+    // Enough for the RIFF header, the format chunk and the data chunk's header of any ordinary WAV file.
+    private const int HeaderBytes = 4096;
+
+    private readonly byte[]? _data;
+    private readonly string? _path;
+
     /// <summary>Creates a clip from encoded bytes of the given format ("wav").</summary>
     public AudioClip(string name, byte[] data, string format, float lengthSeconds)
+        : this(name, format, lengthSeconds)
+    {
+        _data = data;
+    }
+
+    private AudioClip(string name, string format, float lengthSeconds, string path)
+        : this(name, format, lengthSeconds)
+    {
+        _path = path;
+    }
+
+    private AudioClip(string name, string format, float lengthSeconds)
     {
         Name = name;
-        Data = data;
         Format = format;
         LengthSeconds = lengthSeconds;
     }
@@ -17,8 +39,27 @@ public sealed class AudioClip
     /// <summary>The resource name (file name without extension).</summary>
     public string Name { get; }
 
-    /// <summary>The encoded file.</summary>
-    public byte[] Data { get; }
+    /// <summary>
+    /// The encoded file: the clip's own bytes, or its file read anew at each call (the host decodes a sound once and
+    /// streams music from its copy). Empty, with a warning, when the file can no longer be read.
+    /// </summary>
+    public byte[] ReadData()
+    {
+        if (_data is not null)
+        {
+            return _data;
+        }
+
+        try
+        {
+            return File.ReadAllBytes(_path!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warn($"Audio clip '{Name}' cannot be read from {_path} ({ex.Message}); it stays silent.");
+            return [];
+        }
+    }
 
     /// <summary>File format, lower case without dot ("wav").</summary>
     public string Format { get; }
@@ -37,12 +78,41 @@ public sealed class AudioClip
     /// </summary>
     public static AudioClip? FromWav(string name, byte[] wav, out string? error)
     {
-        var length = ReadWavLength(wav, out error);
+        var length = ReadWavLength(wav, wav.Length, out error, out _);
         return length is null ? null : new AudioClip(name, wav, "wav", length.Value);
     }
 
-    private static float? ReadWavLength(ReadOnlySpan<byte> wav, out string? error)
+    /// <summary>
+    /// Makes a clip of the WAV file at <paramref name="path"/>, checked as <see cref="FromWav"/> checks bytes but
+    /// reading only its header; the samples are read when played. Throws what opening the file throws
+    /// (<see cref="IOException"/>, <see cref="UnauthorizedAccessException"/>). Called by the resource store.
+    /// </summary>
+    public static AudioClip? FromWavFile(string name, string path, out string? error)
     {
+        byte[] head;
+        long fileLength;
+        using (var stream = File.OpenRead(path))
+        {
+            fileLength = stream.Length;
+            head = new byte[(int)Math.Min(fileLength, HeaderBytes)];
+            stream.ReadExactly(head);
+        }
+
+        var length = ReadWavLength(head, fileLength, out error, out var needsMore);
+        if (needsMore)
+        {
+            // Long chunks before the samples (tags, cue lists): read it all once to find them.
+            head = File.ReadAllBytes(path);
+            length = ReadWavLength(head, head.Length, out error, out _);
+        }
+
+        return length is null ? null : new AudioClip(name, "wav", length.Value, path);
+    }
+
+    // Reads the header in head, the first bytes of a file of fileLength bytes; needsMore when head ends before it does.
+    private static float? ReadWavLength(ReadOnlySpan<byte> wav, long fileLength, out string? error, out bool needsMore)
+    {
+        needsMore = false;
         if (wav.Length < 12 || !wav[..4].SequenceEqual("RIFF"u8) || !wav.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             error = "not a WAV file (no RIFF/WAVE header)";
@@ -59,6 +129,13 @@ public sealed class AudioClip
             var body = position + 8;
             if (id.SequenceEqual("fmt "u8))
             {
+                if (size >= 16 && body + size > wav.Length && body + size <= fileLength)
+                {
+                    needsMore = true;
+                    error = null;
+                    return null;
+                }
+
                 if (size < 16 || body + size > wav.Length)
                 {
                     error = "truncated WAV file (format chunk cut short)";
@@ -78,9 +155,9 @@ public sealed class AudioClip
                     return null;
                 }
 
-                if (body + size > wav.Length)
+                if (body + size > fileLength)
                 {
-                    error = $"truncated WAV file (data chunk says {size} bytes, {wav.Length - body} present)";
+                    error = $"truncated WAV file (data chunk says {size} bytes, {fileLength - body} present)";
                     return null;
                 }
 
@@ -92,7 +169,8 @@ public sealed class AudioClip
             position = (int)Math.Min(int.MaxValue, body + size + (size & 1));
         }
 
-        error = blockAlign == 0 ? "truncated WAV file (no format chunk)" : "truncated WAV file (no data chunk)";
+        needsMore = wav.Length < fileLength;
+        error = needsMore ? null : blockAlign == 0 ? "truncated WAV file (no format chunk)" : "truncated WAV file (no data chunk)";
         return null;
     }
 

@@ -1,5 +1,4 @@
 using System.Text;
-using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
 
 namespace ClawRush.Engine.Content;
@@ -13,7 +12,6 @@ internal static class ResourceDecoder
     {
         ResourceKind.Text => DecodeText(name, bytes, out error),
         ResourceKind.Texture => Texture.FromPng(name, bytes, out error),
-        ResourceKind.AudioClip => AudioClip.FromWav(name, bytes, out error),
         _ => Unsupported(out error),
     };
 

@@ -299,18 +299,21 @@ public sealed class ResourceStore
             return null;
         }
 
-        byte[] bytes;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        object? asset;
+        string? error;
         try
         {
-            bytes = File.ReadAllBytes(fullPath!);
+            // A clip reads its header now and its samples when played.
+            asset = kind == ResourceKind.AudioClip
+                ? AudioClip.FromWavFile(name, fullPath!, out error)
+                : ResourceDecoder.Decode(kind, name, File.ReadAllBytes(fullPath!), out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
             return Fail($"{file} cannot be read ({ex.Message})", out reason);
         }
 
-        var name = path[(path.LastIndexOf('/') + 1)..];
-        var asset = ResourceDecoder.Decode(kind, name, bytes, out var error);
         return asset ?? Fail($"{file}: {error}", out reason);
     }
 

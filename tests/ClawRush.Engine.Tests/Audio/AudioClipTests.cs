@@ -1,4 +1,5 @@
 using ClawRush.Engine.Audio;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Engine.Tests.Audio;
@@ -20,8 +21,41 @@ public class AudioClipTests
         Assert.NotNull(clip);
         Assert.Equal("coin", clip.Name);
         Assert.Equal("wav", clip.Format);
-        Assert.Same(wav, clip.Data);
+        Assert.Same(wav, clip.ReadData());
         Assert.Equal(seconds, clip.LengthSeconds, 5);
+
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("coin.wav"), wav);
+        var fromFile = AudioClip.FromWavFile("coin", folder.File("coin.wav"), out error);
+        Assert.Null(error);
+        Assert.Equal(seconds, fromFile!.LengthSeconds, 5);
+        Assert.Equal(wav, fromFile.ReadData());
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6000)]
+    public void A_file_clip_finds_its_samples_behind_chunks_short_or_longer_than_the_header_it_reads_first(int extraChunk)
+    {
+        using var folder = new TempFolder();
+        var wav = WavFixture.Build(channels: 2, sampleRate: 48000, frames: 24000, extraChunkBeforeFormat: new byte[extraChunk]);
+        File.WriteAllBytes(folder.File("music.wav"), wav);
+
+        var clip = AudioClip.FromWavFile("music", folder.File("music.wav"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(0.5f, clip!.LengthSeconds, 5);
+    }
+
+    [Fact]
+    public void A_file_clip_whose_file_went_away_plays_nothing_instead_of_failing()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("gone.wav"), WavFixture.Build());
+        var clip = AudioClip.FromWavFile("gone", folder.File("gone.wav"), out _);
+        File.Delete(folder.File("gone.wav"));
+
+        Assert.Empty(clip!.ReadData());
     }
 
     [Fact]
@@ -58,5 +92,11 @@ public class AudioClipTests
         Assert.Null(clip);
         Assert.NotNull(error);
         Assert.Contains(reason, error);
+
+        // The same verdict when only the file's header is read.
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("broken.wav"), wav);
+        Assert.Null(AudioClip.FromWavFile(what, folder.File("broken.wav"), out var fileError));
+        Assert.Equal(error, fileError);
     }
 }
