@@ -102,7 +102,7 @@ internal sealed class FontFace
             return false;
         }
 
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         return true;
     }
 

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace ClawRush.Desktop;
 
 /// <summary>
-/// Uploads engine textures on first draw (mipmapped on the CPU, trilinear, clamped) and frees the GPU copy of those the game
+/// Uploads engine textures on first draw (mipmapped on the CPU, filtered within the nearest level, clamped) and frees the GPU copy of those the game
 /// released, looking for them once every <see cref="SweepInterval"/> frames.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
@@ -143,10 +143,27 @@ internal sealed class GpuTextureCache : IDisposable
         return image;
     }
 
+    // Only the full-size level is looked at: the smaller ones are averages of it.
+    private static unsafe bool IsOpaque(Image image)
+    {
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        foreach (var pixel in pixels)
+        {
+            // RGBA bytes in memory: alpha is the top byte of the little-endian word.
+            if (pixel < 0xFF00_0000u)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once.
     private GpuTexture? Store(Texture texture, Image image)
     {
         var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
+        var opaque = handle.Id != 0 && IsOpaque(image);
         Raylib.UnloadImage(image);
         if (handle.Id == 0)
         {
@@ -155,9 +172,10 @@ internal sealed class GpuTextureCache : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap level: smooth when scaled down, and half the texel reads of trilinear.
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        var gpu = new GpuTexture(handle);
+        var gpu = new GpuTexture(handle, opaque);
         texture.HostHandle = gpu;
         _uploaded.Add(texture);
         return gpu;

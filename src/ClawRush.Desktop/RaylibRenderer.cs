@@ -17,6 +17,9 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly List<PixelRect> _clips = [];
 
+    // Quads of at least this many window pixels that cover what is under them are drawn without blending.
+    private float _largeQuad;
+
     public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>The textures uploaded so far and not yet freed.</summary>
@@ -29,7 +32,9 @@ internal sealed class RaylibRenderer : IDisposable
         if (viewport.Scale > 0f)
         {
             var area = viewport.Area;
-            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRay(list.ClearColor));
+            // A clear inside the scissor paints the canvas colour far cheaper than a blended quad would.
+            Scissor(area);
+            Raylib.ClearBackground(ToRay(list.ClearColor));
 
             // Mirrored sprites (a half turn about the vertical axis, a negative scale) wind the other way.
             Rlgl.DrawRenderBatchActive();
@@ -37,7 +42,7 @@ internal sealed class RaylibRenderer : IDisposable
 
             _clips.Clear();
             _clips.Add(area);
-            Scissor(area);
+            _largeQuad = area.Width * (float)area.Height / 4f;
             foreach (ref readonly var command in list.Items)
             {
                 switch (command.Kind)
@@ -118,6 +123,16 @@ internal sealed class RaylibRenderer : IDisposable
         var p3 = viewport.ToWindow(command.P3);
         var color = ToRay(command.Color);
 
+        // A large opaque picture (a map, a backdrop) replaces what is under it: blending it would read every pixel
+        // behind it for nothing. The batch is flushed around it, so only such quads pay for the switch.
+        var replaces = command.Color.A >= 1f && command.Texture?.HostHandle is GpuTexture { IsOpaque: true }
+            && MathF.Abs(Cross(p1 - p0, p3 - p0)) >= _largeQuad;
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         // Raylib's quad batch takes its corners counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -132,7 +147,14 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static bool OutsideUnit(float value) => value < -0.001f || value > 1.001f;
 
