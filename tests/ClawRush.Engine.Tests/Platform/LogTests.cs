@@ -12,16 +12,23 @@ public sealed partial class LogTests : IDisposable
 
     public LogTests() => Log.AddSink(_log);
 
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Log.MinimumLevel = LogLevel.Info;
+    }
 
     [Theory]
+    [InlineData(LogLevel.Debug, "DEBUG")]
     [InlineData(LogLevel.Info, "INFO")]
     [InlineData(LogLevel.Warn, "WARN")]
     [InlineData(LogLevel.Error, "ERROR")]
     public void Lines_carry_time_level_and_message(LogLevel level, string word)
     {
+        Log.MinimumLevel = LogLevel.Debug;
         Action<string> write = level switch
         {
+            LogLevel.Debug => Log.Debug,
             LogLevel.Info => Log.Info,
             LogLevel.Warn => Log.Warn,
             _ => Log.Error,
@@ -32,6 +39,23 @@ public sealed partial class LogTests : IDisposable
         var line = Assert.Single(_log.Lines);
         Assert.Matches(LinePattern(), line);
         Assert.EndsWith($" {word} hello world", line);
+    }
+
+    [Fact]
+    public void Lines_below_the_minimum_level_are_dropped_and_debug_is_off_by_default()
+    {
+        Log.Debug("hidden by default");
+        Log.Info("shown by default");
+        Log.MinimumLevel = LogLevel.Debug;
+        Log.Debug("shown when verbose");
+        Log.MinimumLevel = LogLevel.Warn;
+        Log.Info("hidden below warn");
+        Log.Error("errors still go");
+        Log.Error("as do their exceptions", Thrown());
+
+        Assert.Equal(
+            ["INFO shown by default", "DEBUG shown when verbose", "ERROR errors still go", "ERROR as do their exceptions (InvalidOperationException: boom)"],
+            _log.Lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
     [Fact]
@@ -125,7 +149,7 @@ public sealed partial class LogTests : IDisposable
         }
     }
 
-    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} (INFO|WARN|ERROR) \S")]
+    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} (DEBUG|INFO|WARN|ERROR) \S")]
     private static partial Regex LinePattern();
 
     private sealed class ThrowingSink : ILogSink
