@@ -14,8 +14,8 @@ public static class Log
     private static volatile LogLevel _minimumLevel = LogLevel.Info;
 
     /// <summary>
-    /// The least serious level that is written; <see cref="LogLevel.Info"/> by default, so <see cref="Debug"/> lines
-    /// stay out of a player's log. Lines below it are dropped before they are formatted.
+    /// The least serious level that is written; <see cref="LogLevel.Info"/> by default, so <see cref="Debug(string)"/>
+    /// lines stay out of a player's log. Lines below it are dropped before they are formatted.
     /// </summary>
     public static LogLevel MinimumLevel
     {
@@ -25,6 +25,15 @@ public static class Log
 
     /// <summary>Logs frequent detail (each claw launch, each focus move); written only when <see cref="MinimumLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+
+    /// <summary>Logs frequent detail like <see cref="Debug(string)"/>; with debug lines off, the message is not even built.</summary>
+    public static void Debug(ref DebugMessageHandler message)
+    {
+        if (message.IsEnabled)
+        {
+            Write(LogLevel.Debug, message.ToStringAndClear(), null);
+        }
+    }
 
     /// <summary>Logs normal progress.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message, null);

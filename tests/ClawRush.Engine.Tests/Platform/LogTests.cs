@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using ClawRush.Engine.Platform;
 using ClawRush.TestSupport;
@@ -56,6 +57,28 @@ public sealed partial class LogTests : IDisposable
         Assert.Equal(
             ["INFO shown by default", "DEBUG shown when verbose", "ERROR errors still go", "ERROR as do their exceptions (InvalidOperationException: boom)"],
             _log.Lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
+    public void An_interpolated_debug_message_is_built_only_when_debug_lines_are_on_and_in_the_invariant_culture()
+    {
+        var built = 0;
+        string Hole() => (++built).ToString(CultureInfo.InvariantCulture);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Log.Debug($"off {Hole()} {1.5:0.0}");
+            Log.MinimumLevel = LogLevel.Debug;
+            Log.Debug($"on {Hole()} {1.5:0.0}");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(1, built);
+        Assert.EndsWith(" DEBUG on 1 1.5", Assert.Single(_log.Lines));
     }
 
     [Fact]
