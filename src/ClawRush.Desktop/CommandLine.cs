@@ -24,6 +24,7 @@ internal static class CommandLine
           --window WxH        window size in pixels, at least 320x180 (default: the last run's, else 1280x720)
           --fullscreen        start in fullscreen (default: as the last run ended)
           --stats             at exit, print the median and 99th percentile frame time in ms
+          --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
           --help              show this help and exit
 
         """;
@@ -65,7 +66,7 @@ internal static class CommandLine
                 return CommandLineResult.Fail($"{name} is given twice");
             }
 
-            if (name is "--headless" or "--fullscreen" or "--stats" or "--fast" or "--autoplay")
+            if (name is "--headless" or "--fullscreen" or "--stats" or "--fast" or "--autoplay" or "--verbose")
             {
                 if (inlineValue is not null)
                 {
@@ -78,6 +79,7 @@ internal static class CommandLine
                     "--stats" => options with { Stats = true },
                     "--fast" => options with { Fast = true },
                     "--autoplay" => options with { Autoplay = true },
+                    "--verbose" => options with { Verbose = true },
                     _ => options with { Fullscreen = true },
                 };
                 continue;
@@ -127,7 +129,7 @@ internal static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen" or "--stats"
-            or "--fast" or "--autoplay" or "--levels";
+            or "--fast" or "--autoplay" or "--levels" or "--verbose";
 
     private static string Placeholder(string name) => name switch
     {

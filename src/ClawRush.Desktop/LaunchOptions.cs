@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     /// <summary>True when --autoplay hands the input to the bot.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>True when --verbose lets debug lines into the log.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Finished levels after which an autoplay run quits and prints its summary; null to play on.</summary>
     public int? Levels { get; init; }
 }

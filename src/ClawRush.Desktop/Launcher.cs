@@ -41,6 +41,8 @@ internal static class Launcher
         var stderrSink = new StderrLogSink();
         var logPath = Path.Combine(dataFolder, FileLogSink.DefaultFileName);
         using var fileSink = new FileLogSink(logPath);
+        var minimumLevel = Log.MinimumLevel;
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         Log.AddSink(stderrSink);
         Log.AddSink(fileSink);
         using var signal = new QuitSignal();
@@ -61,6 +63,7 @@ internal static class Launcher
         {
             Log.RemoveSink(fileSink);
             Log.RemoveSink(stderrSink);
+            Log.MinimumLevel = minimumLevel;
         }
     }
 }

@@ -22,6 +22,8 @@ public class CommandLineTests
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
         { ["--headless", "--fast"], new LaunchOptions { Headless = true, Fast = true } },
         { ["--autoplay"], new LaunchOptions { Autoplay = true } },
+        { ["--verbose"], new LaunchOptions { Verbose = true } },
+        { ["--headless", "--fast", "--verbose"], new LaunchOptions { Headless = true, Fast = true, Verbose = true } },
         { ["--autoplay", "--levels", "3", "--window", "640x360"], new LaunchOptions { Autoplay = true, Levels = 3, WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
         {
             ["--headless", "--fast", "--autoplay", "--levels=20", "--seed", "1"],
@@ -56,6 +58,8 @@ public class CommandLineTests
     [InlineData("--levels needs a value", "--autoplay", "--levels")]
     [InlineData("--autoplay takes no value", "--autoplay=1")]
     [InlineData("--fast takes no value", "--headless", "--fast=yes")]
+    [InlineData("--verbose takes no value", "--verbose=true")]
+    [InlineData("unexpected argument 'debug'", "--verbose", "debug")]
     [InlineData("unexpected argument 'stray'", "stray")]
     [InlineData("unexpected argument 'extra'", "--seed", "1", "extra")]
     [InlineData("--seed needs a value", "--seed")]
@@ -105,7 +109,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_lists_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--fast", "--autoplay", "--levels", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--fast", "--autoplay", "--levels", "--verbose", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage);
         }

@@ -4,12 +4,36 @@ namespace ClawRush.Engine.Platform;
 
 /// <summary>
 /// The engine's log: any thread may call it. Each line reads <c>HH:mm:ss.fff LEVEL message</c> (local time) and goes
-/// to every registered sink; with no sink registered, lines are dropped. Logging never throws.
+/// to every registered sink; with no sink registered, lines are dropped, as are lines below <see cref="MinimumLevel"/>.
+/// Logging never throws.
 /// </summary>
 public static class Log
 {
     private static readonly Lock _gate = new();
     private static readonly List<ILogSink> _sinks = [];
+    private static volatile LogLevel _minimumLevel = LogLevel.Info;
+
+    /// <summary>
+    /// The least serious level that is written; <see cref="LogLevel.Info"/> by default, so <see cref="Debug(string)"/>
+    /// lines stay out of a player's log. Lines below it are dropped before they are formatted.
+    /// </summary>
+    public static LogLevel MinimumLevel
+    {
+        get => _minimumLevel;
+        set => _minimumLevel = value;
+    }
+
+    /// <summary>Logs frequent detail (each claw launch, each focus move); written only when <see cref="MinimumLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+
+    /// <summary>Logs frequent detail like <see cref="Debug(string)"/>; with debug lines off, the message is not even built.</summary>
+    public static void Debug(ref DebugMessageHandler message)
+    {
+        if (message.IsEnabled)
+        {
+            Write(LogLevel.Debug, message.ToStringAndClear(), null);
+        }
+    }
 
     /// <summary>Logs normal progress.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message, null);
@@ -61,6 +85,7 @@ public static class Log
     {
         var levelText = level switch
         {
+            LogLevel.Debug => "DEBUG",
             LogLevel.Info => "INFO",
             LogLevel.Warn => "WARN",
             _ => "ERROR",
@@ -71,6 +96,11 @@ public static class Log
 
     private static void Write(LogLevel level, string? message, Exception? ex)
     {
+        if (level < _minimumLevel)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             if (_sinks.Count == 0)

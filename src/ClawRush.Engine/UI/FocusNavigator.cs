@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 
 namespace ClawRush.Engine.UI;
@@ -62,6 +63,10 @@ internal sealed class FocusNavigator
 
             _focused = focused;
             focused?.SetFocused(true);
+            if (focused is not null)
+            {
+                Log.Debug($"Focus on {focused.SceneObject.Name}.");
+            }
         }
     }
 

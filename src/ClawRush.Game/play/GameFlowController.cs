@@ -31,6 +31,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         hud?.SetTargetCoin(level.m_TargetCoinValue);
         hud?.SetLevel(level.m_LV);
         roles.GetRoleModel().m_CurResult = 3;
+        Log.Info($"Level {level.m_LV} started ({(level.m_LVType == 1 ? "challenge" : "classic")}), target {level.m_TargetCoinValue} coins, {level.m_CDTime} seconds.");
         levels.StartCountdown(level.m_CDTime, seconds => OnTick(hud, seconds), () => OnEnd(levels, hud));
     }
 

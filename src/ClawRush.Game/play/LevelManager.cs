@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
@@ -451,6 +452,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         var seconds = m_CurStoreInfo.m_ReinF * WindBackSeconds(goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
+        Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
         MinerSoundManager.Instance.PlayClaw(hooked: true);
         if (seconds >= 1f)
         {

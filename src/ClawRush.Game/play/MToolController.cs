@@ -197,6 +197,7 @@ public sealed class MToolController : Component
         m_CurEMTStatus = EMTStatus.Start;
         m_CurSOChainTime = 2.5f;
         _isOut = true;
+        Log.Debug("Claw launched.");
         MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Start), m_Hoe! });
     }
 

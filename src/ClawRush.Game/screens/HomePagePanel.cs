@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -258,6 +259,7 @@ public sealed partial class HomePagePanel : BasePanel
         {
             if (dialog is { SceneObject.ActiveSelf: true })
             {
+                Log.Debug($"Back key closes {dialog.SceneObject.Name}.");
                 if (close is not null)
                 {
                     close.OnClick.Invoke();
@@ -271,6 +273,7 @@ public sealed partial class HomePagePanel : BasePanel
             }
         }
 
+        Log.Debug("Back key opens the exit question.");
         m_ExitPanel?.SceneObject.SetActive(true);
     }
 

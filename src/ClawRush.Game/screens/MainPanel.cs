@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -204,11 +205,13 @@ public sealed class MainPanel : BasePanel
         {
             panels.Hide(PanelNames.PauseGame);
             LevelManager.Instance.SetRunning(true);
+            Log.Info("Resumed.");
         }
         else
         {
             LevelManager.Instance.SetRunning(false);
             panels.Show(PanelNames.PauseGame);
+            Log.Info("Paused.");
         }
     }
 
@@ -392,6 +395,7 @@ public sealed class MainPanel : BasePanel
         LevelManager.Instance.UseBombOnClaw(() =>
         {
             roles.UseBomb();
+            Log.Info($"Bomb used, {roles.GetRoleModel().m_BombValue} left.");
             SetBombCount(roles.GetRoleModel().m_BombValue);
         });
     }
@@ -430,6 +434,7 @@ public sealed class MainPanel : BasePanel
         Action use = item switch { 0 => roles.UseJade, 1 => roles.UseSacTh, _ => roles.UseChaff };
         Action<int> show = item switch { 0 => SetJadeCount, 1 => SetSacThCount, _ => SetChaffCount };
         use();
+        Log.Info($"{item switch { 0 => "Jade", 1 => "Magic sack", _ => "Pickaxe" }} used, {Stock(item)} left.");
         show(Stock(item));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ClawRush.Engine.Content;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
 
@@ -170,6 +171,7 @@ public sealed class PanelManager
     /// <summary>Activates the named panel if it is in the stack (its shown hook runs), else opens it.</summary>
     public void Show(string name)
     {
+        Log.Debug($"Screen {name} shown.");
         var panel = GetPanel(name)!;
         if (_stack is not null && _stack.Contains(panel))
         {
@@ -184,6 +186,7 @@ public sealed class PanelManager
     /// <summary>Deactivates the named panel if it is in the stack; a never-created panel is created (and stays visible).</summary>
     public void Hide(string name)
     {
+        Log.Debug($"Screen {name} hidden.");
         var panel = GetPanel(name)!;
         if (_stack is not null && _stack.Contains(panel))
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
@@ -75,6 +76,7 @@ public sealed class PauseGamePanel : BasePanel
     {
         PanelManager.Instance.Hide(PanelNames.PauseGame);
         LevelManager.Instance.SetRunning(true);
+        Log.Info("Resumed.");
     }
 
     // The lucky shop leads to the same level again.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using ClawRush.Engine.Platform;
 using ClawRush.TestSupport;
@@ -12,16 +13,23 @@ public sealed partial class LogTests : IDisposable
 
     public LogTests() => Log.AddSink(_log);
 
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Log.MinimumLevel = LogLevel.Info;
+    }
 
     [Theory]
+    [InlineData(LogLevel.Debug, "DEBUG")]
     [InlineData(LogLevel.Info, "INFO")]
     [InlineData(LogLevel.Warn, "WARN")]
     [InlineData(LogLevel.Error, "ERROR")]
     public void Lines_carry_time_level_and_message(LogLevel level, string word)
     {
+        Log.MinimumLevel = LogLevel.Debug;
         Action<string> write = level switch
         {
+            LogLevel.Debug => Log.Debug,
             LogLevel.Info => Log.Info,
             LogLevel.Warn => Log.Warn,
             _ => Log.Error,
@@ -32,6 +40,45 @@ public sealed partial class LogTests : IDisposable
         var line = Assert.Single(_log.Lines);
         Assert.Matches(LinePattern(), line);
         Assert.EndsWith($" {word} hello world", line);
+    }
+
+    [Fact]
+    public void Lines_below_the_minimum_level_are_dropped_and_debug_is_off_by_default()
+    {
+        Log.Debug("hidden by default");
+        Log.Info("shown by default");
+        Log.MinimumLevel = LogLevel.Debug;
+        Log.Debug("shown when verbose");
+        Log.MinimumLevel = LogLevel.Warn;
+        Log.Info("hidden below warn");
+        Log.Error("errors still go");
+        Log.Error("as do their exceptions", Thrown());
+
+        Assert.Equal(
+            ["INFO shown by default", "DEBUG shown when verbose", "ERROR errors still go", "ERROR as do their exceptions (InvalidOperationException: boom)"],
+            _log.Lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
+    public void An_interpolated_debug_message_is_built_only_when_debug_lines_are_on_and_in_the_invariant_culture()
+    {
+        var built = 0;
+        string Hole() => (++built).ToString(CultureInfo.InvariantCulture);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Log.Debug($"off {Hole()} {1.5:0.0}");
+            Log.MinimumLevel = LogLevel.Debug;
+            Log.Debug($"on {Hole()} {1.5:0.0}");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(1, built);
+        Assert.EndsWith(" DEBUG on 1 1.5", Assert.Single(_log.Lines));
     }
 
     [Fact]
@@ -125,7 +172,7 @@ public sealed partial class LogTests : IDisposable
         }
     }
 
-    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} (INFO|WARN|ERROR) \S")]
+    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} (DEBUG|INFO|WARN|ERROR) \S")]
     private static partial Regex LinePattern();
 
     private sealed class ThrowingSink : ILogSink
