@@ -17,9 +17,10 @@ public partial class KillRestartTests(ITestOutputHelper output)
     private const int Kills = 30;
     private const string SeedVariable = "CLAWRUSH_KILL_SEED";
 
-    // A third of the kills land in start-up (runtime, store, first writes), the rest in menus, levels and the shop.
+    // A third of the kills land in start-up (runtime, store, profile, home page), the rest in menus, levels and the shop,
+    // where each run makes its first writes.
     private const double EarlyShare = 1.0 / 3;
-    private static readonly TimeSpan _earlyEnd = TimeSpan.FromMilliseconds(800);
+    private static readonly TimeSpan _earlyEnd = TimeSpan.FromMilliseconds(600);
     private static readonly TimeSpan _lateEnd = TimeSpan.FromSeconds(6);
 
     // The first run is killed this soon after the store's file appears: while it is being created.
@@ -40,6 +41,7 @@ public partial class KillRestartTests(ITestOutputHelper output)
         using var acks = new TempFolder();
         var acknowledged = new Dictionary<string, string>(StringComparer.Ordinal);
         var tally = new Dictionary<string, int>(StringComparer.Ordinal);
+        var moments = new List<TimeSpan>();
 
         for (var run = 1; run <= Kills; run++)
         {
@@ -57,15 +59,17 @@ public partial class KillRestartTests(ITestOutputHelper output)
             }
             else
             {
-                WaitForFile(Path.Combine(data.Path, PreferenceStore.FileName), stopwatch, where);
+                WaitForFile(Path.Combine(data.Path, PreferenceStore.FileName), game, stopwatch, where);
                 SleepUntil(stopwatch, stopwatch.Elapsed + (random.NextDouble() * _creationWindow));
             }
 
             var killedAt = stopwatch.Elapsed;
+            moments.Add(killedAt);
             where += $", killed at {killedAt.TotalMilliseconds:F0} ms";
             if (!game.HasExited)
             {
-                Process.GetProcessById(game.Id).Kill();
+                using var process = Process.GetProcessById(game.Id);
+                process.Kill();
             }
 
             var result = game.WaitForExit();
@@ -92,7 +96,9 @@ public partial class KillRestartTests(ITestOutputHelper output)
         var (_, unfinished) = CheckSave(data, acks.File("last.txt"), acknowledged, $"kill seed {seed}, the run after the last kill");
         Assert.True(unfinished is null, $"kill seed {seed}: the run after the last kill exited cleanly but left a commit unacknowledged");
 
-        output.WriteLine($"kill seed {seed}: {Kills} kills: " + string.Join(", ", tally.Select(t => $"{t.Key} {t.Value}")));
+        output.WriteLine(
+            $"kill seed {seed}: {Kills} kills from {moments.Min().TotalMilliseconds:F0} to {moments.Max().TotalMilliseconds:F0} ms: "
+            + string.Join(", ", tally.Select(t => $"{t.Key} {t.Value}")));
     }
 
     private static Dictionary<string, string?> ChildEnvironment(string ackFile) => new()
@@ -115,9 +121,9 @@ public partial class KillRestartTests(ITestOutputHelper output)
         }
     }
 
-    private static void WaitForFile(string path, Stopwatch stopwatch, string where)
+    private static void WaitForFile(string path, ClawRushProcess.Running game, Stopwatch stopwatch, string where)
     {
-        while (!File.Exists(path))
+        while (!File.Exists(path) && !game.HasExited)
         {
             Assert.True(stopwatch.Elapsed < _fileTimeout, $"{where}: {path} did not appear within {_fileTimeout.TotalSeconds} s.");
             Thread.Sleep(1);
