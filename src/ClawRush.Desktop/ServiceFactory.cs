@@ -3,7 +3,6 @@ using ClawRush.Engine.Content;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
-using ClawRush.Engine.Storage;
 using ClawRush.Engine.Timing;
 
 namespace ClawRush.Desktop;
@@ -18,7 +17,7 @@ internal static class ServiceFactory
         Input = new InputState(),
         Audio = audio,
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
-        Preferences = new PreferenceStore(dataFolder),
+        Preferences = DurableWriteHook.OpenStore(dataFolder),
         Application = new Application(dataFolder),
         FontMetrics = fonts,
         Seed = seed,

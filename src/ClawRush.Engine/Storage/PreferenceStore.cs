@@ -19,6 +19,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
+    private readonly DurableWriteFile? _acknowledgements;
     private bool _unsavedAll;
     private bool _failing;
     private bool _disposed;
@@ -35,11 +36,23 @@ public sealed class PreferenceStore : IDisposable
     {
     }
 
+    /// <summary>
+    /// Opens the store as <see cref="PreferenceStore(string)"/> does and, when <paramref name="acknowledgementFile"/> is
+    /// not null, appends each change to that file as a <see cref="DurableWrite"/> line before its commit and a commit
+    /// line once the commit has returned: tests that kill the process read from it what was promised. Null, as for
+    /// players, costs nothing. A file that cannot be written is logged and given up; the store never depends on it.
+    /// </summary>
+    public PreferenceStore(string dataFolder, string? acknowledgementFile)
+        : this(dataFolder, () => DateTime.Now, acknowledgementFile)
+    {
+    }
+
     // Tests fix the clock to see two recoveries in one second get distinct names.
-    internal PreferenceStore(string dataFolder, Func<DateTime> now)
+    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         FilePath = Path.Combine(dataFolder, FileName);
+        _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile);
         Open(now);
     }
 
@@ -62,6 +75,9 @@ public sealed class PreferenceStore : IDisposable
     }
 
     internal SqliteConnection? Connection => _database?.Connection;
+
+    // The keys the next save writes: after a DeleteAll every key left, else those changed since the last save.
+    private IEnumerable<string> UnsavedKeys => _unsavedAll ? _values.Keys : _unsavedKeys;
 
     /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key)
@@ -146,6 +162,7 @@ public sealed class PreferenceStore : IDisposable
             _disposed = true;
             _database?.Dispose();
             _database = null;
+            _acknowledgements?.Dispose();
         }
     }
 
@@ -187,18 +204,20 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
+            _acknowledgements?.Intend(UnsavedWrites());
             using var batch = _unsavedAll || _unsavedKeys.Count > 1 ? database.BeginBatch() : null;
             if (_unsavedAll)
             {
                 database.DeleteAll();
             }
 
-            foreach (var key in _unsavedAll ? _values.Keys : (IEnumerable<string>)_unsavedKeys)
+            foreach (var key in UnsavedKeys)
             {
                 database.Write(key, _values.TryGetValue(key, out var value) ? value : null);
             }
 
             batch?.Commit();
+            _acknowledgements?.Committed();
             _unsavedAll = false;
             _unsavedKeys.Clear();
             if (_failing)
@@ -218,6 +237,20 @@ public sealed class PreferenceStore : IDisposable
         finally
         {
             database.EndBatch();
+        }
+    }
+
+    // What the next commit makes durable, in the terms of the acknowledgement file.
+    private IEnumerable<DurableWrite> UnsavedWrites()
+    {
+        if (_unsavedAll)
+        {
+            yield return new DurableWrite(null, null);
+        }
+
+        foreach (var key in UnsavedKeys)
+        {
+            yield return new DurableWrite(key, _values.TryGetValue(key, out var value) ? value.Text ?? value.Number.ToString(CultureInfo.InvariantCulture) : null);
         }
     }
 
