@@ -1,5 +1,6 @@
 using ClawRush.Engine.Ads;
 using ClawRush.Engine.Input;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
 
@@ -14,6 +15,9 @@ namespace ClawRush.Desktop.Autoplay;
 /// </summary>
 internal sealed class AutoplayBot
 {
+    // Levels between two counts of what the scene holds, which a soak compares.
+    private const int CensusInterval = 100;
+
     // Frames a player takes to read a screen before clicking again.
     private const int ThinkFrames = 20;
 
@@ -161,6 +165,11 @@ internal sealed class AutoplayBot
             _inLevel = false;
             Levels++;
             Passed += passed ? 1 : 0;
+            if (Levels % CensusInterval == 0)
+            {
+                Log.Info(SceneCensus.Take(_scene).Line(Levels));
+            }
+
             Coins += Math.Max(0, _lastCoins - _startCoins);
             _shopDone = false;
             _leaveChallenge |= Shown("ChalleResultPanel");

@@ -294,7 +294,13 @@ public sealed class MainPanel : BasePanel
             events.NavigationEnabled = !inPlay;
         }
 
-        if (GameKeys.BackPressed(input) || input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
+        var back = GameKeys.BackPressed(input);
+        if (back && PanelManager.Instance.IsShown(PanelNames.SawpSam))
+        {
+            // Back leaves the exchange screen as its close button does, rather than pausing under it.
+            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.CloseExchange();
+        }
+        else if (back || input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
         {
             PauseGame();
         }

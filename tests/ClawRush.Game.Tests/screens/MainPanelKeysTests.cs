@@ -96,6 +96,23 @@ public sealed class MainPanelKeysTests : IDisposable
         Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, GamepadButton.B)]
+    public void The_back_key_closes_the_exchange_screen_and_play_goes_on_unpaused(Key? key, GamepadButton? button)
+    {
+        StartLevel();
+        Role.m_JadeValue = 0;
+        Tap(Key.D1, null);
+        Assert.True(PanelManager.Instance.IsShown(PanelNames.SawpSam));
+        Assert.False(LevelManager.Instance.m_IsPauseCurLV);
+
+        Tap(key, button);
+        Assert.False(PanelManager.Instance.IsShown(PanelNames.SawpSam));
+        Assert.False(PanelManager.Instance.IsShown(PanelNames.PauseGame));
+        Assert.True(LevelManager.Instance.m_IsPauseCurLV);
+    }
+
     [Fact]
     public void Focus_navigation_is_off_in_play_and_back_on_over_the_pause_screen_and_off_the_hud()
     {
