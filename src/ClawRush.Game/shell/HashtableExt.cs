@@ -64,7 +64,10 @@ public static class HashtableExt
     public static int GetIntCell(this Hashtable? row, string key) =>
         int.TryParse(row.GetValue<string>(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
 
-    /// <summary>A new table of the pairs (element 0 → element 1, element 2 → element 3, …); an empty or null list gives an empty table.</summary>
+    /// <summary>
+    /// A new table of the pairs (element 0 → element 1, element 2 → element 3, …); an empty or null list gives an empty
+    /// table. A pair whose key is null is left out and a repeated key keeps its last value, as the JSON reader does.
+    /// </summary>
     public static Hashtable BuildTable(IList? pairs)
     {
         var table = new Hashtable();
@@ -75,7 +78,10 @@ public static class HashtableExt
 
         for (var i = 0; i + 1 < pairs.Count; i += 2)
         {
-            table.Add(pairs[i]!, pairs[i + 1]);
+            if (pairs[i] is { } key)
+            {
+                table[key] = pairs[i + 1];
+            }
         }
 
         return table;
