@@ -5,6 +5,7 @@ using ClawRush.Engine.Content;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Shop;
 using Xunit;
@@ -27,6 +28,12 @@ public sealed class JsonFuzzTests
         (true, (input, value) => Assert.Equal((value as ArrayList)?.Count, LevelMineConfig.Parse(input)?.Count)),
         (true, (input, value) => Assert.Equal((value as ArrayList)?.Count, StoreManager.ParseLVItemTable(input)?.Count)),
         (true, (input, value) => Assert.Equal(value is ArrayList, StoreManager.ParseExchangeTable(input, new Dictionary<int, StoreManager.SawpSam>()))),
+        (true, (input, value) => Assert.Equal((value as ArrayList)?.Count, AchieSyManager.ParseDasSignItems(input, out _)?.Count)),
+        (false, (input, value) =>
+        {
+            var panels = UIPanelInfoList.Parse(input, out var badRows);
+            Assert.True(panels is null || panels.panelInfoList.Count + badRows == ((value as Hashtable)?["panelInfoList"] as ArrayList)?.Count);
+        }),
         (false, (input, value) =>
         {
             var ads = AdsSettings.Parse(input, out var problem);
