@@ -90,15 +90,28 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         var prefs = Prefs;
         for (var i = 0; i < _thresholds.Length; i++)
         {
-            _thresholds[i] = prefs.GetInt(_thresholdKeys[i], _thresholds[i]);
+            // Below its first step a tier would pay at once; near the int limit the next step would wrap.
+            StoredTable.LoadInt(prefs, _thresholdKeys[i], _steps[i], int.MaxValue - _steps[i], ref _thresholds[i]);
         }
 
         m_DasSignDown = StoredTable.Load(prefs, DasSignDownKey, IsDasSignTable) ?? m_DasSignDown;
+        if (LastSignTime() > Now)
+        {
+            // A sign-in cannot lie ahead: counted from there, a finished calendar would stay closed for years.
+            StoredTable.WarnClamped(DasSignDownKey, $"{DasSignTimeEntry}: {m_DasSignDown[DasSignTimeEntry]}", StoredTable.Text(Now));
+            m_DasSignDown[DasSignTimeEntry] = StoredTable.Text(Now);
+        }
+
         if (prefs.HasKey(GifPackTimeOffKey))
         {
             if (StoredTable.TryParseLong(prefs.GetString(GifPackTimeOffKey), out var timeOff))
             {
-                DTimeOff = timeOff;
+                // A cool-down never ends later than one cool-down from now.
+                DTimeOff = Math.Min(timeOff, Now + GifPackCoolDownSeconds);
+                if (DTimeOff != timeOff)
+                {
+                    StoredTable.WarnClamped(GifPackTimeOffKey, StoredTable.Text(timeOff), StoredTable.Text(DTimeOff));
+                }
             }
             else
             {
