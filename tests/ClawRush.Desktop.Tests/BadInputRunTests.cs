@@ -7,12 +7,6 @@ namespace ClawRush.Desktop.Tests;
 // no stack trace, nothing of the player's deleted.
 public class BadInputRunTests
 {
-    private static readonly Dictionary<string, string?> _noDisplay = new()
-    {
-        ["DISPLAY"] = null,
-        ["WAYLAND_DISPLAY"] = null,
-    };
-
     [Fact]
     public void A_damaged_save_is_renamed_aside_and_the_run_goes_on()
     {
@@ -21,7 +15,7 @@ public class BadInputRunTests
         new Random(3).NextBytes(damaged);
         File.WriteAllBytes(data.File("prefs.db"), damaged);
 
-        var run = ClawRushProcess.Run(["--headless", "--frames", "60", "--data-dir", data.Path], _noDisplay);
+        var run = ClawRushProcess.Run(["--headless", "--frames", "60", "--data-dir", data.Path]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var warning = Assert.Single(run.Stderr.Split('\n'), l => l.Contains(" WARN ", StringComparison.Ordinal));
@@ -42,7 +36,7 @@ public class BadInputRunTests
 
         // /proc exists and takes no new files, whatever the rights of the user running the tests.
         var folder = why == "a folder nobody may write in" ? "/proc" : Path.Combine(blocker, "clawrush");
-        var run = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", folder], _noDisplay);
+        var run = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", folder]);
 
         Assert.Equal(1, run.ExitCode);
         var line = Assert.Single(run.Stderr.TrimEnd().Split('\n'));
