@@ -75,7 +75,9 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
     /// <summary>
     /// Sets the start state (thresholds, a seeded sign-in table, five claims, no cool-down), reads the sign-in reward
     /// table and loads what is stored; a gift-pack entry of another day is dropped. Called once by the launcher.
-    /// A stored value that cannot be read keeps its start value and is logged; its text stays as it is.
+    /// A stored value that cannot be read keeps its start value, and one out of range (a threshold below its first step,
+    /// a sign-in after now, a cool-down ending later than one cool-down from now, more claims than a day has) takes the
+    /// nearest sensible one or the start value; each is logged and its stored text stays as it is until the next change.
     /// </summary>
     public void InitAchieSy()
     {

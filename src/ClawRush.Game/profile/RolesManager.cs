@@ -72,7 +72,10 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>
     /// Starts a record with the start values and loads every stored key over it; called once by the launcher.
     /// A stored "ClasCoinValue" also sets the run's coins and the best result, which a stored "RoleBestAchValue" then
-    /// replaces. A stored table that cannot be read keeps its start value and is logged; its text stays as it is.
+    /// replaces. A stored value that cannot be read keeps its start value, and one out of range (a level outside
+    /// 1..<see cref="GetLimMaxLV"/>, a count outside 0..<see cref="MaxStoredCount"/>, a star grade above
+    /// <see cref="MaxStarGrade"/>, a sound switch that is no marker) takes the nearest sensible one; each is logged and
+    /// its stored text stays as it is until the next change.
     /// </summary>
     public void LoadProfile()
     {

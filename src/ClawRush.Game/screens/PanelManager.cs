@@ -110,8 +110,8 @@ public sealed class PanelManager
 
     /// <summary>
     /// The panel of <paramref name="name"/>, created from its template under the UI root on first request (its shown
-    /// hook runs then). Null when the template carries no screen component. A name missing from the table, or a
-    /// template missing from the resources, is an error.
+    /// hook runs then). Null when the template carries no screen component. A name that is neither in the table nor one
+    /// of the built-in screens, or a template missing from the resources, is an error.
     /// </summary>
     public BasePanel? GetPanel(string name)
     {
