@@ -43,20 +43,35 @@ internal static class DataFolder
         }
     }
 
-    /// <summary>Creates <paramref name="path"/> when missing; false with a one-line reason when it cannot be made.</summary>
+    /// <summary>
+    /// Creates <paramref name="path"/> when missing and makes sure a file can be made in it (the save and the log go
+    /// there); false with a one-line reason when it cannot be made or written.
+    /// </summary>
     public static bool TryCreate(string path, out string? error)
     {
         try
         {
             Directory.CreateDirectory(path);
-            error = null;
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot create the data folder '{path}': {ex.Message}";
             return false;
         }
+
+        try
+        {
+            // A name of its own, so that no file of the player's is ever touched; the system removes it on close.
+            using var probe = new FileStream(Path.Combine(path, $".write-check-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot write in the data folder '{path}': {ex.Message}";
+            return false;
+        }
+
+        error = null;
+        return true;
     }
 
     private static string? FromHome(string? home, string[] parts, out string? error)

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 
 namespace ClawRush.Desktop;
@@ -25,14 +26,24 @@ internal static class WindowPlacementStore
 
     private const int Missing = int.MinValue;
 
-    /// <summary>The placement stored in <paramref name="prefs"/>, each value null when missing or out of range.</summary>
+    /// <summary>
+    /// The placement stored in <paramref name="prefs"/>, each value null when missing or unusable (text, out of range);
+    /// the unusable ones are named in one warning.
+    /// </summary>
     public static StoredWindow Read(PreferenceStore prefs)
     {
-        var width = ReadInt(prefs, WidthKey, CommandLine.MinWindowWidth, MaxSide);
-        var height = ReadInt(prefs, HeightKey, CommandLine.MinWindowHeight, MaxSide);
-        var x = ReadInt(prefs, XKey, -4 * MaxSide, 4 * MaxSide);
-        var y = ReadInt(prefs, YKey, -4 * MaxSide, 4 * MaxSide);
-        return new StoredWindow(width, height, x, y, prefs.GetInt(FullscreenKey, 0) == 1);
+        var unusable = new List<string>();
+        var width = ReadInt(prefs, WidthKey, CommandLine.MinWindowWidth, MaxSide, unusable);
+        var height = ReadInt(prefs, HeightKey, CommandLine.MinWindowHeight, MaxSide, unusable);
+        var x = ReadInt(prefs, XKey, -4 * MaxSide, 4 * MaxSide, unusable);
+        var y = ReadInt(prefs, YKey, -4 * MaxSide, 4 * MaxSide, unusable);
+        var fullscreen = ReadInt(prefs, FullscreenKey, 0, 1, unusable) == 1;
+        if (unusable.Count > 0)
+        {
+            Log.Warn($"The stored window placement has unusable {string.Join(", ", unusable)}; those are left to the defaults until the window is saved again.");
+        }
+
+        return new StoredWindow(width, height, x, y, fullscreen);
     }
 
     /// <summary>Stores <paramref name="placement"/>; keys that already hold the value are not written again.</summary>
@@ -99,10 +110,21 @@ internal static class WindowPlacementStore
         return null;
     }
 
-    private static int? ReadInt(PreferenceStore prefs, string key, int min, int max)
+    private static int? ReadInt(PreferenceStore prefs, string key, int min, int max, List<string> unusable)
     {
+        if (!prefs.HasKey(key))
+        {
+            return null;
+        }
+
         var value = prefs.GetInt(key, Missing);
-        return value != Missing && value >= min && value <= max ? value : null;
+        if (value != Missing && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        unusable.Add(key);
+        return null;
     }
 
     private static void WriteInt(PreferenceStore prefs, string key, int value)

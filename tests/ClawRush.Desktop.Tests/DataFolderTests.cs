@@ -55,6 +55,16 @@ public class DataFolderTests
         Assert.True(DataFolder.TryCreate(path, out var error));
         Assert.Null(error);
         Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_files_is_a_one_line_error()
+    {
+        // /proc exists and takes no new files, whatever the rights of the user running the tests.
+        Assert.False(DataFolder.TryCreate("/proc", out var error));
+        Assert.StartsWith("cannot write in the data folder '/proc'", error);
+        Assert.DoesNotContain('\n', error!);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using EngineColor = ClawRush.Engine.Graphics.Color;
 using Raylib_cs;
 using ClawRush.TestSupport;
@@ -41,6 +42,7 @@ public class RaylibRendererTests
 
             Assert.Null(error);
             MeasuresAsRaylibDraws();
+            TheBuiltInFallbackSaysSoOnceAndDraws();
         }
         finally
         {
@@ -97,6 +99,29 @@ public class RaylibRendererTests
         {
             trueType.Unload();
         }
+    }
+
+    // A machine without a TrueType font: raylib's own stands in for both faces, said once, and text still draws.
+    private static void TheBuiltInFallbackSaysSoOnceAndDraws()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var fallback = FontLibrary.BuiltIn();
+            using var renderer = new RaylibRenderer(fallback);
+            Assert.True(fallback.IsBuiltIn);
+            Assert.True(fallback.MeasureWidth("Gold 250", 40f, bold: true) > 0f);
+            Raylib.BeginDrawing();
+            renderer.Draw(BuildList(), CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Single(log.Lines, l => l.Contains(" WARN No TrueType font found", StringComparison.Ordinal));
     }
 
     private static RenderList BuildList()

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 using ClawRush.TestSupport;
 using Xunit;
@@ -10,12 +11,21 @@ public sealed class WindowPlacementStoreTests : IDisposable
     private static readonly PixelRect _right = new(1920, 0, 1280, 1024);
 
     private readonly TempFolder _data = new();
+    private readonly MemoryLogSink _log = new();
     private readonly PreferenceStore _prefs;
 
-    public WindowPlacementStoreTests() => _prefs = new PreferenceStore(_data.Path);
+    public WindowPlacementStoreTests()
+    {
+        _prefs = new PreferenceStore(_data.Path);
+        Log.AddSink(_log);
+    }
+
+    // Other test classes may log at the same time: only this store's complaint counts.
+    private IEnumerable<string> PlacementWarnings => _log.Lines.Where(l => l.Contains(" WARN The stored window placement", StringComparison.Ordinal));
 
     public void Dispose()
     {
+        Log.RemoveSink(_log);
         _prefs.Dispose();
         _data.Dispose();
     }
@@ -26,6 +36,7 @@ public sealed class WindowPlacementStoreTests : IDisposable
         WindowPlacementStore.Write(_prefs, new WindowPlacement(1024, 600, -300, 40, Fullscreen: true));
 
         Assert.Equal(new StoredWindow(1024, 600, -300, 40, true), WindowPlacementStore.Read(_prefs));
+        Assert.Empty(PlacementWarnings);
         Assert.Equal(1024, _prefs.GetInt("Window.Width"));
         Assert.Equal(1, _prefs.GetInt("Window.Fullscreen"));
     }
@@ -62,6 +73,7 @@ public sealed class WindowPlacementStoreTests : IDisposable
             _ => new StoredWindow(800, 600, 100, 50, false),
         };
         Assert.Equal(expected, read);
+        Assert.Contains(key, Assert.Single(PlacementWarnings));
     }
 
     [Fact]
@@ -71,6 +83,8 @@ public sealed class WindowPlacementStoreTests : IDisposable
         _prefs.SetString("Window.Fullscreen", "yes");
 
         Assert.Equal(new StoredWindow(null, null, null, null, false), WindowPlacementStore.Read(_prefs));
+        var warning = Assert.Single(PlacementWarnings);
+        Assert.Contains("Window.Width, Window.Fullscreen", warning);
 
         WindowPlacementStore.Write(_prefs, new WindowPlacement(640, 480, 10, 10, false));
         Assert.Equal(640, _prefs.GetInt("Window.Width"));

@@ -36,6 +36,9 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Clip of a button click.</summary>
     public const string ClickClip = "Click";
 
+    /// <summary>Every effect clip the game plays.</summary>
+    public static readonly IReadOnlyList<string> EffectClips = [BombClip, CoinDropClip, CoinCollectClip, CountdownClip, ClawHookClip, ClawPullClip, ClickClip];
+
     /// <summary>The music, looped.</summary>
     public AudioSource? m_CurBgmAudioSource;
 
@@ -73,8 +76,8 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     public string m_CurBgmName = "Bgm0";
 
     /// <summary>
-    /// Loads every clip of <see cref="SoundFolder"/> into <see cref="m_CurAudioClipDic"/> (again on a second call)
-    /// and adds whichever of the six sources is missing. Called by the launcher.
+    /// Loads every clip of <see cref="SoundFolder"/> into <see cref="m_CurAudioClipDic"/> (again on a second call), says
+    /// which of the game's clips are not there, and adds whichever of the six sources is missing. Called by the launcher.
     /// </summary>
     public void Init()
     {
@@ -85,6 +88,11 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
             {
                 Log.Warn($"MinerSoundManager: two clips are named '{clip.Name}'; the first is kept.");
             }
+        }
+
+        if (BGMNames.Concat(EffectClips).Where(name => !m_CurAudioClipDic.ContainsKey(name)).ToList() is { Count: > 0 } missing)
+        {
+            Log.Warn($"MinerSoundManager: no clip {string.Join(", ", missing.Select(name => $"'{SoundFolder}/{name}'"))}; those sounds stay silent.");
         }
 
         m_CurBgmAudioSource = EnsureSource(m_CurBgmAudioSource);

@@ -60,7 +60,7 @@ public sealed partial class GoodsObjManager
         var text = Scene?.Services.Resources.Load<TextAsset>(path);
         if (text is not null)
         {
-            var records = LevelMineConfig.Parse(text.Text);
+            var records = LevelMineConfig.Parse(text.Text, $"Configured goods layout '{path}'");
             if (records is null)
             {
                 Log.Warn($"Configured goods layout '{path}' is not a JSON array of goods; the level has no goods.");

@@ -32,8 +32,11 @@ public static class LevelMineConfig
     /// <summary>Key of the position text "(x, y, z)".</summary>
     public const string PositionKey = "m_Postion";
 
-    /// <summary>The records of <paramref name="json"/> in array order, or null when it is not a JSON array.</summary>
-    public static List<GoodsBaseModel>? Parse(string? json)
+    /// <summary>
+    /// The records of <paramref name="json"/> in array order, or null when it is not a JSON array. When some values
+    /// are missing or unreadable (and so read as 0), one warning says how many, naming <paramref name="source"/>.
+    /// </summary>
+    public static List<GoodsBaseModel>? Parse(string? json, string source = "A goods layout")
     {
         var rows = Json.ParseArray(json);
         if (rows is null)
@@ -41,21 +44,28 @@ public static class LevelMineConfig
             return null;
         }
 
+        var unreadable = 0;
         var records = new List<GoodsBaseModel>(rows.Count);
         foreach (var element in rows)
         {
             var row = element as Hashtable;
+            if (!TryParsePosition(row.GetValue<string>(PositionKey), out var position))
+            {
+                unreadable++;
+            }
+
             records.Add(new GoodsBaseModel
             {
-                m_ID = row.GetIntCell(IdKey),
-                m_GoodsType = row.GetIntCell(TypeKey),
-                m_CoinValue = row.GetIntCell(CoinKey),
-                m_GoodsAction = row.GetIntCell(ActionKey),
-                m_Weight = row.GetIntCell(WeightKey),
-                m_Postion = ParsePosition(row.GetValue<string>(PositionKey)),
+                m_ID = row.GetIntCell(IdKey, ref unreadable),
+                m_GoodsType = row.GetIntCell(TypeKey, ref unreadable),
+                m_CoinValue = row.GetIntCell(CoinKey, ref unreadable),
+                m_GoodsAction = row.GetIntCell(ActionKey, ref unreadable),
+                m_Weight = row.GetIntCell(WeightKey, ref unreadable),
+                m_Postion = position,
             });
         }
 
+        HashtableExt.WarnUnreadable(source, unreadable);
         return records;
     }
 
@@ -65,20 +75,38 @@ public static class LevelMineConfig
     /// </summary>
     public static Vector3 ParsePosition(string? text)
     {
+        TryParsePosition(text, out var position);
+        return position;
+    }
+
+    /// <summary>The position as <see cref="ParsePosition"/> reads it; false when that had to put a 0 for something unreadable.</summary>
+    public static bool TryParsePosition(string? text, out Vector3 position)
+    {
+        position = Vector3.Zero;
         if (text is null)
         {
-            return Vector3.Zero;
+            return false;
         }
 
         var parts = text.Replace("(", string.Empty, StringComparison.Ordinal).Replace(")", string.Empty, StringComparison.Ordinal).Split(',');
         if (parts.Length != 3)
         {
-            return Vector3.Zero;
+            return false;
         }
 
-        return new Vector3(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]));
+        var read = TryParseComponent(parts[0], out var x) & TryParseComponent(parts[1], out var y) & TryParseComponent(parts[2], out var z);
+        position = new Vector3(x, y, z);
+        return read;
     }
 
-    private static float ParseComponent(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+    private static bool TryParseComponent(string text, out float value)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value))
+        {
+            return true;
+        }
+
+        value = 0f;
+        return false;
+    }
 }

@@ -111,18 +111,42 @@ public sealed partial class AchieSyManager
 
     private Dictionary<int, List<string>> LoadDasSignItems()
     {
-        var items = new Dictionary<int, List<string>>();
-        var rows = Json.ParseArray(Services.Resources.Load<TextAsset>(DasSignItemsPath)?.Text);
-        if (rows is null)
+        var text = Services.Resources.Load<TextAsset>(DasSignItemsPath)?.Text;
+        if (ParseDasSignItems(text, out var unreadable) is not { } items)
         {
             Log.Warn($"The sign-in reward table '{DasSignItemsPath}' is missing or not a JSON array; sign-in pays nothing.");
-            return items;
+            return new Dictionary<int, List<string>>();
         }
 
+        if (unreadable > 0)
+        {
+            Log.Warn($"The sign-in reward table '{DasSignItemsPath}' has {unreadable} day(s) without a whole-number '{DasSignAmountMember}' text or a '{DasSignLabelMember}' text; such a day pays nothing or shows no label.");
+        }
+
+        return items;
+    }
+
+    // Day i → [amount, label] from row i; a missing text is empty, and a day without a number or a label is counted.
+    internal static Dictionary<int, List<string>>? ParseDasSignItems(string? json, out int unreadable)
+    {
+        unreadable = 0;
+        if (Json.ParseArray(json) is not { } rows)
+        {
+            return null;
+        }
+
+        var items = new Dictionary<int, List<string>>();
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i] as Hashtable;
-            items[i] = [row.GetValue<string>(DasSignAmountMember) ?? string.Empty, row.GetValue<string>(DasSignLabelMember) ?? string.Empty];
+            var amount = row.GetValue<string>(DasSignAmountMember);
+            var label = row.GetValue<string>(DasSignLabelMember);
+            if (!StoredTable.TryParseInt(amount, out _) || label is null)
+            {
+                unreadable++;
+            }
+
+            items[i] = [amount ?? string.Empty, label ?? string.Empty];
         }
 
         return items;

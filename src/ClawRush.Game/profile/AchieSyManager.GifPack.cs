@@ -92,7 +92,7 @@ public sealed partial class AchieSyManager
     {
         foreach (DictionaryEntry entry in table)
         {
-            if (!StoredTable.TryParseInt(entry.Value as string, out var left) || left < 0)
+            if (!StoredTable.TryParseInt(entry.Value as string, out var left) || left is < 0 or > GifPackClaimsClaimFirst)
             {
                 return false;
             }

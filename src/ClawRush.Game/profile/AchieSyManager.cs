@@ -75,7 +75,9 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
     /// <summary>
     /// Sets the start state (thresholds, a seeded sign-in table, five claims, no cool-down), reads the sign-in reward
     /// table and loads what is stored; a gift-pack entry of another day is dropped. Called once by the launcher.
-    /// A stored value that cannot be read keeps its start value and is logged; its text stays as it is.
+    /// A stored value that cannot be read keeps its start value, and one out of range (a threshold below its first step,
+    /// a sign-in after now, a cool-down ending later than one cool-down from now, more claims than a day has) takes the
+    /// nearest sensible one or the start value; each is logged and its stored text stays as it is until the next change.
     /// </summary>
     public void InitAchieSy()
     {
@@ -90,15 +92,28 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         var prefs = Prefs;
         for (var i = 0; i < _thresholds.Length; i++)
         {
-            _thresholds[i] = prefs.GetInt(_thresholdKeys[i], _thresholds[i]);
+            // Below its first step a tier would pay at once; near the int limit the next step would wrap.
+            StoredTable.LoadInt(prefs, _thresholdKeys[i], _steps[i], int.MaxValue - _steps[i], ref _thresholds[i]);
         }
 
         m_DasSignDown = StoredTable.Load(prefs, DasSignDownKey, IsDasSignTable) ?? m_DasSignDown;
+        if (LastSignTime() > Now)
+        {
+            // A sign-in cannot lie ahead: counted from there, a finished calendar would stay closed for years.
+            StoredTable.WarnClamped(DasSignDownKey, $"{DasSignTimeEntry}: {m_DasSignDown[DasSignTimeEntry]}", StoredTable.Text(Now));
+            m_DasSignDown[DasSignTimeEntry] = StoredTable.Text(Now);
+        }
+
         if (prefs.HasKey(GifPackTimeOffKey))
         {
             if (StoredTable.TryParseLong(prefs.GetString(GifPackTimeOffKey), out var timeOff))
             {
-                DTimeOff = timeOff;
+                // A cool-down never ends later than one cool-down from now.
+                DTimeOff = Math.Min(timeOff, Now + GifPackCoolDownSeconds);
+                if (DTimeOff != timeOff)
+                {
+                    StoredTable.WarnClamped(GifPackTimeOffKey, StoredTable.Text(timeOff), StoredTable.Text(DTimeOff));
+                }
             }
             else
             {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 using ClawRush.Game.Shell;
@@ -45,6 +46,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>Both switches on a first start.</summary>
     public const string SoundDefault = SoundOn;
 
+    /// <summary>The most of any count (coins, masonry, a stock) a stored profile can hold; more is read as this.</summary>
+    public const int MaxStoredCount = 1000000000;
+
+    /// <summary>The most stars a challenge level can earn.</summary>
+    public const int MaxStarGrade = 3;
+
     private readonly int m_LimMaxLV = 1000000;
     private RoleModel m_CurRoleModel = new();
 
@@ -65,7 +72,10 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>
     /// Starts a record with the start values and loads every stored key over it; called once by the launcher.
     /// A stored "ClasCoinValue" also sets the run's coins and the best result, which a stored "RoleBestAchValue" then
-    /// replaces. A stored table that cannot be read keeps its start value and is logged; its text stays as it is.
+    /// replaces. A stored value that cannot be read keeps its start value, and one out of range (a level outside
+    /// 1..<see cref="GetLimMaxLV"/>, a count outside 0..<see cref="MaxStoredCount"/>, a star grade above
+    /// <see cref="MaxStarGrade"/>, a sound switch that is no marker) takes the nearest sensible one; each is logged and
+    /// its stored text stays as it is until the next change.
     /// </summary>
     public void LoadProfile()
     {
@@ -74,24 +84,26 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         CurRoleSysSeting = NewSysSeting();
 
         var prefs = Prefs;
-        LoadInt(prefs, ClasLVKey, ref role.m_ClasLV);
-        LoadInt(prefs, ChalleMoLVKey, ref role.m_ChalleMoLV);
-        LoadInt(prefs, MasonryKey, ref role.m_MasonryValue);
-        if (LoadInt(prefs, ClasCoinKey, ref role.m_ClasCoinValue))
+        StoredTable.LoadInt(prefs, ClasLVKey, 1, m_LimMaxLV, ref role.m_ClasLV);
+        StoredTable.LoadInt(prefs, ChalleMoLVKey, 1, m_LimMaxLV, ref role.m_ChalleMoLV);
+        LoadCount(prefs, MasonryKey, ref role.m_MasonryValue);
+        if (LoadCount(prefs, ClasCoinKey, ref role.m_ClasCoinValue))
         {
             // The run starts in classic mode, and an old save may predate the best result.
             role.m_CurCoinValue = role.m_ClasCoinValue;
             role.m_BestAchValue = role.m_ClasCoinValue;
         }
 
-        LoadInt(prefs, BombKey, ref role.m_BombValue);
-        LoadInt(prefs, ChaffKey, ref role.m_ChaffValue);
-        LoadInt(prefs, SacThKey, ref role.m_SacThValue);
-        LoadInt(prefs, JadeKey, ref role.m_JadeValue);
-        LoadInt(prefs, BestAchKey, ref role.m_BestAchValue);
+        LoadCount(prefs, BombKey, ref role.m_BombValue);
+        LoadCount(prefs, ChaffKey, ref role.m_ChaffValue);
+        LoadCount(prefs, SacThKey, ref role.m_SacThValue);
+        LoadCount(prefs, JadeKey, ref role.m_JadeValue);
+        LoadCount(prefs, BestAchKey, ref role.m_BestAchValue);
         role.m_StarLVInfo = StoredTable.Load(prefs, StarLVInfoKey, IsStarTable) ?? role.m_StarLVInfo;
-        LoadInt(prefs, WatadsKey, ref role.m_WatadsValue);
+        ClampStarGrades(role.m_StarLVInfo);
+        LoadCount(prefs, WatadsKey, ref role.m_WatadsValue);
         CurRoleSysSeting = StoredTable.Load(prefs, SysSetingKey, static _ => true) ?? CurRoleSysSeting;
+        ResetUnknownSoundMarkers(CurRoleSysSeting);
 
         Log.Info($"Profile loaded: classic level {role.m_ClasLV}, challenge level {role.m_ChalleMoLV}, {role.m_ClasCoinValue} coins, {role.m_MasonryValue} masonry.");
     }
@@ -300,15 +312,37 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return true;
     }
 
-    private static bool LoadInt(PreferenceStore prefs, string key, ref int field)
-    {
-        if (!prefs.HasKey(key))
-        {
-            return false;
-        }
+    // Coins, masonry, stocks and the like: never negative, and far enough below the int limit that winnings cannot wrap.
+    private static bool LoadCount(PreferenceStore prefs, string key, ref int field) => StoredTable.LoadInt(prefs, key, 0, MaxStoredCount, ref field);
 
-        field = prefs.GetInt(key, field);
-        return true;
+    private static void ClampStarGrades(Hashtable stars)
+    {
+        foreach (var level in stars.Keys.Cast<object>().ToList())
+        {
+            var grade = int.Parse((string)stars[level]!, CultureInfo.InvariantCulture);
+            if (grade is < 0 or > MaxStarGrade)
+            {
+                stars[level] = StoredTable.Text(Math.Clamp(grade, 0, MaxStarGrade));
+                StoredTable.WarnClamped(StarLVInfoKey, $"level {level}: {StoredTable.Text(grade)} stars", (string)stars[level]!);
+            }
+        }
+    }
+
+    // A switch the stored table lacks starts on, as on a first start; one holding anything but a marker is said.
+    private static void ResetUnknownSoundMarkers(Hashtable settings)
+    {
+        foreach (var key in new[] { SoundEffcKey, BGMSoundKey })
+        {
+            if (settings[key] is not (SoundOn or SoundOff))
+            {
+                if (settings[key] is { } stored)
+                {
+                    StoredTable.WarnClamped(SysSetingKey, $"{key}: {stored}", SoundDefault);
+                }
+
+                settings[key] = SoundDefault;
+            }
+        }
     }
 
     private void Add(ref int stock, int n, string key)

@@ -48,6 +48,40 @@ internal static class StoredTable
         return null;
     }
 
+    /// <summary>
+    /// Reads the int stored under <paramref name="key"/> into <paramref name="value"/>, kept within
+    /// [<paramref name="min"/>, <paramref name="max"/>]; false when the key is absent. Text where the number belongs
+    /// leaves <paramref name="value"/> at its start value and a number outside the range is clamped, either way with one
+    /// warning; the stored value is never touched here.
+    /// </summary>
+    public static bool LoadInt(PreferenceStore prefs, string key, int min, int max, ref int value)
+    {
+        if (!prefs.HasKey(key))
+        {
+            return false;
+        }
+
+        // The store answers a key that holds text with the default: two defaults that differ tell the kinds apart.
+        if (prefs.GetInt(key, 0) != prefs.GetInt(key, 1))
+        {
+            Log.Warn($"The stored value of '{key}' is not a number; using the start value {Text(value)} and keeping the stored text until the next change.");
+            return true;
+        }
+
+        var stored = prefs.GetInt(key);
+        value = Math.Clamp(stored, min, max);
+        if (value != stored)
+        {
+            WarnClamped(key, Text(stored), Text(value));
+        }
+
+        return true;
+    }
+
+    /// <summary>A stored value could be read but makes no sense: say which key, what it held and what is used instead.</summary>
+    public static void WarnClamped(string key, string stored, string used) =>
+        Log.Warn($"The stored value of '{key}' ({stored}) is out of range; using {used} until the next change.");
+
     /// <summary>Writes the whole table under <paramref name="key"/>.</summary>
     public static void Save(PreferenceStore prefs, string key, Hashtable table)
     {

@@ -29,6 +29,9 @@ public sealed class MainPanel : BasePanel
     /// <summary>Folder of the blind-box pictures, indexed by blind-box number (0 jade, 1 SacTh, 2 chaff, 3 bomb).</summary>
     public const string BlindBoxFolder = "BlindBox";
 
+    /// <summary>Blind-box kinds, pictured as <see cref="BlindBoxFolder"/>/0 and on.</summary>
+    public const int BlindBoxCount = 4;
+
     /// <summary>Coins added per count-up step.</summary>
     public const int CountUpStep = 30;
 
@@ -100,8 +103,8 @@ public sealed class MainPanel : BasePanel
     /// <summary>The controls overlay.</summary>
     public RectTransform? m_SchemPanel;
 
-    /// <summary>Blind-box pictures by blind-box number.</summary>
-    public List<Texture> m_CurBlindBoxView = [];
+    /// <summary>Blind-box pictures by blind-box number; null where the picture is missing.</summary>
+    public List<Texture?> m_CurBlindBoxView = [];
 
     /// <summary>The blind-box picture that pops up.</summary>
     public Image? m_CurBlindBox;
@@ -256,7 +259,9 @@ public sealed class MainPanel : BasePanel
         m_PauseGame?.OnClick.AddListener(PauseGame);
         m_CloseSchemPanel?.OnClick.AddListener(CloseScheme);
 
-        m_CurBlindBoxView = [.. Scene!.Services.Resources.LoadAll<Texture>(BlindBoxFolder)];
+        // By number, so that a missing picture (logged by the store) leaves a gap instead of shifting the others.
+        var resources = Scene!.Services.Resources;
+        m_CurBlindBoxView = [.. Enumerable.Range(0, BlindBoxCount).Select(n => resources.Load<Texture>(BlindBoxFolder + "/" + n.ToString(CultureInfo.InvariantCulture)))];
         _timeColor = m_DTime?.Color ?? Color.White;
 
         // The two overlays of play exist from the start, hidden and in the stack.
@@ -500,7 +505,7 @@ public sealed class MainPanel : BasePanel
     {
         if (message.Payload is not IList { Count: >= 2 } reward || m_CurBlindBox is null
             || !int.TryParse(Convert.ToString(reward[0], CultureInfo.InvariantCulture), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
-            || number < 0 || number >= m_CurBlindBoxView.Count)
+            || number < 0 || number >= m_CurBlindBoxView.Count || m_CurBlindBoxView[number] is not { } picture)
         {
             return;
         }
@@ -512,7 +517,7 @@ public sealed class MainPanel : BasePanel
             m_CurBlindBoxValue.Value = RewardPrefix + Convert.ToString(reward[1], CultureInfo.InvariantCulture);
         }
 
-        m_CurBlindBox.Sprite = Sprite.Whole(m_CurBlindBoxView[number]);
+        m_CurBlindBox.Sprite = Sprite.Whole(picture);
         box.LocalScale = Vector3.One;
         m_CurBlindBox.SceneObject.SetActive(true);
         box.ScaleTo(0.6f, 0.6f)

@@ -1,8 +1,8 @@
-using System.Text.Json;
 using ClawRush.Engine.Content;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using ClawRush.Game.Templates;
 
 namespace ClawRush.Game.Screens;
 
@@ -20,7 +20,6 @@ public sealed class PanelManager
     public const string PanelTablePath = "Config/PanelInfo";
 
     private static PanelManager? _instance;
-    private static readonly JsonSerializerOptions _mapperOptions = new() { IncludeFields = true };
 
     private Scene? _scene;
     private Transform? _uiRoot;
@@ -62,30 +61,48 @@ public sealed class PanelManager
         return _uiRoot;
     }
 
-    /// <summary>Reads the panel table resource into a fresh path table. A duplicate panel name is an error.</summary>
+    /// <summary>
+    /// Reads the panel table resource into a fresh path table. A screen the table does not name (the table missing or
+    /// unreadable, its row unreadable) uses its built-in template, <see cref="GameTemplates.PanelFolder"/>/name; a name
+    /// listed twice keeps its first row. What was wrong with the table is said in one warning naming it.
+    /// </summary>
     public void LoadPanelTable()
     {
-        var paths = new Dictionary<string, string>();
         _scene = Scene.Current ?? throw new InvalidOperationException("The panel table needs a running scene.");
-        var resources = _scene.Services.Resources;
-        var text = resources.Load<TextAsset>(PanelTablePath)
-            ?? throw new InvalidOperationException($"The panel table '{PanelTablePath}' is missing from the resources.");
-        UIPanelInfoList? table;
-        try
+        var table = UIPanelInfoList.Parse(_scene.Services.Resources.Load<TextAsset>(PanelTablePath)?.Text, out var badRows);
+        var problems = new List<string>();
+        if (table is null)
         {
-            table = JsonSerializer.Deserialize<UIPanelInfoList>(text.Text, _mapperOptions);
+            problems.Add("is missing or not an object with a 'panelInfoList' array");
         }
-        catch (JsonException ex)
+        else if (badRows > 0)
         {
-            throw new InvalidOperationException($"The panel table '{PanelTablePath}' is not valid JSON: {ex.Message}", ex);
+            problems.Add($"has {badRows} row(s) without a text 'panelType' and 'path'");
         }
 
+        var paths = new Dictionary<string, string>();
         foreach (var row in table?.panelInfoList ?? [])
         {
             if (!paths.TryAdd(row.panelType, row.path))
             {
-                throw new InvalidOperationException($"The panel table '{PanelTablePath}' lists '{row.panelType}' twice.");
+                problems.Add($"lists '{row.panelType}' twice (the first row counts)");
             }
+        }
+
+        var unnamed = PanelNames.All.Where(name => !paths.ContainsKey(name)).ToList();
+        foreach (var name in unnamed)
+        {
+            paths[name] = GameTemplates.PanelFolder + "/" + name;
+        }
+
+        if (table is not null && unnamed.Count > 0)
+        {
+            problems.Add("has no row for " + string.Join(", ", unnamed));
+        }
+
+        if (problems.Count > 0)
+        {
+            Log.Warn($"The panel table '{PanelTablePath}' {string.Join("; ", problems)}; the screens it does not name use their built-in templates.");
         }
 
         _paths = paths;
@@ -93,8 +110,8 @@ public sealed class PanelManager
 
     /// <summary>
     /// The panel of <paramref name="name"/>, created from its template under the UI root on first request (its shown
-    /// hook runs then). Null when the template carries no screen component. A name missing from the table, or a
-    /// template missing from the resources, is an error.
+    /// hook runs then). Null when the template carries no screen component. A name that is neither in the table nor one
+    /// of the built-in screens, or a template missing from the resources, is an error.
     /// </summary>
     public BasePanel? GetPanel(string name)
     {

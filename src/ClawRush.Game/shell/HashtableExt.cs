@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Platform;
 
@@ -61,10 +62,35 @@ public static class HashtableExt
     /// A table cell read by the tables' convention: the value must be text holding a decimal integer; a missing key,
     /// a value of another kind (a bare JSON number arrives as a double) or text that does not parse gives 0.
     /// </summary>
-    public static int GetIntCell(this Hashtable? row, string key) =>
-        int.TryParse(row.GetValue<string>(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : 0;
+    public static int GetIntCell(this Hashtable? row, string key) => row.TryGetIntCell(key, out var value) ? value : 0;
 
-    /// <summary>A new table of the pairs (element 0 → element 1, element 2 → element 3, …); an empty or null list gives an empty table.</summary>
+    /// <summary>The cell as <see cref="GetIntCell(Hashtable, string)"/> reads it; false (with 0) where that gives 0 for want of a readable value.</summary>
+    public static bool TryGetIntCell(this Hashtable? row, string key, out int value) =>
+        int.TryParse(row.GetValue<string>(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The cell as <see cref="GetIntCell(Hashtable, string)"/> reads it, counting in <paramref name="unreadable"/> each 0 given for want of a readable value.</summary>
+    public static int GetIntCell(this Hashtable? row, string key, ref int unreadable) => row.TryGetIntCell(key, out var value) ? value : CountUnreadable(ref unreadable);
+
+    /// <summary>Counts one unreadable value in <paramref name="unreadable"/> and gives the 0 it reads as.</summary>
+    public static int CountUnreadable(ref int unreadable)
+    {
+        unreadable++;
+        return 0;
+    }
+
+    /// <summary>When a table reader met <paramref name="unreadable"/> values it read as 0, says so in one warning that begins with <paramref name="source"/>.</summary>
+    public static void WarnUnreadable(string source, int unreadable)
+    {
+        if (unreadable > 0)
+        {
+            Log.Warn($"{source} has {unreadable} missing or unreadable value(s); they read as 0.");
+        }
+    }
+
+    /// <summary>
+    /// A new table of the pairs (element 0 → element 1, element 2 → element 3, …); an empty or null list gives an empty
+    /// table. A pair whose key is null is left out and a repeated key keeps its last value, as the JSON reader does.
+    /// </summary>
     public static Hashtable BuildTable(IList? pairs)
     {
         var table = new Hashtable();
@@ -75,7 +101,10 @@ public static class HashtableExt
 
         for (var i = 0; i + 1 < pairs.Count; i += 2)
         {
-            table.Add(pairs[i]!, pairs[i + 1]);
+            if (pairs[i] is { } key)
+            {
+                table[key] = pairs[i + 1];
+            }
         }
 
         return table;

@@ -219,66 +219,76 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     /// <summary>The price list last produced (<see cref="m_CurLVItemModel"/>).</summary>
     public LVItemModel GetCurLVItem() => m_CurLVItemModel;
 
-    /// <summary>Reads a level-item table's text: one list per row, in order; null when it is not a JSON array.</summary>
-    public static List<LVItemModel>? ParseLVItemTable(string? json)
+    /// <summary>
+    /// Reads a level-item table's text: one list per row, in order; null when it is not a JSON array. Values that are
+    /// there but unreadable (and a missing level number) read as 0; when there are any, one warning says how many,
+    /// naming <paramref name="source"/>.
+    /// </summary>
+    public static List<LVItemModel>? ParseLVItemTable(string? json, string source = "A level-item table")
     {
         if (Json.ParseArray(json) is not { } rows)
         {
             return null;
         }
 
+        var unreadable = 0;
         var list = new List<LVItemModel>(rows.Count);
         foreach (var element in rows)
         {
             // A row that is not an object has every member missing.
             var row = element as Hashtable ?? new Hashtable();
-            var model = new LVItemModel { m_LV = row.GetIntCell(LVKey) };
+            var model = new LVItemModel { m_LV = row.GetIntCell(LVKey, ref unreadable) };
             for (var i = 0; i < LVItemModel.ItemCount; i++)
             {
-                model.SetPrice(i, PriceCell(row, PriceKeys[i]));
+                model.SetPrice(i, PriceCell(row, PriceKeys[i], ref unreadable));
             }
 
             list.Add(model);
         }
 
+        HashtableExt.WarnUnreadable(source, unreadable);
         return list;
     }
 
     /// <summary>
     /// Reads the exchange table's text into <paramref name="offers"/>: rows in order until the first one without a
     /// valid consumable number; a second offer for the same number is ignored. False when the text is not a JSON array.
+    /// Offer values that are missing or unreadable read as 0; the rows not read, and such values, are logged naming
+    /// <paramref name="source"/>.
     /// </summary>
-    public static bool ParseExchangeTable(string? json, Dictionary<int, SawpSam> offers)
+    public static bool ParseExchangeTable(string? json, Dictionary<int, SawpSam> offers, string source = "An exchange table")
     {
         if (Json.ParseArray(json) is not { } rows)
         {
             return false;
         }
 
+        var unreadable = 0;
         foreach (var element in rows)
         {
             var row = element as Hashtable;
             var samType = int.TryParse(row.GetValue<string>(SamTypeKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : -1;
             if (samType == -1)
             {
-                Log.Warn("StoreManager: an exchange row has no valid consumable number; the rows from there on are not read.");
+                Log.Warn($"{source}: a row has no valid consumable number; the rows from there on are not read.");
                 break;
             }
 
             offers.TryAdd(samType, new SawpSam
             {
-                MasonryCount = row.GetIntCell(MasonryCountKey),
-                MasonryPrice = row.GetIntCell(MasonryPriceKey),
-                AdCount = row.GetIntCell(AdCountKey),
-                AdPrice = row.GetIntCell(AdPriceKey),
+                MasonryCount = row.GetIntCell(MasonryCountKey, ref unreadable),
+                MasonryPrice = row.GetIntCell(MasonryPriceKey, ref unreadable),
+                AdCount = row.GetIntCell(AdCountKey, ref unreadable),
+                AdPrice = row.GetIntCell(AdPriceKey, ref unreadable),
             });
         }
 
+        HashtableExt.WarnUnreadable(source, unreadable);
         return true;
     }
 
     // A missing, null or empty member means "not offered"; any other non-text value, or text that is no number, is 0.
-    private static int PriceCell(Hashtable row, string key)
+    private static int PriceCell(Hashtable row, string key, ref int unreadable)
     {
         var text = row[key] switch
         {
@@ -287,7 +297,7 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
             string value => value,
             _ => null,
         };
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) ? price : 0;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) ? price : HashtableExt.CountUnreadable(ref unreadable);
     }
 
     private void ReadItemInfo()
@@ -315,7 +325,7 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     private void ReadExchangeOffers()
     {
         var text = Scene?.Services.Resources.Load<TextAsset>(m_SwapSamInfoPath);
-        if (!ParseExchangeTable(text?.Text, m_SawpSamDic))
+        if (!ParseExchangeTable(text?.Text, m_SawpSamDic, $"StoreManager: the exchange table '{m_SwapSamInfoPath}'"))
         {
             Log.Warn($"StoreManager: the exchange table '{m_SwapSamInfoPath}' is missing or not a JSON array; nothing can be exchanged.");
         }
@@ -326,7 +336,7 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     private void StoreLVItemTable(int mode, TextAsset? text)
     {
         var path = LVItemTablePath(mode);
-        if (ParseLVItemTable(text?.Text) is not { } rows)
+        if (ParseLVItemTable(text?.Text, $"StoreManager: the level-item table '{path}'") is not { } rows)
         {
             Log.Warn($"StoreManager: the level-item table '{path}' is missing or not a JSON array; mode {mode} has no fixed prices.");
             return;

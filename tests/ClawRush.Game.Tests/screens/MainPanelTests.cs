@@ -221,7 +221,7 @@ public sealed class MainPanelTests : IDisposable
     [Fact]
     public void A_blind_box_pops_its_picture_refreshes_the_stocks_and_goes()
     {
-        var pictures = new List<Texture> { Picture(), Picture() };
+        var pictures = new List<Texture?> { Picture(), Picture() };
         _hud.m_CurBlindBoxView = pictures;
         MsgSystem.SendNow(MsgNames.OPENBLINDBOX, new object[] { 1, 3 });
         var box = _hud.m_CurBlindBox!;

@@ -1,5 +1,6 @@
 using ClawRush.Engine.Scenes;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Tests.Profile;
 using Xunit;
 
 namespace ClawRush.Game.Tests.Screens;
@@ -90,14 +91,18 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_duplicate_name_in_the_table_is_an_error_while_loading()
+    public void A_duplicate_name_in_the_table_is_logged_and_its_first_row_counts()
     {
         File.WriteAllText(Path.Combine(_resources, "Config", "PanelInfo.json"), """
-            {"panelInfoList":[{"panelType":"A","path":"x"},{"panelType":"A","path":"y"}]}
+            {"panelInfoList":[{"panelType":"A","path":"Test/B"},{"panelType":"A","path":"Test/A"}]}
             """);
+        using var log = new LogCapture();
         using var other = GameTestHost.Create(buildGame: false, resourcesFolder: _resources);
-        var error = Assert.Throws<InvalidOperationException>(() => PanelManager.Instance);
-        Assert.Contains("'A' twice", error.Message, StringComparison.Ordinal);
+        other.Host.Scene.Services.Resources.RegisterTemplate("Test/B", () => ProbeTemplate("B"));
+        other.Host.Scene.CreateUIObject(PanelManager.UIRootName);
+
+        Assert.Equal("B", Panels.GetPanel("A")!.Name);
+        Assert.Single(log.Warnings, l => l.Contains("'Config/PanelInfo' lists 'A' twice", StringComparison.Ordinal));
     }
 
     private static ProbePanel Probe(string name) => (ProbePanel)Panels.GetPanel(name)!;

@@ -70,6 +70,7 @@ public sealed class HashtableExtTests
         Assert.Equal(1, built["a"]);
         Assert.Equal("two", built["b"]);
         Assert.Empty(HashtableExt.BuildTable(null));
+        Assert.Equal(new Hashtable { ["a"] = 3 }, HashtableExt.BuildTable(new ArrayList { "a", 1, null, 2, "a", 3, "odd" }));
         Assert.Equal("boom", ((Exception)MsgNames.BuildErrorRecord(new InvalidOperationException("boom"), "m")["exception"]!).Message);
     }
 }
