@@ -16,12 +16,21 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
+    private const int SQLiteBusy = 5;
+    private const int SQLiteLocked = 6;
+
+    // While another program holds the file locked, each attempt waits out the busy timeout (2 s) on the game's
+    // thread: after such a failure the store stops trying for this long and keeps changes in memory meanwhile.
+    private static readonly TimeSpan _busyRetryDelay = TimeSpan.FromSeconds(30);
+
     private readonly Lock _gate = new();
+    private readonly Func<DateTime> _now;
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly DurableWriteFile? _acknowledgements;
     private bool _unsavedAll;
     private bool _failing;
+    private DateTime _retryAfter = DateTime.MinValue;
     private bool _disposed;
     private PreferenceDatabase? _database;
 
@@ -47,10 +56,11 @@ public sealed class PreferenceStore : IDisposable
     {
     }
 
-    // Tests fix the clock to see two recoveries in one second get distinct names.
+    // Tests fix the clock to see two recoveries in one second get distinct names, and to pass a retry delay.
     internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        _now = now;
         FilePath = Path.Combine(dataFolder, FileName);
         _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile);
         Open(now);
@@ -149,7 +159,10 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Closes the file. Values are already on disk; later calls throw <see cref="ObjectDisposedException"/>.</summary>
+    /// <summary>
+    /// Closes the file. Values are already on disk, unless writes failed: then one last attempt saves what was kept in
+    /// memory. Later calls throw <see cref="ObjectDisposedException"/>.
+    /// </summary>
     public void Dispose()
     {
         lock (_gate)
@@ -157,6 +170,12 @@ public sealed class PreferenceStore : IDisposable
             if (_disposed)
             {
                 return;
+            }
+
+            if (_unsavedAll || _unsavedKeys.Count > 0)
+            {
+                _retryAfter = DateTime.MinValue;
+                Save();
             }
 
             _disposed = true;
@@ -197,7 +216,7 @@ public sealed class PreferenceStore : IDisposable
     // Writes everything not yet on disk: normally the one key just changed, after a failure also the backlog.
     private void Save()
     {
-        if (_database is not { } database)
+        if (_database is not { } database || (_failing && _now() < _retryAfter))
         {
             return;
         }
@@ -228,10 +247,20 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException || IsIoException(ex))
         {
+            var busy = ex is SqliteException { SqliteErrorCode: SQLiteBusy or SQLiteLocked };
+            if (busy)
+            {
+                _retryAfter = _now() + _busyRetryDelay;
+            }
+
             if (!_failing)
             {
                 _failing = true;
-                Log.Error($"Could not save preferences to {FilePath}; changes stay in memory and are retried on the next change.", ex);
+                Log.Error(
+                    busy
+                        ? $"Could not save preferences to {FilePath}: another program holds it locked; changes stay in memory and are retried every {_busyRetryDelay.TotalSeconds:0} s and at quit."
+                        : $"Could not save preferences to {FilePath}; changes stay in memory and are retried on the next change.",
+                    ex);
             }
         }
         finally

@@ -163,4 +163,63 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         File.WriteAllBytes(DbPath, bytes);
         return bytes;
     }
+
+    [Fact]
+    public void A_file_another_program_holds_locked_is_retried_after_a_pause_not_at_every_change_and_saved_at_quit()
+    {
+        var now = _fixedNow;
+        using (var seed = new PreferenceStore(_folder.Path))
+        {
+            seed.SetInt("coins", 1);
+        }
+
+        var store = new PreferenceStore(_folder.Path, () => now);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using (var hold = other.CreateCommand())
+            {
+                hold.CommandText = "BEGIN EXCLUSIVE;";
+                hold.ExecuteNonQuery();
+            }
+
+            store.SetInt("coins", 2);
+            Assert.True(store.HasUnsavedChanges);
+        }
+
+        // The lock is gone, but within the pause nothing is tried: the change waits in memory.
+        store.SetInt("coins", 3);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, StoredCoins());
+
+        now += TimeSpan.FromSeconds(31);
+        store.SetInt("coins", 4);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(4, StoredCoins());
+        Assert.Single(_log.Lines, l => l.Contains("holds it locked", StringComparison.Ordinal));
+
+        // Failing again, a quit inside the pause still makes the last attempt.
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE;";
+            hold.ExecuteNonQuery();
+            store.SetInt("coins", 5);
+        }
+
+        store.Dispose();
+        Assert.Equal(5, StoredCoins());
+    }
+
+    private int StoredCoins()
+    {
+        using var reader = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM prefs WHERE key = 'coins';";
+        using var row = query.ExecuteReader();
+        Assert.True(row.Read());
+        return Convert.ToInt32(row.GetValue(0), System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

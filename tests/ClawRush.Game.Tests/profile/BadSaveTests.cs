@@ -80,9 +80,14 @@ public sealed class BadSaveTests : IDisposable
             Assert.Single(log.Lines, l => l.Contains(" ERROR ", StringComparison.Ordinal) && l.Contains(SavePath, StringComparison.Ordinal));
             other.Close();
 
-            // Once the other program lets go, the next change saves what was kept in memory.
+            // Once the other program lets go, what was kept in memory is saved at quit at the latest.
             RolesManager.Instance.AddMasonry(1);
-            Assert.False(prefs.HasUnsavedChanges);
+            host.Dispose();
+        }
+
+        using (var reopened = new PreferenceStore(_data.Path))
+        {
+            Assert.Equal(41, reopened.GetInt(RolesManager.MasonryKey));
         }
 
         Log.RemoveSink(log);
