@@ -30,6 +30,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly DurableWriteFile? _acknowledgements;
     private bool _unsavedAll;
     private bool _failing;
+    private int _batchDepth;
     private DateTime _retryAfter = DateTime.MinValue;
     private bool _disposed;
     private PreferenceDatabase? _database;
@@ -160,6 +161,22 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
+    /// Holds back the writes of the changes made until the returned scope is disposed, then commits them in one
+    /// transaction: values that belong together (a level and the coins carried into it) are on disk all or none.
+    /// Scopes nest; the outermost one commits. Reads see the changes at once.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _batchDepth++;
+        }
+
+        return new BatchScope(this);
+    }
+
+    /// <summary>
     /// Closes the file. Values are already on disk, unless writes failed: then one last attempt saves what was kept in
     /// memory. Later calls throw <see cref="ObjectDisposedException"/>.
     /// </summary>
@@ -174,6 +191,8 @@ public sealed class PreferenceStore : IDisposable
 
             if (_unsavedAll || _unsavedKeys.Count > 0)
             {
+                // Quitting inside a batch or a retry pause still writes what is held.
+                _batchDepth = 0;
                 _retryAfter = DateTime.MinValue;
                 Save();
             }
@@ -186,6 +205,17 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private static bool IsIoException(Exception ex) => ex is IOException or UnauthorizedAccessException;
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (--_batchDepth == 0 && !_disposed)
+            {
+                Save();
+            }
+        }
+    }
 
     private void Set(string key, PreferenceValue value)
     {
@@ -216,7 +246,7 @@ public sealed class PreferenceStore : IDisposable
     // Writes everything not yet on disk: normally the one key just changed, after a failure also the backlog.
     private void Save()
     {
-        if (_database is not { } database || (_failing && _now() < _retryAfter))
+        if (_batchDepth > 0 || _database is not { } database || (_failing && _now() < _retryAfter))
         {
             return;
         }
@@ -368,5 +398,16 @@ public sealed class PreferenceStore : IDisposable
         RecoveredFrom = target;
         Log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
         return true;
+    }
+
+    private sealed class BatchScope(PreferenceStore store) : IDisposable
+    {
+        private PreferenceStore? _store = store;
+
+        public void Dispose()
+        {
+            _store?.EndBatch();
+            _store = null;
+        }
     }
 }

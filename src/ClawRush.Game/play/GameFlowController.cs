@@ -67,6 +67,9 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         {
             Log.Info($"Level {level.m_LV} passed with {level.m_CurCoinValue} of {level.m_TargetCoinValue} coins, {level.m_StarLVGrade} stars.");
             hud?.SetCurCoin(level.m_CurCoinValue);
+
+            // The next level, its coins and the rewards of this pass reach the disk together or not at all.
+            using var saved = Scene!.Services.Preferences.Batch();
             var unlockedBefore = role.m_ChalleMoLV;
             roles.PassLevel(level.m_LV);
             roles.SetCoinValue(level.m_CurCoinValue);

@@ -264,6 +264,16 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return total;
     }
 
+    /// <summary>Writes the fields of <paramref name="keys"/> in one commit: on disk all of them or none.</summary>
+    public void SaveTogether(params ReadOnlySpan<string> keys)
+    {
+        using var batch = Prefs.Batch();
+        foreach (var key in keys)
+        {
+            SaveByKey(key);
+        }
+    }
+
     /// <summary>Writes the record's field of one of the <see cref="ProfileKeys"/>; any other key is ignored.</summary>
     public void SaveByKey(string key)
     {

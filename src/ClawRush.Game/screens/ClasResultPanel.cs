@@ -165,8 +165,8 @@ public sealed class ClasResultPanel : BasePanel
         role.m_ClasLV = 1;
         role.m_ClasCoinValue = 0;
         role.m_CurCoinValue = 0;
-        roles.SaveByKey(RolesManager.ClasLVKey);
-        roles.SaveByKey(RolesManager.ClasCoinKey);
+        roles.SaveTogether(RolesManager.ClasLVKey, RolesManager.ClasCoinKey);
+
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.ClasResult);
         panels.Show(PanelNames.ClasResult);

@@ -45,6 +45,40 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_reaches_the_disk_in_one_piece_when_its_outermost_scope_ends()
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetInt("level", 1);
+        int OnDisk(string key)
+        {
+            using var other = new PreferenceStore(_folder.Path);
+            return other.GetInt(key, -1);
+        }
+
+        using (store.Batch())
+        {
+            store.SetInt("level", 2);
+            using (store.Batch())
+            {
+                store.SetInt("coins", 500);
+            }
+
+            // Reads see the change at once; the disk waits for the whole batch.
+            Assert.Equal((2, 500), (store.GetInt("level"), store.GetInt("coins")));
+            Assert.Equal((1, -1), (OnDisk("level"), OnDisk("coins")));
+        }
+
+        Assert.Equal((2, 500), (OnDisk("level"), OnDisk("coins")));
+
+        // Quitting inside a batch writes what it held.
+        var open = store.Batch();
+        store.SetInt("coins", 700);
+        store.Dispose();
+        open.Dispose();
+        Assert.Equal(700, OnDisk("coins"));
+    }
+
+    [Fact]
     public void Ints_round_trip_across_reopen()
     {
         int[] values = [0, 1, -1, int.MaxValue, int.MinValue, 123_456];
