@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
-# Render cost at 1920x1080: frame-time median and p99 of the game (loading screen, then the home page) against a
-# bare raylib window clearing the same size, each with --stats, alternately, in one Xvfb session.
-# Usage: bench/render.sh [FRAMES] [RUNS]   (defaults 600 and 3)
+# Render cost at 1920x1080: frame-time median and p99 of the game in a level against a bare raylib window clearing
+# the same size, each with --stats, alternately, in one Xvfb session. The game's autoplay bot goes from the loading
+# screen into level 1 and plays it; of the FRAMES frames about the first 600 are the menus on the way, so the
+# median is a level's frame.
+# Usage: bench/render.sh [FRAMES] [RUNS]   (defaults 3000 and 3)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
-frames="${1:-600}"
+frames="${1:-3000}"
 runs="${2:-3}"
 
 if [[ -z "${RENDER_UNDER_XVFB:-}" ]]; then
@@ -20,7 +22,8 @@ empty="$root/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 
 for ((i = 0; i < runs; i++)); do
     "$empty" --window 1920x1080 --frames "$frames" --stats | sed 's/^/EmptyWindow /' | tee -a "$work/empty"
-    "$game" --window 1920x1080 --frames "$frames" --stats --data-dir "$work/data" 2>/dev/null | grep '^stats:' | sed 's/^/ClawRush    /' | tee -a "$work/game"
+    rm -rf "$work/data"
+    "$game" --window 1920x1080 --frames "$frames" --autoplay --seed 1 --stats --data-dir "$work/data" 2>/dev/null | grep '^stats:' | sed 's/^/ClawRush    /' | tee -a "$work/game"
 done
 
 # Median over the runs of each run's median and p99.

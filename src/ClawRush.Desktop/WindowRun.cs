@@ -52,7 +52,7 @@ internal static class WindowRun
         try
         {
             // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
-            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady())
             {
