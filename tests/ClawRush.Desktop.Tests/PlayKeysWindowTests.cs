@@ -67,11 +67,19 @@ public sealed class PlayKeysWindowTests : IDisposable
         foreach (var (key, stock, item) in (ReadOnlySpan<(string, string, string)>)
             [("1", RolesManager.JadeKey, "Jade"), ("2", RolesManager.SacThKey, "Magic sack"), ("3", RolesManager.ChaffKey, "Pickaxe")])
         {
-            // Using the last one opens the exchange screen with the level paused; its close button is reached with Tab.
+            // Using the last one opens the exchange screen with the level paused; its close button is reached with
+            // Tab, or Escape closes it.
             var exchanges = Count("Screen SawpSam shown.");
             Until($"key {key} to use the last {item}", () => Stored(stock) == 0 && Count("Screen SawpSam shown.") > exchanges, _ => key, _again);
             var closed = Count("Screen SawpSam hidden.");
-            FocusAndPress("Tab", "Close", () => Count("Screen SawpSam hidden.") > closed);
+            if (key == "3")
+            {
+                Until("Escape to close the exchange screen", () => Count("Screen SawpSam hidden.") > closed, _ => "Escape", _again);
+            }
+            else
+            {
+                FocusAndPress("Tab", "Close", () => Count("Screen SawpSam hidden.") > closed);
+            }
         }
 
         Until("P to pause", () => PauseState() == "Paused." && Last("Screen ") == "Screen PauseGame shown.", _ => "p", _again);
