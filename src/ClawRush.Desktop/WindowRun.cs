@@ -51,7 +51,8 @@ internal static class WindowRun
         RaylibRenderer? renderer = null;
         try
         {
-            // Hidden until it is placed where the last run left it, so it does not jump on the desktop.
+            // Hidden until it is placed where the last run left it, so it does not jump on the desktop. No
+            // multisampling: the sprites' edges are soft in their own alpha, and it doubled the cost of filling a frame.
             Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady())
