@@ -21,7 +21,7 @@ namespace ClawRush.Game.Screens;
 /// (a flying "+n", then a count-up) and blind-box rewards. The flow controller, the result, time-up and exchange
 /// screens call its setters.
 /// </summary>
-public sealed class MainPanel : BasePanel
+public sealed partial class MainPanel : BasePanel
 {
     /// <summary>Name of the controls overlay's child that slides in.</summary>
     public const string SchemBoardName = "Board";
@@ -338,43 +338,6 @@ public sealed class MainPanel : BasePanel
 
     private static int ShownNumber(Text text) => int.Parse(text.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
-    private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
-
-    // The keys stand in for the HUD's buttons and take the very same paths.
-    private void PlayKeys(InputState input)
-    {
-        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))
-        {
-            ScreenClick();
-        }
-        else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.B) || input.WasButtonPressed(GamepadButton.X))
-        {
-            UseBomb();
-        }
-        else if (input.WasKeyPressed(Key.D1) || input.WasButtonPressed(GamepadButton.Y))
-        {
-            UseSweepItem(0);
-        }
-        else if (input.WasKeyPressed(Key.D2) || input.WasButtonPressed(GamepadButton.LeftBumper))
-        {
-            UseSweepItem(1);
-        }
-        else if (input.WasKeyPressed(Key.D3) || input.WasButtonPressed(GamepadButton.RightBumper))
-        {
-            UseSweepItem(2);
-        }
-    }
-
-    // The play keys stand in for a tap on the field, so they obey whatever would cover the field.
-    private bool IsPlayFieldReachable()
-    {
-        var panels = PanelManager.Instance;
-        return RolesManager.Instance.GetRoleModel().m_CurResult == 3
-            && m_SchemPanel is not { SceneObject.ActiveSelf: true }
-            && !panels.IsShown(PanelNames.PauseGame)
-            && !panels.IsShown(PanelNames.SawpSam);
-    }
-
     private void ComputeCoinPath()
     {
         // A fresh array: the one from the template is shared with it.
@@ -393,60 +356,6 @@ public sealed class MainPanel : BasePanel
         }
 
         m_AddCoinVecs = path;
-    }
-
-    private void UseBomb()
-    {
-        var roles = RolesManager.Instance;
-        if (roles.GetRoleModel().m_BombValue <= 0)
-        {
-            return;
-        }
-
-        LevelManager.Instance.UseBombOnClaw(() =>
-        {
-            roles.UseBomb();
-            Log.Info($"Bomb used, {roles.GetRoleModel().m_BombValue} left.");
-            SetBombCount(roles.GetRoleModel().m_BombValue);
-        });
-    }
-
-    // Item numbers: 0 jade, 1 SacTh, 2 chaff.
-    private void UseSweepItem(int item)
-    {
-        if (Stock(item) > 0)
-        {
-            LevelManager.Instance.SweepGoodsType(item, ready =>
-            {
-                if (ready[item])
-                {
-                    ConsumeItem(item);
-                }
-            });
-        }
-
-        if (Stock(item) <= 0)
-        {
-            LevelManager.Instance.SetRunning(false);
-            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.SetSamType(item);
-            PanelManager.Instance.Show(PanelNames.SawpSam);
-        }
-    }
-
-    private static int Stock(int item)
-    {
-        var role = RolesManager.Instance.GetRoleModel();
-        return item switch { 0 => role.m_JadeValue, 1 => role.m_SacThValue, _ => role.m_ChaffValue };
-    }
-
-    private void ConsumeItem(int item)
-    {
-        var roles = RolesManager.Instance;
-        Action use = item switch { 0 => roles.UseJade, 1 => roles.UseSacTh, _ => roles.UseChaff };
-        Action<int> show = item switch { 0 => SetJadeCount, 1 => SetSacThCount, _ => SetChaffCount };
-        use();
-        Log.Info($"{item switch { 0 => "Jade", 1 => "Magic sack", _ => "Pickaxe" }} used, {Stock(item)} left.");
-        show(Stock(item));
     }
 
     private void OpenScheme()

@@ -1,0 +1,103 @@
+using ClawRush.Engine.Input;
+using ClawRush.Engine.Platform;
+using ClawRush.Game.Play;
+using ClawRush.Game.Profile;
+using ClawRush.Game.Shell;
+using ClawRush.Game.Shop;
+
+namespace ClawRush.Game.Screens;
+
+// The player's actions in a level: the play keys and pad buttons, the bomb and the three sweep items.
+public sealed partial class MainPanel
+{
+    private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
+
+    // The keys stand in for the HUD's buttons and take the very same paths.
+    private void PlayKeys(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))
+        {
+            ScreenClick();
+        }
+        else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.B) || input.WasButtonPressed(GamepadButton.X))
+        {
+            UseBomb();
+        }
+        else if (input.WasKeyPressed(Key.D1) || input.WasButtonPressed(GamepadButton.Y))
+        {
+            UseSweepItem(0);
+        }
+        else if (input.WasKeyPressed(Key.D2) || input.WasButtonPressed(GamepadButton.LeftBumper))
+        {
+            UseSweepItem(1);
+        }
+        else if (input.WasKeyPressed(Key.D3) || input.WasButtonPressed(GamepadButton.RightBumper))
+        {
+            UseSweepItem(2);
+        }
+    }
+
+    // The play keys stand in for a tap on the field, so they obey whatever would cover the field.
+    private bool IsPlayFieldReachable()
+    {
+        var panels = PanelManager.Instance;
+        return RolesManager.Instance.GetRoleModel().m_CurResult == 3
+            && m_SchemPanel is not { SceneObject.ActiveSelf: true }
+            && !panels.IsShown(PanelNames.PauseGame)
+            && !panels.IsShown(PanelNames.SawpSam);
+    }
+
+    private void UseBomb()
+    {
+        var roles = RolesManager.Instance;
+        if (roles.GetRoleModel().m_BombValue <= 0)
+        {
+            return;
+        }
+
+        LevelManager.Instance.UseBombOnClaw(() =>
+        {
+            roles.UseBomb();
+            Log.Info($"Bomb used, {roles.GetRoleModel().m_BombValue} left.");
+            SetBombCount(roles.GetRoleModel().m_BombValue);
+        });
+    }
+
+    // Item numbers: 0 jade, 1 SacTh, 2 chaff.
+    private void UseSweepItem(int item)
+    {
+        if (Stock(item) > 0)
+        {
+            LevelManager.Instance.SweepGoodsType(item, ready =>
+            {
+                if (ready[item])
+                {
+                    ConsumeItem(item);
+                }
+            });
+        }
+
+        if (Stock(item) <= 0)
+        {
+            LevelManager.Instance.SetRunning(false);
+            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.SetSamType(item);
+            PanelManager.Instance.Show(PanelNames.SawpSam);
+        }
+    }
+
+    private static int Stock(int item)
+    {
+        var role = RolesManager.Instance.GetRoleModel();
+        return item switch { 0 => role.m_JadeValue, 1 => role.m_SacThValue, _ => role.m_ChaffValue };
+    }
+
+    private void ConsumeItem(int item)
+    {
+        var roles = RolesManager.Instance;
+        Action use = item switch { 0 => roles.UseJade, 1 => roles.UseSacTh, _ => roles.UseChaff };
+        Action<int> show = item switch { 0 => SetJadeCount, 1 => SetSacThCount, _ => SetChaffCount };
+        use();
+        Log.Info($"{item switch { 0 => "Jade", 1 => "Magic sack", _ => "Pickaxe" }} used, {Stock(item)} left.");
+        show(Stock(item));
+    }
+}
