@@ -63,7 +63,7 @@ internal sealed class FontFace
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
 
         // Mipmaps keep small text smooth where the large glyphs are scaled down; made here, off the main thread.
-        Raylib.ImageMipmaps(&atlas);
+        MipmapChain.Build(ref atlas);
 
         // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
         for (var i = 0; i < codepoints.Length; i++)

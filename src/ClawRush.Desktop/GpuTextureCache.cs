@@ -102,7 +102,7 @@ internal sealed class GpuTextureCache : IDisposable
             return;
         }
 
-        var images = new Image[_pending.Count];
+        var images = new DecodedImage[_pending.Count];
         Parallel.For(0, _pending.Count, i => images[i] = Decode(_pending[i]));
         for (var i = 0; i < _pending.Count; i++)
         {
@@ -115,7 +115,7 @@ internal sealed class GpuTextureCache : IDisposable
     // RGBA pixels with every mipmap level, made on the CPU: any thread. Mesa's software GL compiled a blit pipeline
     // for its first mipmap generation (~100 ms on the first frame); a map now takes ~45 ms to decode, widen and
     // filter, where raylib's own conversion and GL mipmaps took ~130 ms.
-    private static unsafe Image Decode(Texture texture)
+    private static unsafe DecodedImage Decode(Texture texture)
     {
         var image = default(Image);
         if (texture.EncodedPng is { } png)
@@ -129,7 +129,7 @@ internal sealed class GpuTextureCache : IDisposable
             var pixels = texture.Pixels;
             if (pixels.Length != texture.Width * texture.Height * 4)
             {
-                return default;
+                return new DecodedImage(default, false);
             }
 
             fixed (byte* data = pixels)
@@ -139,9 +139,12 @@ internal sealed class GpuTextureCache : IDisposable
             }
         }
 
+        // A PNG without alpha is opaque by its format; others are looked at while still on this thread.
+        var opaque = image.Format == PixelFormat.UncompressedR8G8B8;
         RgbaImage.Convert(ref image);
+        opaque = opaque || (Raylib.IsImageValid(image) && image.Format == PixelFormat.UncompressedR8G8B8A8 && IsOpaque(image));
         MipmapChain.Build(ref image);
-        return image;
+        return new DecodedImage(image, opaque);
     }
 
     // Only the full-size level is looked at: the smaller ones are averages of it.
@@ -161,10 +164,10 @@ internal sealed class GpuTextureCache : IDisposable
     }
 
     // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once.
-    private GpuTexture? Store(Texture texture, Image image)
+    private GpuTexture? Store(Texture texture, DecodedImage decoded)
     {
+        var image = decoded.Image;
         var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
-        var opaque = handle.Id != 0 && IsOpaque(image);
         Raylib.UnloadImage(image);
         if (handle.Id == 0)
         {
@@ -176,9 +179,11 @@ internal sealed class GpuTextureCache : IDisposable
         // Bilinear within the nearest mipmap level: smooth when scaled down, and half the texel reads of trilinear.
         Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        var gpu = new GpuTexture(handle, opaque);
+        var gpu = new GpuTexture(handle, decoded.Opaque);
         texture.HostHandle = gpu;
         _uploaded.Add(texture);
         return gpu;
     }
+
+    private readonly record struct DecodedImage(Image Image, bool Opaque);
 }

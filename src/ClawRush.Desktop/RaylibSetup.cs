@@ -54,10 +54,9 @@ internal static class RaylibSetup
         }
     }
 
-    // Raylib's own capture names the file it failed to save (in the scratch folder) or says it could not.
+    // Raylib's own capture names the file it failed to save, in the scratch folder.
     private static bool IsOwnCaptureMessage(string message) =>
-        (_scratchPath is { } scratch && message.Contains(scratch, StringComparison.Ordinal))
-        || message.Contains("Screenshot could not be saved", StringComparison.Ordinal);
+        _scratchPath is { } scratch && message.Contains(scratch, StringComparison.Ordinal);
 
     private static void TryDelete(DirectoryInfo folder)
     {

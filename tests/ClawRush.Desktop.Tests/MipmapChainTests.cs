@@ -28,6 +28,24 @@ public unsafe class MipmapChainTests
     }
 
     [Fact]
+    public void A_gray_and_alpha_atlas_gets_its_levels_too()
+    {
+        var image = Raylib.GenImageColor(4, 4, new Color(255, 255, 255, 255));
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            MipmapChain.Build(ref image);
+
+            Assert.Equal(3, image.Mipmaps);
+            Assert.Equal(new byte[] { 255, 255 }, new ReadOnlySpan<byte>((byte*)image.Data + (2 * (16 + 4)), 2).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void Transparent_pixels_lend_no_colour_to_the_level_below()
     {
         // A 2x2 block: one opaque red pixel, three fully transparent black ones.
