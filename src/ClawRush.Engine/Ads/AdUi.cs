@@ -20,25 +20,10 @@ internal static class AdUi
         return root;
     }
 
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = SceneObject.CreateUI(name);
-        var rect = obj.RectTransform!;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiLayout.Rect(parent, name, anchor, position, size);
 
-    public static SceneObject Fill(SceneObject parent, string name)
-    {
-        var obj = SceneObject.CreateUI(name);
-        obj.RectTransform!.Stretch();
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
+    public static SceneObject Fill(SceneObject parent, string name) => UiLayout.Fill(parent, name);
 
     public static Image Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, bool raycast = false) =>
         Paint(Rect(parent, name, Centre, position, size), color, raycast);

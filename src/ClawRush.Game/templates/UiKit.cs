@@ -16,30 +16,12 @@ public static class UiKit
         return root;
     }
 
-    /// <summary>
-    /// A child rectangle of <paramref name="size"/> anchored at <paramref name="anchor"/> of its parent (0..1), its
-    /// centre offset by <paramref name="position"/> canvas units.
-    /// </summary>
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = SceneObject.CreateUI(name);
-        var rt = obj.RectTransform!;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
+    /// <summary>A child rectangle; see <see cref="UiLayout.Rect"/>.</summary>
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiLayout.Rect(parent, name, anchor, position, size);
 
     /// <summary>A child that fills its parent.</summary>
-    public static SceneObject Fill(SceneObject parent, string name)
-    {
-        var obj = SceneObject.CreateUI(name);
-        obj.RectTransform!.Stretch();
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
+    public static SceneObject Fill(SceneObject parent, string name) => UiLayout.Fill(parent, name);
 
     /// <summary>Adds a picture (or, without sprite, a solid colour) to <paramref name="obj"/>.</summary>
     public static Image Image(SceneObject obj, Color color, Sprite? sprite = null, bool raycast = false)
