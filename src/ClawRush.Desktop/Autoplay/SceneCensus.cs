@@ -1,10 +1,14 @@
+using System.Diagnostics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Game.Play;
 using ClawRush.Game.Screens;
 
 namespace ClawRush.Desktop.Autoplay;
 
-/// <summary>How much the scene holds: every object (pooled ones included, shown or not), the pooled ones, and the screens; a long run must not see these grow.</summary>
+/// <summary>
+/// How much the scene holds: every object (pooled ones included, shown or not), the pooled ones, and the screens;
+/// with the process's peak memory so far. A long run must not see these grow.
+/// </summary>
 internal readonly record struct SceneCensus(int Objects, int Pooled, int Screens)
 {
     public static SceneCensus Take(Scene scene)
@@ -18,7 +22,12 @@ internal readonly record struct SceneCensus(int Objects, int Pooled, int Screens
         return census;
     }
 
-    public string Line(int levels) => $"Autoplay census after {levels} levels: {Objects} scene objects, {Pooled} pooled, {Screens} screens.";
+    // Peak memory is the same process's high-water mark, so two counts of one run compare without run-to-run noise.
+    public string Line(int levels)
+    {
+        using var process = Process.GetCurrentProcess();
+        return $"Autoplay census after {levels} levels: {Objects} scene objects, {Pooled} pooled, {Screens} screens, peak memory {process.PeakWorkingSet64 / 1024} KiB.";
+    }
 
     private static SceneCensus Count(Transform transform, SceneCensus census)
     {
