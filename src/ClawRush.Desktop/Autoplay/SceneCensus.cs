@@ -26,7 +26,9 @@ internal readonly record struct SceneCensus(int Objects, int Pooled, int Screens
     public string Line(int levels)
     {
         using var process = Process.GetCurrentProcess();
-        return $"Autoplay census after {levels} levels: {Objects} scene objects, {Pooled} pooled, {Screens} screens, peak memory {process.PeakWorkingSet64 / 1024} KiB.";
+        // The live heap after a full collection is what a leak would grow; the peak also carries GC and JIT timing.
+        var live = GC.GetTotalMemory(forceFullCollection: true) / 1024;
+        return $"Autoplay census after {levels} levels: {Objects} scene objects, {Pooled} pooled, {Screens} screens, live heap {live} KiB, peak memory {process.PeakWorkingSet64 / 1024} KiB.";
     }
 
     private static SceneCensus Count(Transform transform, SceneCensus census)
