@@ -41,7 +41,7 @@ for s in "${seeds[@]}"; do
       END { if (!n) { print "none"; exit }
         grown = (o2 > o1 * 1.1 + 5 || p2 > p1 * 1.1 + 5 || s2 > s1 * 1.1 + 5) ? " GROWN" : ""
         leaking = (h > h0 * 1.05) ? " LEAKING" : ""
-        over = (m > m0 * 1.05) ? " (over 5 %%)" : ""
+        over = (m > m0 * 1.05) ? " (over 5 %)" : ""
         printf "live heap %d KiB after 100 levels, %d KiB at the end (%+.1f%%)%s; peak memory %d KiB, %d KiB (%+.1f%%)%s; highest in the first half / second half: objects %d / %d, pooled %d / %d, screens %d / %d (%d counts)%s", h0, h, (h - h0) * 100 / h0, leaking, m0, m, (m - m0) * 100 / m0, over, o1, o2, p1, p2, s1, s2, n, grown }')
   printf 'seed %s: exit %s, errors %s; %s; %s\n' "$s" "$rc" "$errors" "$census" "$(tail -1 "$work/$s/out")"
   if [ "$rc" != 0 ] || [ "$errors" != 0 ]; then status=1; fi
