@@ -1,0 +1,164 @@
+using ClawRush.Engine.Platform;
+using Raylib_cs;
+
+namespace ClawRush.Desktop.Fonts;
+
+/// <summary>
+/// One typeface as raylib draws it, with text measured in managed code from the same glyph advances raylib's
+/// drawing uses, so layout needs neither the window nor the main thread. A TrueType face is rasterised on any
+/// thread (<see cref="Rasterise"/>) and reaches the GPU with <see cref="Upload"/> once the window is open.
+/// </summary>
+internal sealed class FontFace
+{
+    // Raylib pads each TrueType glyph in the atlas by this much, so scaled glyphs do not bleed into each other.
+    private const int GlyphPadding = 4;
+
+    private readonly Dictionary<int, float> _advances;
+    private readonly float _fallbackAdvance;
+    private Image _atlas;
+    private Font _font;
+
+    private FontFace(Font font, Image atlas, bool isBuiltIn)
+    {
+        _font = font;
+        _atlas = atlas;
+        IsBuiltIn = isBuiltIn;
+        (_advances, _fallbackAdvance) = ReadAdvances(font);
+    }
+
+    /// <summary>True for raylib's small built-in bitmap font, which raylib owns.</summary>
+    public bool IsBuiltIn { get; }
+
+    /// <summary>The raylib font to draw with; its texture exists after <see cref="Upload"/>.</summary>
+    public Font Font => _font;
+
+    /// <summary>Reads and rasterises the TrueType file at <paramref name="path"/> at <paramref name="size"/> pixels; null (and a warning) when it cannot be used.</summary>
+    public static unsafe FontFace? Rasterise(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Font '{path}' could not be read: {ex.Message}");
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            Log.Warn($"Font '{path}' could not be loaded.");
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+
+        // Mipmaps keep small text smooth where the large glyphs are scaled down; made here, off the main thread.
+        MipmapChain.Build(ref atlas);
+
+        // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        return new FontFace(font, atlas, isBuiltIn: false);
+    }
+
+    /// <summary>Raylib's built-in font; needs the open window.</summary>
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), default, isBuiltIn: true);
+
+    /// <summary>Puts the atlas on the GPU (main thread, window open; again is a no-op); false when it could not be.</summary>
+    public bool Upload()
+    {
+        if (IsBuiltIn || _font.Texture.Id != 0)
+        {
+            return true;
+        }
+
+        _font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        if (_font.Texture.Id == 0)
+        {
+            return false;
+        }
+
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    /// <summary>The glyph spacing raylib is given when drawing at <paramref name="size"/>: TrueType advances already space the glyphs; the bitmap font needs a gap of its own.</summary>
+    public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    /// <summary>The width of <paramref name="text"/> drawn <paramref name="size"/> pixels high: the widest line, as raylib measures it.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        var widest = 0f;
+        var width = 0f;
+        var longestLine = 0;
+        var line = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0f;
+                line = 0;
+                continue;
+            }
+
+            width += _advances.TryGetValue(rune.Value, out var advance) ? advance : _fallbackAdvance;
+            longestLine = Math.Max(longestLine, ++line);
+        }
+
+        widest = MathF.Max(widest, width);
+        return (widest * size / _font.BaseSize) + (Math.Max(longestLine - 1, 0) * Spacing(size));
+    }
+
+    /// <summary>Frees the font's glyph tables and texture, or the atlas not uploaded yet; the built-in font stays raylib's.</summary>
+    public void Unload()
+    {
+        if (IsBuiltIn)
+        {
+            return;
+        }
+
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Raylib.UnloadFont(_font);
+        _font = default;
+    }
+
+    // A glyph's advance, else its box and offset; a codepoint the font lacks is drawn as '?' (raylib's fallback).
+    private static unsafe (Dictionary<int, float> Advances, float Fallback) ReadAdvances(Font font)
+    {
+        var advances = new Dictionary<int, float>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            advances.TryAdd(glyph.Value, glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX);
+        }
+
+        var fallback = advances.GetValueOrDefault('?', font.GlyphCount > 0 ? advances.GetValueOrDefault(font.Glyphs[0].Value) : 0f);
+        return (advances, fallback);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
+using Raylib_cs;
+
+namespace ClawRush.Desktop.Fonts;
+
+/// <summary>
+/// The regular and bold faces and the text measurement that matches how they are drawn: the UI lays text out with
+/// <see cref="MeasureWidth"/> (any thread), the renderer draws it with <see cref="Draw"/> (main thread, one shared
+/// UTF-8 buffer). The TrueType faces are found and rasterised off the main thread while the window opens
+/// (<see cref="Prepare"/>); <see cref="Upload"/> then puts them on the GPU.
+/// </summary>
+internal sealed class FontLibrary : IFontMetrics, IDisposable
+{
+    /// <summary>Glyphs are rasterised at this height in pixels and scaled from there.</summary>
+    public const int BaseSize = 64;
+
+    // Symbols the game's texts use beyond Latin-1.
+    private const string ExtraSymbols = "•★☆✓✔✗→←↑↓…–—‘’“”€♪♥▶◀";
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private byte[] _utf8 = new byte[256];
+
+    private FontLibrary(FontFace regular, FontFace bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>True when no TrueType font was found and raylib's small built-in font stands in.</summary>
+    public bool IsBuiltIn => _regular.IsBuiltIn;
+
+    /// <summary>
+    /// Finds and rasterises both faces on worker threads; the task's result is null when no TrueType font could be
+    /// loaded (then <see cref="BuiltIn"/>, after the window opens). A face that is missing is drawn with the other.
+    /// </summary>
+    public static Task<FontLibrary?> Prepare() => Task.Run(() =>
+    {
+        var codepoints = Codepoints();
+        var regularTask = Task.Run(() => Rasterise(bold: false, codepoints));
+        var bold = Rasterise(bold: true, codepoints);
+        var regular = regularTask.GetAwaiter().GetResult();
+        if (regular is null && bold is null)
+        {
+            return null;
+        }
+
+        return new FontLibrary(regular ?? bold!, bold ?? regular!);
+    });
+
+    /// <summary>Raylib's built-in font for both faces, with a warning; needs the open window.</summary>
+    public static FontLibrary BuiltIn()
+    {
+        Log.Warn("No TrueType font found; text uses the built-in font.");
+        var face = FontFace.BuiltIn();
+        return new FontLibrary(face, face);
+    }
+
+    /// <summary>Finds, rasterises and uploads the faces at once (the built-in font when there is none); needs an open window.</summary>
+    public static FontLibrary Load()
+    {
+        var library = Prepare().GetAwaiter().GetResult() ?? BuiltIn();
+        library.Upload();
+        return library;
+    }
+
+    /// <summary>Puts the rasterised faces on the GPU; main thread, window open.</summary>
+    public void Upload()
+    {
+        if (!_regular.Upload() || !_bold.Upload())
+        {
+            Log.Warn("A font atlas could not be uploaded; its text is not drawn.");
+        }
+    }
+
+    /// <inheritdoc/>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        text.IsEmpty || fontSize <= 0f ? 0f : (bold ? _bold : _regular).Measure(text, fontSize);
+
+    /// <inheritdoc/>
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/> (window pixels), <paramref name="size"/> pixels high.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
+    {
+        var face = bold ? _bold : _regular;
+        if (text.Contains('\n'))
+        {
+            // Raylib adds this gap below each line; together with the size it makes LineHeight.
+            Raylib.SetTextLineSpacing((int)MathF.Round(LineHeight(size) - size));
+        }
+
+        EncodeUtf8(text);
+        fixed (byte* bytes = _utf8)
+        {
+            Raylib.DrawTextEx(face.Font, (sbyte*)bytes, position, size, face.Spacing(size), color);
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular.Unload();
+        if (!ReferenceEquals(_bold, _regular))
+        {
+            _bold.Unload();
+        }
+    }
+
+    private static FontFace? Rasterise(bool bold, int[] codepoints)
+    {
+        var path = FontLocator.Find(bold, FontLocator.RunFcMatch, File.Exists);
+        if (path is null || FontFace.Rasterise(path, BaseSize, codepoints) is not { } face)
+        {
+            return null;
+        }
+
+        Log.Info($"Font: {path}");
+        return face;
+    }
+
+    private void EncodeUtf8(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+
+        var length = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[length] = 0;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        foreach (var rune in ExtraSymbols.EnumerateRunes())
+        {
+            list.Add(rune.Value);
+        }
+
+        return [.. list];
+    }
+}

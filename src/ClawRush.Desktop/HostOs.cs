@@ -1,9 +1,0 @@
-namespace ClawRush.Desktop;
-
-/// <summary>The desktop operating systems whose conventions decide where the player's data lives.</summary>
-public enum HostOs
-{
-    Linux,
-    Windows,
-    MacOS,
-}

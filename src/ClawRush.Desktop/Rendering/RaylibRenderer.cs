@@ -1,0 +1,191 @@
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using Raylib_cs;
+using EngineColor = ClawRush.Engine.Graphics.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace ClawRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's render list into the window: the canvas scaled and centred by a <see cref="CanvasViewport"/>,
+/// black bars around it, everything scissored to the canvas and to the list's nested clip rectangles. Call between
+/// <c>BeginDrawing</c> and <c>EndDrawing</c>.
+/// </summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts;
+    private readonly GpuTextureCache _textures = new();
+    private readonly List<PixelRect> _clips = [];
+
+    // Quads of at least this many window pixels that cover what is under them are drawn without blending.
+    private float _largeQuad;
+
+    public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>The textures uploaded so far and not yet freed.</summary>
+    public int TextureCount => _textures.Count;
+
+    public void Draw(RenderList list, CanvasViewport viewport)
+    {
+        _textures.Prefetch(list);
+        Raylib.ClearBackground(RayColor.Black);
+        if (viewport.Scale > 0f)
+        {
+            var area = viewport.Area;
+            // A clear inside the scissor paints the canvas colour far cheaper than a blended quad would.
+            Scissor(area);
+            Raylib.ClearBackground(ToRay(list.ClearColor));
+
+            // Mirrored sprites (a half turn about the vertical axis, a negative scale) wind the other way.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+
+            _clips.Clear();
+            _clips.Add(area);
+            _largeQuad = area.Width * (float)area.Height / 4f;
+            foreach (ref readonly var command in list.Items)
+            {
+                switch (command.Kind)
+                {
+                    case RenderCommandKind.Quad:
+                        DrawQuad(in command, viewport);
+                        break;
+                    case RenderCommandKind.Text:
+                        DrawText(in command, viewport);
+                        break;
+                    case RenderCommandKind.ClipPush:
+                        var clip = viewport.ToWindowRect(command.P0, command.P2).Intersect(_clips[^1]);
+                        _clips.Add(clip);
+                        Scissor(clip);
+                        break;
+                    case RenderCommandKind.ClipPop:
+                        // An unbalanced pop never lifts the canvas clip itself.
+                        if (_clips.Count > 1)
+                        {
+                            _clips.RemoveAt(_clips.Count - 1);
+                            Scissor(_clips[^1]);
+                        }
+
+                        break;
+                }
+            }
+
+            Raylib.EndScissorMode();
+        }
+
+        _textures.EndFrame();
+    }
+
+    public void Dispose() => _textures.Dispose();
+
+    internal static RayColor ToRay(EngineColor color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    // BeginScissorMode flushes the batch first, so what was queued keeps the clip it was drawn under.
+    private static void Scissor(PixelRect rect) => Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private void DrawQuad(in RenderCommand command, CanvasViewport viewport)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        uint textureId;
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (command.Texture is null)
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            var gpu = _textures.Get(command.Texture);
+            if (gpu is null)
+            {
+                return;
+            }
+
+            (u0, v0, u1, v1) = (command.U0, command.V0, command.U1, command.V1);
+            if (!gpu.Repeats && (OutsideUnit(u0) || OutsideUnit(u1) || OutsideUnit(v0) || OutsideUnit(v1)))
+            {
+                gpu.Repeats = true;
+                Raylib.SetTextureWrap(gpu.Handle, TextureWrap.Repeat);
+            }
+
+            textureId = gpu.Handle.Id;
+        }
+
+        var p0 = viewport.ToWindow(command.P0);
+        var p1 = viewport.ToWindow(command.P1);
+        var p2 = viewport.ToWindow(command.P2);
+        var p3 = viewport.ToWindow(command.P3);
+        var color = ToRay(command.Color);
+
+        // A large opaque picture (a map, a backdrop) replaces what is under it: blending it would read every pixel
+        // behind it for nothing. The batch is flushed around it, so only such quads pay for the switch.
+        var replaces = command.Color.A >= 1f && command.Texture?.HostHandle is GpuTexture { IsOpaque: true }
+            && MathF.Abs(Cross(p1 - p0, p3 - p0)) >= _largeQuad;
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        // Raylib's quad batch takes its corners counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
+    private static bool OutsideUnit(float value) => value < -0.001f || value > 1.001f;
+
+    private void DrawText(in RenderCommand command, CanvasViewport viewport)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Color.A <= 0f || command.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var size = command.FontSize * viewport.Scale;
+        var origin = viewport.ToWindow(command.P0);
+
+        // Whole pixels keep the glyphs sharp.
+        var position = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+        if (command.OutlineColor.A > 0f)
+        {
+            var outline = ToRay(command.OutlineColor);
+            var d = MathF.Max(1f, MathF.Round(size / 18f));
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx != 0 || dy != 0)
+                    {
+                        _fonts.Draw(command.Text, position + new Vector2(dx * d, dy * d), size, command.Bold, outline);
+                    }
+                }
+            }
+        }
+
+        _fonts.Draw(command.Text, position, size, command.Bold, ToRay(command.Color));
+    }
+}

@@ -1,0 +1,45 @@
+using ClawRush.Engine.Audio;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Timing;
+using ClawRush.Game.Shell;
+
+namespace ClawRush.Desktop.Session;
+
+/// <summary>The game put together and ready for its first frame: its clock, its services and the host with the scene built.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(GameClock clock, EngineServices services, GameHost host)
+    {
+        Clock = clock;
+        Services = services;
+        Host = host;
+    }
+
+    public GameClock Clock { get; }
+
+    public EngineServices Services { get; }
+
+    public GameHost Host { get; }
+
+    /// <summary>Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.</summary>
+    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed)
+    {
+        var clock = new GameClock();
+        var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed);
+        var host = new GameHost(services, clock);
+        try
+        {
+            ClawRushGame.Build(host.Scene);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+
+        return new GameSession(clock, services, host);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

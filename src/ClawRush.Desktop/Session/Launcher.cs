@@ -1,0 +1,69 @@
+using ClawRush.Engine.Platform;
+
+namespace ClawRush.Desktop.Session;
+
+/// <summary>The whole program behind <c>Main</c>: command line, data folder, logs, then a windowed or headless run.</summary>
+internal static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>Runs ClawRush with <paramref name="args"/>; returns the process's exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            stderr.WriteLine($"ClawRush: {parsed.Error}");
+            stderr.Write(CommandLine.Usage);
+            return ExitUsage;
+        }
+
+        var dataFolder = DataFolder.Resolve(
+            options.DataDir,
+            DataFolder.CurrentOs(),
+            Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            out var error);
+        if (dataFolder is null || !DataFolder.TryCreate(dataFolder, out error))
+        {
+            stderr.WriteLine($"ClawRush: {error}");
+            return ExitFailure;
+        }
+
+        var stderrSink = new StderrLogSink();
+        var logPath = Path.Combine(dataFolder, FileLogSink.DefaultFileName);
+        using var fileSink = new FileLogSink(logPath);
+        var minimumLevel = Log.MinimumLevel;
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        Log.AddSink(stderrSink);
+        Log.AddSink(fileSink);
+        using var signal = new QuitSignal();
+        try
+        {
+            Log.Info($"ClawRush starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
+            return options.Headless
+                ? HeadlessRun.Run(options, dataFolder, signal, stdout)
+                : WindowRun.Run(options, dataFolder, signal, stdout, stderr);
+        }
+        catch (Exception ex)
+        {
+            // A bug must still end with a line and the full story in the log, not a stack trace on the console.
+            Log.Error($"ClawRush stopped on an unexpected error; details in {logPath}", ex);
+            return ExitFailure;
+        }
+        finally
+        {
+            Log.RemoveSink(fileSink);
+            Log.RemoveSink(stderrSink);
+            Log.MinimumLevel = minimumLevel;
+        }
+    }
+}

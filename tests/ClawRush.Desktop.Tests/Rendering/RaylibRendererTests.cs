@@ -1,0 +1,182 @@
+using System.Numerics;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
+using EngineColor = ClawRush.Engine.Graphics.Color;
+using Raylib_cs;
+using ClawRush.TestSupport;
+using Xunit;
+
+namespace ClawRush.Desktop.Tests.Rendering;
+
+// One window in this process: raylib's GL context belongs to the thread that opened it, so all of it is one test.
+public class RaylibRendererTests
+{
+    private const int Red = 0xFF0000, Green = 0x00FF00, Blue = 0x0000FF, White = 0xFFFFFF, Yellow = 0xFFFF00, Black = 0;
+    private const int Grey = 0x404040;
+
+    [WindowFact]
+    public void Quads_clips_text_and_bars_land_where_the_canvas_says()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("frame.png");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(640, 480, "renderer test");
+        try
+        {
+            using var fonts = FontLibrary.Load();
+            using var renderer = new RaylibRenderer(fonts);
+            var list = BuildList();
+            string? error = null;
+            for (var frame = 0; frame < 2; frame++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                if (frame == 1)
+                {
+                    error = Screenshot.Save(shot);
+                }
+
+                Raylib.EndDrawing();
+            }
+
+            Assert.Null(error);
+            MeasuresAsRaylibDraws();
+            TheBuiltInFallbackSaysSoOnceAndDraws();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        var image = Texture.FromPng("frame", File.ReadAllBytes(shot), out _)!;
+        int At(int x, int y) => Rgb(image, x, y);
+
+        // 640x480 holds the canvas at a third of its size, 60 px below the top: bars above and below.
+        Assert.Equal(Black, At(320, 20));
+        Assert.Equal(Black, At(320, 470));
+
+        // The texture's top-left corner is green, its top-right white, its upper half red, its lower half blue.
+        Assert.Equal(Green, At(40, 80));
+        Assert.Equal(White, At(280, 80));
+        Assert.Equal(Red, At(160, 130));
+        Assert.Equal(Blue, At(160, 220));
+
+        // The full-canvas yellow quad shows only inside the clip, the clear colour elsewhere.
+        Assert.Equal(Yellow, At(400, 150));
+        Assert.Equal(Grey, At(560, 150));
+        Assert.Equal(Grey, At(400, 300));
+
+        // The text lands in its box; nothing spills below the textured quad.
+        Assert.Contains(Enumerable.Range(333, 140), x => Enumerable.Range(293, 40).Any(y => At(x, y) == White));
+        Assert.All(Enumerable.Range(262, 100), y => Assert.Equal(Grey, At(5, y)));
+    }
+
+    // Layout measures in managed code; it must agree with raylib's own measure of what it draws.
+    private static void MeasuresAsRaylibDraws()
+    {
+        var path = FontLocator.Find(bold: false, FontLocator.RunFcMatch, File.Exists);
+        Assert.NotNull(path);
+        int[] codepoints = [.. Enumerable.Range(32, 95), '\u2605'];
+        var trueType = FontFace.Rasterise(path, FontLibrary.BaseSize, codepoints);
+        Assert.NotNull(trueType);
+        Assert.True(trueType.Upload());
+        try
+        {
+            foreach (var face in new[] { trueType, FontFace.BuiltIn() })
+            {
+                foreach (var text in new[] { "Hello", "Coins: 1,250", "two\nlines, the second longer", "\u2605 3", "\u4e2d?", "x" })
+                {
+                    foreach (var size in new[] { 18f, 64f, 100f })
+                    {
+                        var expected = Raylib.MeasureTextEx(face.Font, text, size, face.Spacing(size)).X;
+                        Assert.True(Math.Abs(expected - face.Measure(text, size)) < 0.01f, $"'{text}' at {size}: raylib {expected}, ours {face.Measure(text, size)} (built-in {face.IsBuiltIn})");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            trueType.Unload();
+        }
+    }
+
+    // A machine without a TrueType font: raylib's own stands in for both faces, said once, and text still draws.
+    private static void TheBuiltInFallbackSaysSoOnceAndDraws()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var fallback = FontLibrary.BuiltIn();
+            using var renderer = new RaylibRenderer(fallback);
+            Assert.True(fallback.IsBuiltIn);
+            Assert.True(fallback.MeasureWidth("Gold 250", 40f, bold: true) > 0f);
+            Raylib.BeginDrawing();
+            renderer.Draw(BuildList(), CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Single(log.Lines, l => l.Contains(" WARN No TrueType font found", StringComparison.Ordinal));
+    }
+
+    private static RenderList BuildList()
+    {
+        var list = new RenderList { ClearColor = new EngineColor(0x40 / 255f, 0x40 / 255f, 0x40 / 255f) };
+        Rect(list, PatternTexture(), 0, 0, 960, 540, EngineColor.White);
+
+        ref var push = ref list.Add();
+        push.Kind = RenderCommandKind.ClipPush;
+        push.P0 = new Vector2(960, 0);
+        push.P2 = new Vector2(1440, 540);
+        Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 1f, 0f));
+        list.Add().Kind = RenderCommandKind.ClipPop;
+
+        ref var text = ref list.Add();
+        text.Kind = RenderCommandKind.Text;
+        text.Text = "Hi";
+        text.P0 = new Vector2(1000, 700);
+        text.FontSize = 120;
+        text.Bold = true;
+        text.Color = EngineColor.White;
+        return list;
+    }
+
+    private static void Rect(RenderList list, Texture? texture, float x, float y, float w, float h, EngineColor color)
+    {
+        ref var quad = ref list.Add();
+        quad.Kind = RenderCommandKind.Quad;
+        quad.Texture = texture;
+        (quad.P0, quad.P1, quad.P2, quad.P3) = (new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h));
+        (quad.U0, quad.V0, quad.U1, quad.V1) = (0f, 0f, 1f, 1f);
+        quad.Color = color;
+    }
+
+    // 64x64, rows from the top: upper half red with a green top-left and a white top-right 16 px square, lower half blue.
+    private static Texture PatternTexture()
+    {
+        var pixels = new byte[64 * 64 * 4];
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var rgb = y >= 32 ? Blue : y < 16 && x < 16 ? Green : y < 16 && x >= 48 ? White : Red;
+                var i = ((y * 64) + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
+            }
+        }
+
+        return Texture.FromPixels("pattern", 64, 64, pixels);
+    }
+
+    private static int Rgb(Texture image, int x, int y)
+    {
+        var i = ((y * image.Width) + x) * 4;
+        var p = image.Pixels;
+        return (p[i] << 16) | (p[i + 1] << 8) | p[i + 2];
+    }
+}
