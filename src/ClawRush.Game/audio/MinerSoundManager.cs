@@ -75,6 +75,31 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Name of the current music clip.</summary>
     public string m_CurBgmName = "Bgm0";
 
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+
+    /// <summary>The music's level set by the player, 0..1 (1 by default); the music switch still silences it.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Level(value);
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>The effects' level set by the player, 0..1 (1 by default); the effects switch still silences them.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Level(value);
+            ApplyVolumes();
+        }
+    }
+
     /// <summary>
     /// Loads every clip of <see cref="SoundFolder"/> into <see cref="m_CurAudioClipDic"/> (again on a second call), says
     /// which of the game's clips are not there, and adds whichever of the six sources is missing. Called by the launcher.
@@ -102,6 +127,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource);
         m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource);
         m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource);
+        ApplyVolumes();
     }
 
     /// <summary>Loops the music clip <paramref name="name"/> on the music source from its start; nothing when there is no such clip.</summary>
@@ -220,4 +246,22 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
 
     private AudioSource EnsureSource(AudioSource? source) =>
         source is { IsDestroyed: false } ? source : SceneObject.AddComponent<AudioSource>();
+
+    private static float Level(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+
+    private void ApplyVolumes()
+    {
+        if (m_CurBgmAudioSource is { IsDestroyed: false } music)
+        {
+            music.Volume = _musicVolume;
+        }
+
+        foreach (var source in new[] { m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource })
+        {
+            if (source is { IsDestroyed: false })
+            {
+                source.Volume = _effectsVolume;
+            }
+        }
+    }
 }
