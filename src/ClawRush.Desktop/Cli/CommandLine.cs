@@ -23,7 +23,7 @@ internal static class CommandLine
           --levels N          with --autoplay: quit after N finished levels and print one summary line
           --window WxH        window size in pixels, at least 320x180 (default: the last run's, else 1280x720)
           --fullscreen        start in fullscreen (default: as the last run ended)
-          --stats             at exit, print the median and 99th percentile frame time in ms
+          --stats             at exit, print the frame times: median, 99th percentile, worst, per screen
           --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
           --help              show this help and exit
 

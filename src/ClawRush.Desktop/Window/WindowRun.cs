@@ -134,14 +134,19 @@ internal static class WindowRun
         var frames = 0;
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
+        var screens = options.Stats ? new TopScreen(host.Scene) : null;
+        var drawnScreen = TopScreen.Nothing;
         string? screenshotError = null;
         while (true)
         {
             var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll(services.Input, viewport, host);
 
-            // The bot's clicks and keys go in after the player's, so they are the frame's last word.
+            // The bot's clicks and keys go in after the player's, so they are the frame's last word. Its time is
+            // kept out of the frame report: a player's frame has no bot in it.
+            var botStart = Stopwatch.GetTimestamp();
             bot?.Feed(services.Input, Raylib.GetFrameTime());
+            var botSeconds = bot is null ? 0 : Stopwatch.GetElapsedTime(botStart).TotalSeconds;
             var commands = HostKeys.Read(services.Input);
             if (commands.HasFlag(HostCommands.ToggleFullscreen))
             {
@@ -157,9 +162,17 @@ internal static class WindowRun
             // Raylib's time of the first presented frame still holds the start-up (audio, fonts, the scene): no game time.
             var delta = frames == 1 ? MathF.Min(Raylib.GetFrameTime(), HeadlessRun.FrameSeconds) : Raylib.GetFrameTime();
             var now = realTime.Elapsed;
+
+            // The time since the last frame began holds that frame's update, drawing and present: it is the last
+            // frame's, on the screen it drew.
+            if (frames > 0)
+            {
+                frameTimes?.Add((now - lastFrame).TotalSeconds, drawnScreen, botSeconds);
+            }
+
             host.RunFrame(delta, (now - lastFrame).TotalSeconds);
             overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
-            frameTimes?.Add((now - lastFrame).TotalSeconds);
+            drawnScreen = screens?.Name() ?? drawnScreen;
             lastFrame = now;
             device?.Update();
             window.Track();
@@ -200,6 +213,7 @@ internal static class WindowRun
         if (frameTimes is not null)
         {
             stdout.WriteLine(frameTimes.Summary());
+            stdout.Write(frameTimes.Table());
         }
 
         if (screenshotError is not null)
