@@ -8,10 +8,11 @@ namespace ClawRush.Desktop.Autoplay;
 
 /// <summary>
 /// Plays like a player through the real screens: each frame, before the engine runs it, the bot looks at the scene
-/// and feeds at most one click or key into <see cref="InputState"/>. Loading → home → classic levels (launching when
-/// gold or a gem is first on the claw's line, now and then an item or a bomb), the result screens and the lucky
-/// shop; start over after a loss; now and then a challenge level from the map and the daily rewards. Seeded, so a
-/// headless run with the same seed and save plays the same game.
+/// and feeds at most one click or key into <see cref="InputState"/>. The intro up to its story → home → classic
+/// levels (launching when gold or a gem is first on the claw's line, now and then an item, a bomb or a pause; an
+/// item out of stock opens the exchange screen), the result screens and the lucky shop; start over after a loss; now
+/// and then a challenge level from the map and the daily rewards. Seeded, so a headless run with the same seed and
+/// save plays the same game.
 /// </summary>
 internal sealed class AutoplayBot
 {
@@ -36,8 +37,15 @@ internal sealed class AutoplayBot
     // A player sits an advertisement out before closing it: closed early, it pays nothing.
     private const double AdWatchSeconds = 6;
 
+    // A new player reads the start of the story before entering; past this, the intro is left however far it got.
+    private const double StoryReadSeconds = 2;
+    private const double IntroLimitSeconds = 15;
+
     private int _wait;
     private double _adSeconds;
+    private double _introSeconds;
+    private double _storySeconds;
+    private bool _pausedOnce;
     private bool _inLevel;
     private bool _resultSeen;
     private int _startCoins;
@@ -149,6 +157,7 @@ internal sealed class AutoplayBot
             _inLevel = true;
             _resultSeen = false;
             _itemUsed = false;
+            _pausedOnce = false;
             _startCoins = _lastCoins = HudNumber("CurCoin");
         }
 
@@ -196,16 +205,21 @@ internal sealed class AutoplayBot
         _haulTime = 0;
         _lineWait += frameSeconds;
 
-        // Now and then an item, once a level, only while it is in stock (an empty one opens the exchange screen).
+        // Now and then an item, once a level; one out of stock opens the exchange screen, which the bot closes.
         if (!_itemUsed && _lineWait > 1 && _random.NextDouble() < 0.01)
         {
             _itemUsed = true;
-            var item = _random.Next(3);
-            if (Stock(item switch { 0 => "JadeBut", 1 => "SacThBut", _ => "ChaffBut" }) > 0)
-            {
-                Press(input, Key.D1 + item);
-                return;
-            }
+            Press(input, Key.D1 + _random.Next(3));
+            return;
+        }
+
+        // Now and then a pause, at most once a level; the bot continues from the pause screen.
+        if (!_pausedOnce && _lineWait > 2 && _random.NextDouble() < 0.004)
+        {
+            _pausedOnce = true;
+            Press(input, Key.Escape);
+            _wait = ThinkFrames;
+            return;
         }
 
         var first = _aim.FirstOnLine();
@@ -231,7 +245,7 @@ internal sealed class AutoplayBot
             return;
         }
 
-        _ = TryClick(input, "LoadingPanel", "EnterGame")
+        _ = (IntroSeen(frameSeconds) && TryClick(input, "LoadingPanel", "EnterGame"))
             || TryClick(input, "SawpSamPanel", "Close")
             || TryClick(input, "PauseGamePanel", "GnGame")
             || TryClick(input, "EndGameTipsPanel", "EndGame")
@@ -240,6 +254,18 @@ internal sealed class AutoplayBot
             || Shop(input)
             || Map(input)
             || Home(input);
+    }
+
+    private bool IntroSeen(float frameSeconds)
+    {
+        if (!Shown("LoadingPanel"))
+        {
+            return true;
+        }
+
+        _introSeconds += frameSeconds;
+        _storySeconds += SceneReader.Shown(Panel("LoadingPanel"), "StoryRoot") is null ? 0 : frameSeconds;
+        return _storySeconds >= StoryReadSeconds || _introSeconds >= IntroLimitSeconds;
     }
 
     private bool Challenge(InputState input)

@@ -14,11 +14,11 @@ public class AutoplayRunTests
     };
 
     [Fact]
-    public void Twenty_autoplayed_levels_end_with_the_summary_line_and_exit_0()
+    public void Twenty_autoplayed_levels_end_with_the_summary_line_and_exit_0_having_shown_every_screen()
     {
         using var data = new TempFolder();
 
-        var run = ClawRushProcess.Run(["--headless", "--fast", "--autoplay", "--levels", "20", "--seed", "1", "--data-dir", data.Path], _noDisplay);
+        var run = ClawRushProcess.Run(["--headless", "--fast", "--autoplay", "--levels", "20", "--seed", "1", "--verbose", "--data-dir", data.Path], _noDisplay);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var line = Assert.Single(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -28,6 +28,13 @@ public class AutoplayRunTests
         // A bot that never passes or never scores is not playing.
         Assert.InRange(int.Parse(match.Groups[1].Value), 1, 20);
         Assert.True(int.Parse(match.Groups[2].Value) > 0, line);
-        Assert.DoesNotContain("unexpected error", File.ReadAllText(data.File("clawrush.log")));
+        var log = File.ReadAllText(data.File("clawrush.log"));
+        Assert.DoesNotContain("unexpected error", log);
+
+        // The render benchmark times these 20 levels in the window: every screen must be among them.
+        Assert.All(
+            ["HomePage", "ChallMap", "LuckyShop", "Main", "EndGameTips", "ChalleResult", "ClasResult", "PauseGame", "SawpSam"],
+            screen => Assert.Contains($"Screen {screen} shown.", log));
+        Assert.Contains("Showing a test advertisement", log);
     }
 }
