@@ -50,7 +50,23 @@ internal sealed class WindowControl
         return control;
     }
 
-    /// <summary>Notes the windowed size and position as the player changes them; call once per frame.</summary>
+    /// <summary>Frames between two looks at where the window is, when it was not resized.</summary>
+    public const int TrackInterval = 30;
+
+    /// <summary>
+    /// Notes the windowed size and position as the player changes them; call once per frame. A resize is noted at
+    /// once, a move within <see cref="TrackInterval"/> frames: asking the X server where the window is costs a
+    /// round trip, too dear for every frame.
+    /// </summary>
+    public void Track(int frame)
+    {
+        if (Raylib.IsWindowResized() || frame % TrackInterval == 0)
+        {
+            Track();
+        }
+    }
+
+    /// <summary>Notes the windowed size and position now.</summary>
     public void Track()
     {
         if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())

@@ -175,7 +175,7 @@ internal static class WindowRun
             drawnScreen = screens?.Name() ?? drawnScreen;
             lastFrame = now;
             device?.Update();
-            window.Track();
+            window.Track(frames);
             frames++;
 
             // Decided before drawing, so the screenshot shows the frame the run ends on, however it ends.
