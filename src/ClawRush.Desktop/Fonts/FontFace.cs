@@ -16,12 +16,15 @@ internal sealed class FontFace
     private readonly Dictionary<int, float> _advances;
     private readonly float _fallbackAdvance;
     private Image _atlas;
+    private Image _outlineAtlas;
     private Font _font;
+    private Texture2D _outlineTexture;
 
-    private FontFace(Font font, Image atlas, bool isBuiltIn)
+    private FontFace(Font font, Image atlas, Image outlineAtlas, bool isBuiltIn)
     {
         _font = font;
         _atlas = atlas;
+        _outlineAtlas = outlineAtlas;
         IsBuiltIn = isBuiltIn;
         (_advances, _fallbackAdvance) = ReadAdvances(font);
     }
@@ -31,6 +34,15 @@ internal sealed class FontFace
 
     /// <summary>The raylib font to draw with; its texture exists after <see cref="Upload"/>.</summary>
     public Font Font => _font;
+
+    /// <summary>
+    /// The same font with every glyph grown by <see cref="OutlineWidth"/> of its size: drawn under the text in the
+    /// outline colour, it outlines it. Null for the built-in font, or when its atlas could not be made or uploaded.
+    /// </summary>
+    public Font? OutlineFont => _outlineTexture.Id == 0 ? null : _font with { Texture = _outlineTexture };
+
+    /// <summary>The outline's width as a share of the text's size.</summary>
+    public static float OutlineWidth => 1f / 18f;
 
     /// <summary>Reads and rasterises the TrueType file at <paramref name="path"/> at <paramref name="size"/> pixels; null (and a warning) when it cannot be used.</summary>
     public static unsafe FontFace? Rasterise(string path, int size, int[] codepoints)
@@ -62,8 +74,12 @@ internal sealed class FontFace
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
 
+        // The outline grows into the glyphs' padding, never past it.
+        var outline = OutlineAtlas.Grow(atlas, MathF.Min(size * OutlineWidth, GlyphPadding - 0.5f));
+
         // Mipmaps keep small text smooth where the large glyphs are scaled down; made here, off the main thread.
         MipmapChain.Build(ref atlas);
+        MipmapChain.Build(ref outline);
 
         // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
         for (var i = 0; i < codepoints.Length; i++)
@@ -80,11 +96,11 @@ internal sealed class FontFace
             Glyphs = glyphs,
             Recs = recs,
         };
-        return new FontFace(font, atlas, isBuiltIn: false);
+        return new FontFace(font, atlas, outline, isBuiltIn: false);
     }
 
     /// <summary>Raylib's built-in font; needs the open window.</summary>
-    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), default, isBuiltIn: true);
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), default, default, isBuiltIn: true);
 
     /// <summary>Puts the atlas on the GPU (main thread, window open; again is a no-op); false when it could not be.</summary>
     public bool Upload()
@@ -97,6 +113,14 @@ internal sealed class FontFace
         _font.Texture = Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
+        if (Raylib.IsImageValid(_outlineAtlas))
+        {
+            _outlineTexture = Raylib.LoadTextureFromImage(_outlineAtlas);
+            Raylib.SetTextureFilter(_outlineTexture, TextureFilter.Bilinear);
+        }
+
+        Raylib.UnloadImage(_outlineAtlas);
+        _outlineAtlas = default;
         if (_font.Texture.Id == 0)
         {
             return false;
@@ -144,6 +168,16 @@ internal sealed class FontFace
 
         Raylib.UnloadImage(_atlas);
         _atlas = default;
+        Raylib.UnloadImage(_outlineAtlas);
+        _outlineAtlas = default;
+
+        // The outline shares the font's glyph tables: only its texture is its own.
+        if (_outlineTexture.Id != 0)
+        {
+            Raylib.UnloadTexture(_outlineTexture);
+            _outlineTexture = default;
+        }
+
         Raylib.UnloadFont(_font);
         _font = default;
     }

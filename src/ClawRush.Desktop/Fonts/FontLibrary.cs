@@ -84,19 +84,38 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
     /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/> (window pixels), <paramref name="size"/> pixels high.</summary>
-    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
     {
         var face = bold ? _bold : _regular;
-        if (text.Contains('\n'))
+        DrawWith(face.Font, face.Spacing(size), text, position, size, color);
+    }
+
+    /// <summary>
+    /// Draws the outline of <paramref name="text"/> in <paramref name="color"/>, to be drawn over with the text itself
+    /// (same arguments): one pass from the face's outline atlas, or eight offset copies with the built-in font.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
+    {
+        var face = bold ? _bold : _regular;
+        if (face.OutlineFont is { } outline)
         {
-            // Raylib adds this gap below each line; together with the size it makes LineHeight.
-            Raylib.SetTextLineSpacing((int)MathF.Round(LineHeight(size) - size));
+            // The copies lay a translucent outline three deep along an edge; one pass keeps that look.
+            var a = color.A / 255f;
+            var stacked = color with { A = (byte)MathF.Round((1f - ((1f - a) * (1f - a) * (1f - a))) * 255f) };
+            DrawWith(outline, face.Spacing(size), text, position, size, stacked);
+            return;
         }
 
-        EncodeUtf8(text);
-        fixed (byte* bytes = _utf8)
+        var d = MathF.Max(1f, MathF.Round(size * FontFace.OutlineWidth));
+        for (var dy = -1; dy <= 1; dy++)
         {
-            Raylib.DrawTextEx(face.Font, (sbyte*)bytes, position, size, face.Spacing(size), color);
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if (dx != 0 || dy != 0)
+                {
+                    Draw(text, position + new Vector2(dx * d, dy * d), size, bold, color);
+                }
+            }
         }
     }
 
@@ -119,6 +138,21 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
         Log.Info($"Font: {path}");
         return face;
+    }
+
+    private unsafe void DrawWith(Font font, float spacing, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (text.Contains('\n'))
+        {
+            // Raylib adds this gap below each line; together with the size it makes LineHeight.
+            Raylib.SetTextLineSpacing((int)MathF.Round(LineHeight(size) - size));
+        }
+
+        EncodeUtf8(text);
+        fixed (byte* bytes = _utf8)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)bytes, position, size, spacing, color);
+        }
     }
 
     private void EncodeUtf8(ReadOnlySpan<char> text)

@@ -172,18 +172,7 @@ internal sealed class RaylibRenderer : IDisposable
         var position = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         if (command.OutlineColor.A > 0f)
         {
-            var outline = ToRay(command.OutlineColor);
-            var d = MathF.Max(1f, MathF.Round(size / 18f));
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx != 0 || dy != 0)
-                    {
-                        _fonts.Draw(command.Text, position + new Vector2(dx * d, dy * d), size, command.Bold, outline);
-                    }
-                }
-            }
+            _fonts.DrawOutline(command.Text, position, size, command.Bold, ToRay(command.OutlineColor));
         }
 
         _fonts.Draw(command.Text, position, size, command.Bold, ToRay(command.Color));
