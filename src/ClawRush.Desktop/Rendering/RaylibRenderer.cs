@@ -8,8 +8,9 @@ namespace ClawRush.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame's render list into the window: the canvas scaled and centred by a <see cref="CanvasViewport"/>,
-/// black bars around it, everything scissored to the canvas and to the list's nested clip rectangles. Call between
-/// <c>BeginDrawing</c> and <c>EndDrawing</c>.
+/// black bars around it, everything scissored to the canvas and to the list's nested clip rectangles. What lies under
+/// an opaque picture that covers the whole canvas is not drawn at all. Call between <c>BeginDrawing</c> and
+/// <c>EndDrawing</c>.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -43,8 +44,10 @@ internal sealed class RaylibRenderer : IDisposable
             _clips.Clear();
             _clips.Add(area);
             _largeQuad = area.Width * (float)area.Height / 4f;
-            foreach (ref readonly var command in list.Items)
+            var items = list.Items;
+            for (var i = FirstSeen(items, viewport); i < items.Length; i++)
             {
+                ref readonly var command = ref items[i];
                 switch (command.Kind)
                 {
                     case RenderCommandKind.Quad:
@@ -121,6 +124,10 @@ internal sealed class RaylibRenderer : IDisposable
         var p1 = viewport.ToWindow(command.P1);
         var p2 = viewport.ToWindow(command.P2);
         var p3 = viewport.ToWindow(command.P3);
+        if (command.Texture is { } texture)
+        {
+            ((GpuTexture)texture.HostHandle!).SampleFor(TexelsPerPixel(texture, in command, p0, p1, p3));
+        }
         var color = ToRay(command.Color);
 
         // A large opaque picture (a map, a backdrop) replaces what is under it: blending it would read every pixel
@@ -152,6 +159,69 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+    }
+
+    // The last opaque quad that covers the whole canvas outside any clip hides everything before it: drawing starts
+    // there, so a screen over the play field (or a picture over the screen's own backdrop) fills each pixel once.
+    private static int FirstSeen(ReadOnlySpan<RenderCommand> items, CanvasViewport viewport)
+    {
+        var first = 0;
+        var depth = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var command = ref items[i];
+            switch (command.Kind)
+            {
+                case RenderCommandKind.ClipPush:
+                    depth++;
+                    break;
+                case RenderCommandKind.ClipPop:
+                    depth = Math.Max(0, depth - 1);
+                    break;
+                case RenderCommandKind.Quad when depth == 0 && IsOpaque(in command) && CoversCanvas(in command, viewport):
+                    first = i;
+                    break;
+            }
+        }
+
+        return first;
+    }
+
+    private static bool IsOpaque(in RenderCommand command) =>
+        command.Color.A >= 1f && (command.Texture is null || command.Texture.HostHandle is GpuTexture { IsOpaque: true });
+
+    // An upright rectangle (either winding, mirrored or not) reaching past every edge of the canvas.
+    private static bool CoversCanvas(in RenderCommand command, CanvasViewport viewport)
+    {
+        const float slack = 0.01f;
+        var (p0, p1, p2, p3) = (command.P0, command.P1, command.P2, command.P3);
+        var upright = (MathF.Abs(p0.Y - p1.Y) < slack && MathF.Abs(p1.X - p2.X) < slack && MathF.Abs(p2.Y - p3.Y) < slack && MathF.Abs(p3.X - p0.X) < slack)
+            || (MathF.Abs(p0.X - p1.X) < slack && MathF.Abs(p1.Y - p2.Y) < slack && MathF.Abs(p2.X - p3.X) < slack && MathF.Abs(p3.Y - p0.Y) < slack);
+        if (!upright)
+        {
+            return false;
+        }
+
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        var a = viewport.ToWindow(min);
+        var b = viewport.ToWindow(max);
+        // A pixel is filled when its centre is inside: half a pixel short of an edge still covers it.
+        var area = viewport.Area;
+        return a.X <= area.X + 0.5f && a.Y <= area.Y + 0.5f && b.X >= area.X + area.Width - 0.5f && b.Y >= area.Y + area.Height - 0.5f;
+    }
+
+    // The larger of the two axes' texels per window pixel; a quad of no size counts as shrunk without limit.
+    private static float TexelsPerPixel(Texture texture, in RenderCommand command, Vector2 p0, Vector2 p1, Vector2 p3)
+    {
+        var across = Vector2.Distance(p0, p1);
+        var down = Vector2.Distance(p0, p3);
+        if (across < 1e-3f || down < 1e-3f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return MathF.Max(MathF.Abs(command.U1 - command.U0) * texture.Width / across, MathF.Abs(command.V1 - command.V0) * texture.Height / down);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);

@@ -41,6 +41,8 @@ public class RaylibRendererTests
             }
 
             Assert.Null(error);
+            WhatACoverDoesNotHideStillShows(temp.File("cover.png"));
+            EachQuadKeepsTheFilterItsSizeAsksFor(temp.File("filter.png"));
             MeasuresAsRaylibDraws();
             TheBuiltInFallbackSaysSoOnceAndDraws();
         }
@@ -70,6 +72,77 @@ public class RaylibRendererTests
         // The text lands in its box; nothing spills below the textured quad.
         Assert.Contains(Enumerable.Range(333, 140), x => Enumerable.Range(293, 40).Any(y => At(x, y) == White));
         Assert.All(Enumerable.Range(262, 100), y => Assert.Equal(Grey, At(5, y)));
+    }
+
+    // Drawing starts at the last opaque quad over the whole canvas: a quad that is translucent, clipped or a pixel
+    // short of the edge must leave what is under it in the picture.
+    private static void WhatACoverDoesNotHideStillShows(string shot)
+    {
+        var cases = new (string Name, Action<RenderList> Cover)[]
+        {
+            ("translucent", list => Rect(list, null, 0, 0, 1920, 1080, new EngineColor(0f, 0f, 1f, 0.5f))),
+            ("clipped", list =>
+            {
+                ref var push = ref list.Add();
+                push.Kind = RenderCommandKind.ClipPush;
+                push.P0 = new Vector2(0, 0);
+                push.P2 = new Vector2(960, 1080);
+                Rect(list, null, 0, 0, 1920, 1080, new EngineColor(0f, 0f, 1f));
+                list.Add().Kind = RenderCommandKind.ClipPop;
+            }),
+            ("short", list => Rect(list, null, 0, 0, 1920, 1074, new EngineColor(0f, 0f, 1f))),
+        };
+        using var fonts = FontLibrary.Load();
+        using var renderer = new RaylibRenderer(fonts);
+        foreach (var (name, cover) in cases)
+        {
+            var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+            Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 0f, 0f));
+            cover(list);
+            Raylib.BeginDrawing();
+            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            var error = Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            Assert.Null(error);
+
+            // The red under the cover shows through it, beside it or below it: at the bottom right corner.
+            var image = Texture.FromPng("cover", File.ReadAllBytes(shot), out _)!;
+            Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
+        }
+    }
+
+    // One texture drawn small (its mipmaps) and then at full size (plain bilinear) in one frame: switching the filter
+    // must not reach back to the quad queued before the switch.
+    private static void EachQuadKeepsTheFilterItsSizeAsksFor(string shot)
+    {
+        var checker = new byte[64 * 64 * 4];
+        for (var i = 0; i < 64 * 64; i++)
+        {
+            var white = ((i % 64) + (i / 64)) % 2 == 0;
+            (checker[i * 4], checker[(i * 4) + 1], checker[(i * 4) + 2], checker[(i * 4) + 3]) = white ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)255);
+        }
+
+        var texture = Texture.FromPixels("checker", 64, 64, checker);
+        var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+
+        // The window shows the canvas at a third: 64 canvas pixels are 21 window pixels (3 texels each, where plain
+        // bilinear lands on single texels), 192 are 64 (1 each).
+        Rect(list, texture, 30, 30, 64, 64, EngineColor.White);
+        Rect(list, texture, 300, 30, 192, 192, EngineColor.White);
+        using var fonts = FontLibrary.Load();
+        using var renderer = new RaylibRenderer(fonts);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+
+        var image = Texture.FromPng("filter", File.ReadAllBytes(shot), out _)!;
+        var small = Enumerable.Range(12, 17).Select(x => Rgb(image, x, 60 + 20) >> 16).ToList();
+        Assert.All(small, red => Assert.InRange(red, 0x60, 0xA0));
+        var large = Enumerable.Range(104, 50).Select(x => Rgb(image, x, 60 + 30) >> 16).ToList();
+        Assert.Contains(large, red => red > 0xE0);
+        Assert.Contains(large, red => red < 0x20);
     }
 
     // Layout measures in managed code; it must agree with raylib's own measure of what it draws.
