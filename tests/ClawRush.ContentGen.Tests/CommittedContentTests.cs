@@ -5,6 +5,7 @@ namespace ClawRush.ContentGen.Tests;
 
 public sealed class CommittedContentTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Regenerating_gives_the_committed_files_byte_for_byte_and_nothing_else()
     {
