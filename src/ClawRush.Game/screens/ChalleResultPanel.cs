@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
-using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
@@ -327,10 +325,8 @@ public sealed class ChalleResultPanel : BasePanel
             return;
         }
 
-        Tweens.Kill(view);
-        view.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
         view.SceneObject.SetActive(true);
-        var drop = view.LocalMoveY(0f, SlideSeconds);
+        var drop = Screens.DropIn.Play(view, SlideSeconds);
         if (showGoBack)
         {
             drop.OnComplete(() => m_GoBack?.SceneObject.SetActive(true));

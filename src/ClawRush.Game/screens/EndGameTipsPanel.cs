@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -128,8 +127,7 @@ public sealed class EndGameTipsPanel : BasePanel
     {
         if (m_Root is not null)
         {
-            Tweens.Kill(m_Root);
-            m_Root.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
+            DropIn.Lift(m_Root);
         }
 
         endclsGmClNum = 0;
@@ -167,7 +165,10 @@ public sealed class EndGameTipsPanel : BasePanel
             timeLine.LocalPosition = new Vector3(at.X, CoinLine?.ActiveSelf == true ? TimeLineY : 0f, at.Z);
         }
 
-        m_Root?.LocalMoveY(0f, 0.5f);
+        if (m_Root is not null)
+        {
+            DropIn.Play(m_Root, 0.5f);
+        }
     }
 
     /// <inheritdoc/>

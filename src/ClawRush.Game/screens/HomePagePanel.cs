@@ -390,9 +390,7 @@ public sealed partial class HomePagePanel : BasePanel
         dialog.SceneObject.SetActive(true);
         if (dialog.Find(DialogBodyName) is { } body)
         {
-            Tweens.Kill(body);
-            body.LocalPosition = new Vector3(body.LocalPosition.X, Camera.CanvasHeight, 0f);
-            body.LocalMoveY(0f, SlideSeconds);
+            DropIn.Play(body, SlideSeconds);
         }
     }
 

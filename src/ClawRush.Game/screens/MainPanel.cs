@@ -365,11 +365,9 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        Tweens.Kill(board);
-        board.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
         LevelManager.Instance.SetRunning(false);
         m_SchemPanel.SceneObject.SetActive(true);
-        board.LocalMoveY(0f, 0.5f);
+        DropIn.Play(board, 0.5f);
     }
 
     private void CloseScheme()

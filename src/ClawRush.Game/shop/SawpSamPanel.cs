@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
@@ -100,8 +97,7 @@ public sealed class SawpSamPanel : BasePanel
     {
         if (m_Root is not null)
         {
-            Tweens.Kill(m_Root);
-            m_Root.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
+            DropIn.Lift(m_Root);
         }
 
         var role = RolesManager.Instance.GetRoleModel();
@@ -116,7 +112,10 @@ public sealed class SawpSamPanel : BasePanel
         SetText(m_toJadeValue, QuantityPrefix + offer.MasonryCount.ToString(CultureInfo.InvariantCulture));
         SetText(m_toFreeValue, QuantityPrefix + offer.AdCount.ToString(CultureInfo.InvariantCulture));
         SetNumber(m_JadeValue, offer.MasonryPrice);
-        m_Root?.LocalMoveY(0f, SlideSeconds);
+        if (m_Root is not null)
+        {
+            DropIn.Play(m_Root, SlideSeconds);
+        }
     }
 
     /// <inheritdoc/>
