@@ -1,4 +1,3 @@
-using System.Globalization;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
@@ -6,6 +5,7 @@ using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -223,16 +223,6 @@ public sealed class ChalleResultPanel : BasePanel
     }
 
     private SceneObject? RewardLine => m_SuccAddMeValue?.Transform.Parent?.SceneObject;
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
 
     private static void StartGame()
     {

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -122,14 +122,6 @@ public sealed class ClasResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-    }
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 
     // The upper part comes down from above, the lower part up from below, both in the same time.

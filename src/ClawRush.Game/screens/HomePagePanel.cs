@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
@@ -7,6 +6,7 @@ using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -282,8 +282,6 @@ public sealed partial class HomePagePanel : BasePanel
     {
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
     private static List<T> CollectChildren<T>(RectTransform? dialog)
         where T : Component
     {
@@ -399,14 +397,6 @@ public sealed partial class HomePagePanel : BasePanel
         Achie.ClaimAchie(kind);
         RefreshAchievements();
         RefreshMasonry();
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
     }
 
     private void ShowSwitch(Button? button, string key)

@@ -12,6 +12,7 @@ using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Shop;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -327,14 +328,6 @@ public sealed partial class MainPanel : BasePanel
 
     /// <inheritdoc/>
     protected override void OnDestroy() => _listeners.RemoveAll();
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
 
     private static int ShownNumber(Text text) => int.Parse(text.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 

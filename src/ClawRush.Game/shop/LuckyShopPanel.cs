@@ -4,6 +4,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Shop;
 
@@ -172,14 +173,6 @@ public sealed class LuckyShopPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-    }
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 
     private static void SetChildActive(SceneObject parent, string name, bool active) => parent.Transform.Find(name)?.SceneObject.SetActive(active);

@@ -4,6 +4,7 @@ using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Shop;
 
@@ -122,16 +123,6 @@ public sealed class SawpSamPanel : BasePanel
     protected override void OnDestroy()
     {
     }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    private static void SetNumber(Text? text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
 
     private static MainPanel? Hud() => PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main);
 
