@@ -86,13 +86,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
-    public static float WeightFactor(int goodsType) => goodsType switch
-    {
-        1 => 1.5f,
-        2 => 2.0f,
-        3 => 0.7f,
-        _ => 1.0f,
-    };
+    public static float WeightFactor(int goodsType) => LevelRules.WeightFactor(goodsType);
 
     /// <summary>The current level.</summary>
     public LevelModel GetCurLevelModel() => m_CurLevelModel;
@@ -150,49 +144,12 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         var field = GoodsField;
         field.BuildLevel(level, mode);
-        var (coinSum, timeSum) = SumGoods(field.CurGoodsBaseModelList);
-        var (targetBase, time) = Goals(level, mode, coinSum, timeSum);
+        var (coinSum, timeSum) = LevelRules.SumGoods(field.CurGoodsBaseModelList, m_CurMoToolAnchorPos, m_CurMoToolCSpeed);
+        var (targetBase, time) = LevelRules.Goals(level, mode, coinSum, timeSum);
         var random = RandomUtil.Instance;
         model.m_TargetCoinValue = coins + RandomUtil.SineValue(level, targetBase, 0.2f * coinSum, 0f, 100f) + random.next(0, 50);
         model.m_CDTime = random.next(0, 4) + (int)time + m_CurStoreInfo.m_AddCDTime;
     }
-
-    /// <summary>
-    /// Target base and countdown seconds (before rounding and the random parts) of level <paramref name="level"/> in
-    /// <paramref name="mode"/>, from the goods' coin sum S and time sum T: r·S and k²·T, harder every 20 levels and
-    /// a little harder in classic mode; levels above 1000 use 0.8·S and 0.36·T.
-    /// </summary>
-    public static (float TargetBase, float Time) Goals(int level, int mode, int coinSum, float timeSum)
-    {
-        if (level > 1000)
-        {
-            return (0.8f * coinSum, 0.6f * 0.6f * timeSum);
-        }
-
-        var q = level / 20;
-        var classic = mode == 0;
-        var r = 0.3f + (0.01f * q) + (classic ? 0.01f : 0f);
-        var k = 1f - (0.006f * q) - (classic ? 0.01f : 0f);
-        return (r * coinSum, k * k * timeSum);
-    }
-
-    /// <summary>Coin sum S and wind-back time sum T (before the strength item) of <paramref name="goods"/>.</summary>
-    public (int CoinSum, float TimeSum) SumGoods(IReadOnlyList<GoodsBaseModel> goods)
-    {
-        var coins = 0;
-        var seconds = 0f;
-        foreach (var g in goods)
-        {
-            coins += g.m_CoinValue;
-            seconds += WindBackSeconds(g.m_Postion, g.m_GoodsType, g.m_Weight);
-        }
-
-        return (coins, seconds);
-    }
-
-    /// <summary>Seconds to wind goods of <paramref name="goodsType"/> and <paramref name="weight"/> at <paramref name="position"/> back to the winch, before the strength item.</summary>
-    public float WindBackSeconds(Vector3 position, int goodsType, int weight) =>
-        Vector3.Distance(m_CurMoToolAnchorPos, position) / m_CurMoToolCSpeed * WeightFactor(goodsType) * weight;
 
     /// <summary>
     /// Sets the claw swinging and starts the countdown from <paramref name="seconds"/>: <paramref name="onTick"/> gets
@@ -284,29 +241,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void ComputeStarGrade()
     {
         var model = m_CurLevelModel;
-        var grade = StarGrade(model.m_CurCoinValue, model.m_TargetCoinValue);
+        var grade = LevelRules.StarGrade(model.m_CurCoinValue, model.m_TargetCoinValue);
         if (grade > 0)
         {
             model.m_StarLVGrade = grade;
         }
-    }
-
-    /// <summary>The star grade of <paramref name="coins"/> against <paramref name="target"/>, 0 below the target.</summary>
-    public static int StarGrade(int coins, int target)
-    {
-        float c = coins;
-        float t = target;
-        if (c >= 1.3f * t)
-        {
-            return 3;
-        }
-
-        if (c >= 1.1f * t)
-        {
-            return 2;
-        }
-
-        return coins >= target ? 1 : 0;
     }
 
     /// <summary>All bought items back to their defaults.</summary>
@@ -450,7 +389,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        var seconds = m_CurStoreInfo.m_ReinF * WindBackSeconds(goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
+        var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
         MinerSoundManager.Instance.PlayClaw(hooked: true);
