@@ -125,6 +125,7 @@ internal static class WindowRun
         RaylibRenderer renderer)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
+        WindowIcon.Set(services.Resources);
         var window = WindowControl.Open(options, services.Preferences);
 
         var input = new RaylibInput();
