@@ -37,6 +37,17 @@ public sealed class CommittedContentTests
     }
 
     [Fact]
+    public void The_committed_app_icons_are_what_the_tool_paints()
+    {
+        using var temp = new TempFolder();
+        foreach (var file in ContentGenerator.WriteAppIcons(temp.Path))
+        {
+            var path = Path.Combine(RepoRoot(), ContentGen.Icons.AppIcons.Folder, file.Path);
+            Assert.True(File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"Run the content tool and commit {file.Path}.");
+        }
+    }
+
+    [Fact]
     public void The_resources_stay_under_thirty_megabytes()
     {
         var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");

@@ -42,6 +42,30 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A whole-number slider from 0 to <paramref name="max"/>, <paramref name="size"/> canvas units: a dark groove
+    /// filled with <paramref name="fill"/> up to the value, and a round knob that lights up under the pointer and the
+    /// focus. Left and Right move it by <paramref name="keyStep"/>.
+    /// </summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float max, float keyStep)
+    {
+        var groove = Rect(parent, name, anchor, position, size);
+        Image(groove, Palette.Ink, raycast: true);
+        var bar = Fill(groove, "Fill");
+        Image(bar, fill);
+        var knob = Rect(groove, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y * 1.8f, size.Y * 1.8f));
+        var knobImage = Picture(knob, "UI/ButtonRound", Palette.Cream, raycast: true);
+        var button = groove.AddComponent<Button>();
+        button.TargetGraphic = knobImage;
+        var slider = groove.AddComponent<Slider>();
+        slider.MaxValue = max;
+        slider.WholeNumbers = true;
+        slider.KeyStep = keyStep;
+        slider.FillRect = bar.RectTransform;
+        slider.HandleRect = knob.RectTransform;
+        return slider;
+    }
+
+    /// <summary>
     /// The texture at <paramref name="path"/> as a whole sprite with <paramref name="border"/> (pixels left, bottom,
     /// right, top, for sliced drawing); null while the texture is missing from the running scene's resources.
     /// </summary>
