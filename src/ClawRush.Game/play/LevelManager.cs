@@ -77,9 +77,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The running countdown, or null.</summary>
     public RoutineHandle? CorUpdateCDTime;
 
-    // Made once and yielded by every countdown.
-    private readonly Wait _waitFixedStep = Wait.FixedStep;
-    private readonly Wait _waitOneSecond = Wait.Seconds(1f);
+    // Sums of frame times land a hair short of a whole second; this much short counts as the second.
+    private const double TickTolerance = 1e-6;
 
     private bool _clawRequested;
 
@@ -344,30 +343,41 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
     }
 
+    // Counts the game seconds played, frame by frame: a chain of one-second waits drifts by a fixed step every
+    // second, and a pause between two of its wakes would cost or give away the part of a second around it.
     private IEnumerator Countdown(Action<int> onTick, Action onEnd)
     {
         onTick(m_CurLevelModel.m_CDTime);
+        var played = 0.0;
+        var counted = 0;
+        var last = Clock.Time;
         while (m_CurLevelModel.m_CDTime > 0)
         {
-            yield return _waitOneSecond;
-
-            // Paused: wake every second without counting.
+            yield return null;
+            var now = Clock.Time;
             if (m_IsPauseCurLV)
             {
-                var model = m_CurLevelModel;
-                model.m_CDTime -= 1;
-                onTick(model.m_CDTime);
-                if (model.m_CDTime == 0)
-                {
-                    m_CurMoToolC?.SetClawMode(0);
-                    CheckPass();
-                    ResetStoreInfo();
-                    ComputeStarGrade();
-                    onEnd();
-                }
+                played += now - last;
             }
 
-            yield return _waitFixedStep;
+            last = now;
+            if (played + TickTolerance < counted + 1)
+            {
+                continue;
+            }
+
+            counted++;
+            var model = m_CurLevelModel;
+            model.m_CDTime -= 1;
+            onTick(model.m_CDTime);
+            if (model.m_CDTime == 0)
+            {
+                m_CurMoToolC?.SetClawMode(0);
+                CheckPass();
+                ResetStoreInfo();
+                ComputeStarGrade();
+                onEnd();
+            }
         }
     }
 

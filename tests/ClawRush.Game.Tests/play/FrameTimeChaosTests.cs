@@ -142,7 +142,8 @@ public sealed class FrameTimeChaosTests : IDisposable
                 _hud.PauseGame();
             }
 
-            wall += NextFrame(keepPaused: pauseAt >= 0 && wall >= pauseAt && wall < pauseAt + pauseFor);
+            var ranBefore = LevelManager.Instance.m_IsPauseCurLV;
+            wall += NextFrame(keepPaused: pauseAt >= 0 && wall >= pauseAt && wall < pauseAt + pauseFor, out var ranAfter);
             if (wall >= pauseAt + pauseFor)
             {
                 pauseAt = -1;
@@ -150,7 +151,7 @@ public sealed class FrameTimeChaosTests : IDisposable
 
             var game = _t.Host.Clock.Time - time;
             var ticks = shown - Level.m_CDTime;
-            onFrame(new FrameRecord(game, LevelManager.Instance.m_IsPauseCurLV ? game : 0, ticks >= 1, ticks > 1, Started: false));
+            onFrame(new FrameRecord(game, ranBefore && ranAfter ? game : 0, ticks >= 1, ticks > 1, Started: false));
             if (Role.m_CurResult != 3)
             {
                 if (revived)
@@ -184,10 +185,12 @@ public sealed class FrameTimeChaosTests : IDisposable
     }
 
     // One frame of the trace; a pause the test did not ask for (a long frame) is resumed at once, as a player would.
-    private double NextFrame(bool keepPaused = true)
+    // The level counts a frame as played when it ran at the frame's start and still ran when its updates were done.
+    private double NextFrame(bool keepPaused, out bool ranAfter)
     {
         _frames.MoveNext();
         _t.Host.StepWall(_frames.Current);
+        ranAfter = LevelManager.Instance.m_IsPauseCurLV;
         if (!keepPaused && Panels.IsShown(PanelNames.PauseGame))
         {
             Panels.GetPanel<PauseGamePanel>(PanelNames.PauseGame)!.m_GnGame!.OnClick.Invoke();
@@ -195,6 +198,8 @@ public sealed class FrameTimeChaosTests : IDisposable
 
         return _frames.Current;
     }
+
+    private double NextFrame() => NextFrame(keepPaused: true, out _);
 
     private void RunFor(double wallSeconds)
     {
