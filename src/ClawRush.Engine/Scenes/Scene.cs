@@ -330,7 +330,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c is not null && c.IsEnabledCalled)
+            if (c is not null && c.IsEnabledCalled && !c.SceneObject.IsPausedInHierarchy)
             {
                 try
                 {

@@ -7,6 +7,7 @@ using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
+using ClawRush.Game.Effects;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
@@ -80,7 +81,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     // Sums of frame times land a hair short of a whole second; this much short counts as the second.
     private const double TickTolerance = 1e-6;
 
+    // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
+    private readonly List<SceneObject> _fieldParts = [];
+
     private bool _clawRequested;
+    private bool _fieldPaused;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
@@ -206,11 +211,25 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
     }
 
-    /// <summary>False pauses the countdown, true resumes it; returns the new state.</summary>
+    /// <summary>
+    /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
+    /// the claw, the goods, the effects and the HUD's parts of play (see <see cref="IsFieldPaused"/>).
+    /// </summary>
     public bool SetRunning(bool running)
     {
         m_IsPauseCurLV = running;
+        RefreshFieldPause();
         return m_IsPauseCurLV;
+    }
+
+    /// <summary>True while the field stands still: the level is paused, or an advertisement covers the screen.</summary>
+    public bool IsFieldPaused => _fieldPaused;
+
+    /// <summary>Makes <paramref name="part"/> stand still with the field. Called by the HUD for its coin and blind-box animations.</summary>
+    public void AddFieldPart(SceneObject part)
+    {
+        _fieldParts.Add(part);
+        part.IsPaused = _fieldPaused;
     }
 
     /// <summary>
@@ -335,6 +354,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     }
 
     /// <inheritdoc/>
+    protected override void Update() => RefreshFieldPause();
+
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -378,6 +400,31 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
                 ComputeStarGrade();
                 onEnd();
             }
+        }
+    }
+
+    private void RefreshFieldPause()
+    {
+        var paused = !m_IsPauseCurLV || Scene!.Services.Ads.IsShowing;
+        if (paused == _fieldPaused)
+        {
+            return;
+        }
+
+        _fieldPaused = paused;
+        // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
+        var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
+        foreach (var root in roots)
+        {
+            if (root is not null)
+            {
+                root.SceneObject.IsPaused = paused;
+            }
+        }
+
+        foreach (var part in _fieldParts)
+        {
+            part.IsPaused = paused;
         }
     }
 

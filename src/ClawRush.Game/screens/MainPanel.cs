@@ -4,6 +4,7 @@ using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -273,6 +274,13 @@ public sealed partial class MainPanel : BasePanel
         }
 
         ComputeCoinPath();
+        foreach (var part in (ReadOnlySpan<Component?>)[m_AddCoin, m_CurBlindBox])
+        {
+            if (part is not null)
+            {
+                LevelManager.Instance.AddFieldPart(part.SceneObject);
+            }
+        }
     }
 
     /// <inheritdoc/>
