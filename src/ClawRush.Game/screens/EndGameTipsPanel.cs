@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -104,6 +105,7 @@ public sealed class EndGameTipsPanel : BasePanel
         }
 
         var level = LevelManager.Instance.GetCurLevelModel();
+        Log.Info($"Level {level.m_LV} revived: {ReviveSeconds} more seconds.");
         level.m_CDTime = ReviveSeconds;
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, level);
         PanelManager.Instance.Hide(PanelNames.EndGameTips);

@@ -39,6 +39,9 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>Seconds left from which the countdown shows in red.</summary>
     public const int HurrySeconds = 10;
 
+    /// <summary>A frame longer than this (the machine slept, the window was dragged, the process stopped) pauses the level.</summary>
+    public const double StallPauseSeconds = 1.0;
+
     private const string GainPrefix = "+";
     private const string RewardPrefix = "+";
 
@@ -305,6 +308,14 @@ public sealed partial class MainPanel : BasePanel
         if (EventSystem.Of(Scene) is { } events)
         {
             events.NavigationEnabled = !inPlay;
+        }
+
+        if (Clock.RealDeltaTime > StallPauseSeconds && LevelManager.Instance.m_IsPauseCurLV && RolesManager.Instance.GetRoleModel().m_CurResult == 3)
+        {
+            // The player was away from the level as surely as if the window had lost the focus.
+            Log.Info($"A frame took {Clock.RealDeltaTime:0.0} s: the level pauses.");
+            PauseGame();
+            return;
         }
 
         var back = GameKeys.BackPressed(input);
