@@ -92,6 +92,9 @@ public sealed class EndGameTipsPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: giving up (twice in classic mode, as with the button).</summary>
+    protected override Button? BackButton => m_EndGame;
+
     /// <summary>
     /// Ten more seconds on the same level, once: the level restarts its countdown from <see cref="ReviveSeconds"/>
     /// and will end without this screen next time; a classic level gets its coins raised to the target. Does

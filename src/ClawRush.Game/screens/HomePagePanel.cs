@@ -245,16 +245,12 @@ public sealed partial class HomePagePanel : BasePanel
         RefreshDasSign();
     }
 
-    /// <inheritdoc/>
-    protected override void Update()
+    /// <summary>
+    /// The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
+    /// it offers to quit, on every platform, not only on phones.
+    /// </summary>
+    public override bool OnBack()
     {
-        // The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
-        // it offers to quit, on every platform, not only on phones.
-        if (!GameKeys.BackPressed(Scene!.Services.Input))
-        {
-            return;
-        }
-
         foreach (var (dialog, close) in DialogCloses)
         {
             if (dialog is { SceneObject.ActiveSelf: true })
@@ -269,12 +265,13 @@ public sealed partial class HomePagePanel : BasePanel
                     Close(dialog);
                 }
 
-                return;
+                return true;
             }
         }
 
         Log.Debug("Back key opens the exit question.");
         m_ExitPanel?.SceneObject.SetActive(true);
+        return true;
     }
 
     /// <inheritdoc/>

@@ -12,7 +12,6 @@ using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
-using ClawRush.Game.Shop;
 
 namespace ClawRush.Game.Screens;
 
@@ -318,13 +317,9 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        var back = GameKeys.BackPressed(input);
-        if (back && PanelManager.Instance.IsShown(PanelNames.SawpSam))
-        {
-            // Back leaves the exchange screen as its close button does, rather than pausing under it.
-            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.CloseExchange();
-        }
-        else if (back || input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
+        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause, and
+        // not under the help overlay, which the pause would cover and the resume leave over the field.
+        if ((input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start)) && !IsSchemeOpen)
         {
             PauseGame();
         }
@@ -332,6 +327,19 @@ public sealed partial class MainPanel : BasePanel
         {
             PlayKeys(input);
         }
+    }
+
+    /// <summary>The back key on the HUD: closes the help overlay when it is open, else toggles the pause.</summary>
+    public override bool OnBack()
+    {
+        if (IsSchemeOpen)
+        {
+            CloseScheme();
+            return true;
+        }
+
+        PauseGame();
+        return true;
     }
 
     /// <inheritdoc/>
@@ -376,6 +384,8 @@ public sealed partial class MainPanel : BasePanel
 
         m_AddCoinVecs = path;
     }
+
+    private bool IsSchemeOpen => m_SchemPanel is { SceneObject.ActiveSelf: true };
 
     private void OpenScheme()
     {
