@@ -87,7 +87,7 @@ internal sealed class UpdateRegistry(Action<Component, Exception> report)
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c is not null && c.IsEnabledCalled)
+            if (c is not null && c.IsEnabledCalled && !c.SceneObject.IsPausedInHierarchy)
             {
                 Call(c, call);
             }

@@ -7,6 +7,7 @@ using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
+using ClawRush.Game.Effects;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
@@ -77,11 +78,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The running countdown, or null.</summary>
     public RoutineHandle? CorUpdateCDTime;
 
-    // Made once and yielded by every countdown.
-    private readonly Wait _waitFixedStep = Wait.FixedStep;
-    private readonly Wait _waitOneSecond = Wait.Seconds(1f);
+    // Sums of frame times land a hair short of a whole second; this much short counts as the second.
+    private const double TickTolerance = 1e-6;
+
+    // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
+    private readonly List<SceneObject> _fieldParts = [];
 
     private bool _clawRequested;
+    private bool _fieldPaused;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
@@ -164,11 +168,25 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
     }
 
-    /// <summary>False pauses the countdown, true resumes it; returns the new state.</summary>
+    /// <summary>
+    /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
+    /// the claw, the goods, the effects and the HUD's parts of play (see <see cref="IsFieldPaused"/>).
+    /// </summary>
     public bool SetRunning(bool running)
     {
         m_IsPauseCurLV = running;
+        RefreshFieldPause();
         return m_IsPauseCurLV;
+    }
+
+    /// <summary>True while the field stands still: the level is paused, or an advertisement covers the screen.</summary>
+    public bool IsFieldPaused => _fieldPaused;
+
+    /// <summary>Makes <paramref name="part"/> stand still with the field. Called by the HUD for its coin and blind-box animations.</summary>
+    public void AddFieldPart(SceneObject part)
+    {
+        _fieldParts.Add(part);
+        part.IsPaused = _fieldPaused;
     }
 
     /// <summary>
@@ -275,6 +293,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     }
 
     /// <inheritdoc/>
+    protected override void Update() => RefreshFieldPause();
+
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -283,30 +304,66 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
     }
 
+    // Counts the game seconds played, frame by frame: a chain of one-second waits drifts by a fixed step every
+    // second, and a pause between two of its wakes would cost or give away the part of a second around it.
     private IEnumerator Countdown(Action<int> onTick, Action onEnd)
     {
         onTick(m_CurLevelModel.m_CDTime);
+        var played = 0.0;
+        var counted = 0;
+        var last = Clock.Time;
         while (m_CurLevelModel.m_CDTime > 0)
         {
-            yield return _waitOneSecond;
-
-            // Paused: wake every second without counting.
+            yield return null;
+            var now = Clock.Time;
             if (m_IsPauseCurLV)
             {
-                var model = m_CurLevelModel;
-                model.m_CDTime -= 1;
-                onTick(model.m_CDTime);
-                if (model.m_CDTime == 0)
-                {
-                    m_CurMoToolC?.SetClawMode(0);
-                    CheckPass();
-                    ResetStoreInfo();
-                    ComputeStarGrade();
-                    onEnd();
-                }
+                played += now - last;
             }
 
-            yield return _waitFixedStep;
+            last = now;
+            if (played + TickTolerance < counted + 1)
+            {
+                continue;
+            }
+
+            counted++;
+            var model = m_CurLevelModel;
+            model.m_CDTime -= 1;
+            onTick(model.m_CDTime);
+            if (model.m_CDTime == 0)
+            {
+                m_CurMoToolC?.SetClawMode(0);
+                CheckPass();
+                ResetStoreInfo();
+                ComputeStarGrade();
+                onEnd();
+            }
+        }
+    }
+
+    private void RefreshFieldPause()
+    {
+        var paused = !m_IsPauseCurLV || Scene!.Services.Ads.IsShowing;
+        if (paused == _fieldPaused)
+        {
+            return;
+        }
+
+        _fieldPaused = paused;
+        // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
+        var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
+        foreach (var root in roots)
+        {
+            if (root is not null)
+            {
+                root.SceneObject.IsPaused = paused;
+            }
+        }
+
+        foreach (var part in _fieldParts)
+        {
+            part.IsPaused = paused;
         }
     }
 

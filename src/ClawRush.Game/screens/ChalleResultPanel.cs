@@ -129,6 +129,9 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back, where the view shows it.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>Lights the first <paramref name="grade"/> stars of <see cref="m_StarGradeRoot"/> and darkens the rest.</summary>
     public void ShowStars(int grade)
     {

@@ -75,6 +75,9 @@ public sealed class ClasResultPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back to the home page, where the view shows it.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>
     /// Stops the tweens of <paramref name="rect"/>, puts it at (<paramref name="from"/>, 0) and moves its local y to
     /// <paramref name="to"/>.y over <paramref name="seconds"/>; <paramref name="done"/> runs when it arrives.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -90,6 +91,9 @@ public sealed class EndGameTipsPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: giving up (twice in classic mode, as with the button).</summary>
+    protected override Button? BackButton => m_EndGame;
+
     /// <summary>
     /// Ten more seconds on the same level, once: the level restarts its countdown from <see cref="ReviveSeconds"/>
     /// and will end without this screen next time; a classic level gets its coins raised to the target. Does
@@ -103,6 +107,7 @@ public sealed class EndGameTipsPanel : BasePanel
         }
 
         var level = LevelManager.Instance.GetCurLevelModel();
+        Log.Info($"Level {level.m_LV} revived: {ReviveSeconds} more seconds.");
         level.m_CDTime = ReviveSeconds;
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, level);
         PanelManager.Instance.Hide(PanelNames.EndGameTips);

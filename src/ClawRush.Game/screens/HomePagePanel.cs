@@ -271,14 +271,14 @@ public sealed partial class HomePagePanel : BasePanel
         {
             ShowDisplaySwitches();
         }
+    }
 
-        // The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
-        // it offers to quit, on every platform, not only on phones.
-        if (!GameKeys.BackPressed(Scene!.Services.Input))
-        {
-            return;
-        }
-
+    /// <summary>
+    /// The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
+    /// it offers to quit, on every platform, not only on phones.
+    /// </summary>
+    public override bool OnBack()
+    {
         foreach (var (dialog, close) in DialogCloses)
         {
             if (dialog is { SceneObject.ActiveSelf: true })
@@ -293,12 +293,13 @@ public sealed partial class HomePagePanel : BasePanel
                     Close(dialog);
                 }
 
-                return;
+                return true;
             }
         }
 
         Log.Debug("Back key opens the exit question.");
         m_ExitPanel?.SceneObject.SetActive(true);
+        return true;
     }
 
     /// <inheritdoc/>

@@ -92,6 +92,9 @@ public sealed class LuckyShopPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: closes the item's description when it is open, else goes back.</summary>
+    protected override Button? BackButton => m_CloseCurItemInfo is { SceneObject.ActiveInHierarchy: true } ? m_CloseCurItemInfo : m_GoBack;
+
     /// <summary>The item object of <paramref name="key"/> under <see cref="m_ItemsRoot"/>, or null.</summary>
     public SceneObject? FindItem(string key) => m_ItemsRoot?.Find(key)?.SceneObject;
 

@@ -71,6 +71,9 @@ public sealed class SawpSamPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: closes the exchange.</summary>
+    protected override Button? BackButton => m_Close;
+
     /// <summary>Sets the consumable on offer; the HUD calls it before showing the screen. Returns <paramref name="samType"/>.</summary>
     public int SetSamType(int samType)
     {
