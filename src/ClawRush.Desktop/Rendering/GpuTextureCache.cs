@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using Raylib_cs;
@@ -5,17 +6,28 @@ using Raylib_cs;
 namespace ClawRush.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine textures on first draw (mipmapped on the CPU, filtered within the nearest level, clamped) and frees the GPU copy of those the game
-/// released, looking for them once every <see cref="SweepInterval"/> frames.
+/// Uploads engine textures on first draw, or earlier once a <see cref="TexturePreloader"/> has decoded them (mipmapped on
+/// the CPU, filtered within the nearest level, clamped), and frees the GPU copy of those the game released, looking for
+/// them once every <see cref="SweepInterval"/> frames.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
     public const int SweepInterval = 60;
 
+    // Preloaded textures are uploaded a frame's share at a time: small ones together, a full-screen one alone.
+    private static readonly TimeSpan _uploadBudget = TimeSpan.FromMilliseconds(2);
+
+    private readonly TexturePreloader? _preloader;
+
     private readonly List<Texture> _uploaded = [];
     private readonly HashSet<Texture> _failed = [];
     private readonly List<Texture> _pending = [];
     private int _framesSinceSweep;
+
+    // Time spent uploading in this frame, in stopwatch ticks.
+    private long _uploadTicks;
+
+    public GpuTextureCache(TexturePreloader? preloader = null) => _preloader = preloader;
 
     /// <summary>Number of textures on the GPU.</summary>
     public int Count => _uploaded.Count;
@@ -38,12 +50,43 @@ internal sealed class GpuTextureCache : IDisposable
             return null;
         }
 
-        return Store(texture, Decode(texture));
+        return Store(texture, Take(texture));
+    }
+
+    /// <summary>
+    /// Uploads textures the preloader has finished decoding while the frame's upload budget lasts, counting what the
+    /// frame's own drawing uploaded: one at least when the frame uploaded nothing else, so a full-screen picture goes
+    /// up alone in a frame of its own, before the screen that shows it.
+    /// </summary>
+    public void UploadPreloaded()
+    {
+        if (_preloader is null)
+        {
+            return;
+        }
+
+        while (_uploadTicks == 0 || Stopwatch.GetElapsedTime(0, _uploadTicks) < _uploadBudget)
+        {
+            if (!_preloader.TryTakeReady(out var texture, out var image))
+            {
+                return;
+            }
+
+            if (texture.IsReleased || texture.HostHandle is not null || _failed.Contains(texture))
+            {
+                image.Free();
+            }
+            else
+            {
+                Store(texture, image);
+            }
+        }
     }
 
     /// <summary>Called once per frame after drawing.</summary>
     public void EndFrame()
     {
+        _uploadTicks = 0;
         if (++_framesSinceSweep < SweepInterval)
         {
             return;
@@ -103,7 +146,7 @@ internal sealed class GpuTextureCache : IDisposable
         }
 
         var images = new DecodedImage[_pending.Count];
-        Parallel.For(0, _pending.Count, i => images[i] = Decode(_pending[i]));
+        Parallel.For(0, _pending.Count, i => images[i] = Take(_pending[i]));
         for (var i = 0; i < _pending.Count; i++)
         {
             Store(_pending[i], images[i]);
@@ -112,63 +155,18 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
     }
 
-    // RGBA pixels with every mipmap level, made on the CPU: any thread. Mesa's software GL compiled a blit pipeline
-    // for its first mipmap generation (~100 ms on the first frame); a map now takes ~45 ms to decode, widen and
-    // filter, where raylib's own conversion and GL mipmaps took ~130 ms.
-    private static unsafe DecodedImage Decode(Texture texture)
-    {
-        var image = default(Image);
-        if (texture.EncodedPng is { } png)
-        {
-            image = Raylib.LoadImageFromMemory(".png", png);
-        }
-
-        if (!Raylib.IsImageValid(image))
-        {
-            // Textures made from pixels, or PNGs raylib cannot read (the engine's decoder logs those and gives blank pixels).
-            var pixels = texture.Pixels;
-            if (pixels.Length != texture.Width * texture.Height * 4)
-            {
-                return new DecodedImage(default, false);
-            }
-
-            fixed (byte* data = pixels)
-            {
-                // Copied into raylib's memory, which the mipmaps grow in place.
-                image = Raylib.ImageCopy(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-        }
-
-        // A PNG without alpha is opaque by its format; others are looked at while still on this thread.
-        var opaque = image.Format == PixelFormat.UncompressedR8G8B8;
-        RgbaImage.Convert(ref image);
-        opaque = opaque || (Raylib.IsImageValid(image) && image.Format == PixelFormat.UncompressedR8G8B8A8 && IsOpaque(image));
-        MipmapChain.Build(ref image);
-        return new DecodedImage(image, opaque);
-    }
-
-    // Only the full-size level is looked at: the smaller ones are averages of it.
-    private static unsafe bool IsOpaque(Image image)
-    {
-        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        foreach (var pixel in pixels)
-        {
-            // RGBA bytes in memory: alpha is the top byte of the little-endian word.
-            if (pixel < 0xFF00_0000u)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    // The preloader's decode when it has one (waiting for it rather than decoding twice), else a decode now.
+    private DecodedImage Take(Texture texture) =>
+        _preloader is not null && _preloader.TryTake(texture, out var image) ? image : TextureDecoder.Decode(texture);
 
     // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once.
     private GpuTexture? Store(Texture texture, DecodedImage decoded)
     {
+        var start = Stopwatch.GetTimestamp();
         var image = decoded.Image;
         var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
         Raylib.UnloadImage(image);
+        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
         if (handle.Id == 0)
         {
             _failed.Add(texture);
@@ -184,6 +182,4 @@ internal sealed class GpuTextureCache : IDisposable
         _uploaded.Add(texture);
         return gpu;
     }
-
-    private readonly record struct DecodedImage(Image Image, bool Opaque);
 }

@@ -15,13 +15,18 @@ namespace ClawRush.Desktop.Rendering;
 internal sealed class RaylibRenderer : IDisposable
 {
     private readonly FontLibrary _fonts;
-    private readonly GpuTextureCache _textures = new();
+    private readonly GpuTextureCache _textures;
     private readonly List<PixelRect> _clips = [];
 
     // Quads of at least this many window pixels that cover what is under them are drawn without blending.
     private float _largeQuad;
 
-    public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
+    /// <summary>Draws with <paramref name="fonts"/>; textures <paramref name="preloader"/> decoded ahead are uploaded a few a frame.</summary>
+    public RaylibRenderer(FontLibrary fonts, TexturePreloader? preloader = null)
+    {
+        _fonts = fonts;
+        _textures = new GpuTextureCache(preloader);
+    }
 
     /// <summary>The textures uploaded so far and not yet freed.</summary>
     public int TextureCount => _textures.Count;
@@ -76,6 +81,7 @@ internal sealed class RaylibRenderer : IDisposable
             Raylib.EndScissorMode();
         }
 
+        _textures.UploadPreloaded();
         _textures.EndFrame();
     }
 

@@ -22,11 +22,19 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.</summary>
-    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null)
+    /// <summary>
+    /// Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.
+    /// <paramref name="textureLoaded"/> hears of every texture the game loads, the scene's first ones included.
+    /// </summary>
+    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null, Action<Texture>? textureLoaded = null)
     {
         var clock = new GameClock();
         var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed, display ?? new DetachedDisplaySettings());
+        if (textureLoaded is not null)
+        {
+            services.Resources.TextureLoaded += textureLoaded;
+        }
+
         var host = new GameHost(services, clock);
         try
         {

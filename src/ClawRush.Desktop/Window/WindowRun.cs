@@ -43,8 +43,11 @@ internal static class WindowRun
         var device = Task.Run(OpenAudio);
         var prepared = FontLibrary.Prepare();
         var display = new HostDisplay();
+
+        // Pictures are decoded on workers from the moment the game loads them, not in the frame that first draws them.
+        using var preloader = new TexturePreloader();
         var started = Task.Run(async () => await prepared is { } fonts
-            ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display)
+            ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display, preloader.Preload)
             : null);
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -69,8 +72,8 @@ internal static class WindowRun
             fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             session = started.GetAwaiter().GetResult()
-                ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display);
-            renderer = new RaylibRenderer(fonts);
+                ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
+            renderer = new RaylibRenderer(fonts, preloader);
             return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer);
         }
         finally

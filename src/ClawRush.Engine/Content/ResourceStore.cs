@@ -40,6 +40,12 @@ public sealed class ResourceStore
         _folders = new ResourceFolders(rootFolder);
     }
 
+    /// <summary>
+    /// Raised once per texture when it is first loaded, on the thread that loaded it: a host can decode and upload it
+    /// then, usually some frames before it is first drawn.
+    /// </summary>
+    public event Action<Texture>? TextureLoaded;
+
     /// <summary>The folder that holds the resources.</summary>
     public string RootFolder { get; }
 
@@ -283,6 +289,11 @@ public sealed class ResourceStore
         }
 
         _cache[(kind, path)] = asset;
+        if (asset is Texture texture)
+        {
+            TextureLoaded?.Invoke(texture);
+        }
+
         return asset;
     }
 

@@ -45,6 +45,7 @@ public class RaylibRendererTests
             EachQuadKeepsTheFilterItsSizeAsksFor(temp.File("filter.png"));
             MeasuresAsRaylibDraws();
             TheBuiltInFallbackSaysSoOnceAndDraws();
+            PreloadedPicturesGoUpBeforeTheyAreDrawn(temp.File("preloaded.png"));
         }
         finally
         {
@@ -143,6 +144,52 @@ public class RaylibRendererTests
         var large = Enumerable.Range(104, 50).Select(x => Rgb(image, x, 60 + 30) >> 16).ToList();
         Assert.Contains(large, red => red > 0xE0);
         Assert.Contains(large, red => red < 0x20);
+    }
+
+    // A picture the game loaded is decoded on a worker and uploaded in a frame that does not draw it; drawing it then
+    // shows it as a texture drawn cold would, without a second upload. One released before its turn never goes up.
+    private static void PreloadedPicturesGoUpBeforeTheyAreDrawn(string shot)
+    {
+        using var fonts = FontLibrary.Load();
+        using var preloader = new TexturePreloader();
+        using var renderer = new RaylibRenderer(fonts, preloader);
+        var (pattern, released) = (PatternTexture(), PatternTexture());
+        preloader.Preload(pattern);
+        preloader.Preload(released);
+        released.Release();
+
+        void Frame(RenderList list)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
+
+        var nothing = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (pattern.HostHandle is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Frame(nothing);
+        }
+
+        Thread.Sleep(100);
+        Frame(nothing);
+        Assert.NotNull(pattern.HostHandle);
+        Assert.Null(released.HostHandle);
+        Assert.Equal(1, renderer.TextureCount);
+
+        var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+        Rect(list, pattern, 0, 0, 1920, 1080, EngineColor.White);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        Assert.Equal(1, renderer.TextureCount);
+
+        // The canvas fills 640x360 of the window, 60 px down: the pattern's green corner, white corner and blue half.
+        var image = Texture.FromPng("preloaded", File.ReadAllBytes(shot), out _)!;
+        Assert.Equal((Green, White, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 400)));
     }
 
     // Layout measures in managed code; it must agree with raylib's own measure of what it draws.

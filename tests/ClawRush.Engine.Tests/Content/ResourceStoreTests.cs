@@ -43,6 +43,29 @@ public sealed class ResourceStoreTests : IDisposable
     private string[] WarningsAbout(string path) =>
         _log.Lines.Where(l => l.Contains(" WARN ", StringComparison.Ordinal) && l.Contains($"'{path}'", StringComparison.Ordinal)).ToArray();
 
+    // The host decodes a picture ahead when it hears of it: once per texture, whichever way it was loaded, and
+    // never for a file that failed or for another kind.
+    [Fact]
+    public void Texture_loaded_is_heard_once_per_new_texture()
+    {
+        Write("Art/Gold.png", PngFixture.Solid(3, 2));
+        Write("Art/Stone.png", PngFixture.Solid(2, 2));
+        Write("Art/Broken.png", "not a png");
+        Write("Text/Intro.txt", "Dig deep.");
+        var heard = new List<string>();
+        Store.TextureLoaded += texture => heard.Add(texture.Name);
+
+        Store.Load<Texture>("Art/Gold");
+        Store.Load<Texture>("Art/Gold");
+        Store.LoadAll<Texture>("Art");
+        Store.Load<Texture>("Art/Broken");
+        Store.Load<TextAsset>("Text/Intro");
+        var request = Store.LoadAsync<Texture>("Art/Gold");
+
+        Assert.Equal(["Gold", "Stone"], heard);
+        Assert.True(request.IsDone);
+    }
+
     [Fact]
     public void Each_kind_loads_from_its_file_and_is_cached()
     {
