@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Start-up of the game against a bare raylib window: wall time and peak RSS of `ClawRush --frames 1` and of
-# `EmptyWindow` (one cleared frame), both Release builds, run alternately so both see the same machine.
+# Start-up of the game against a bare raylib window: wall time and peak RSS of `ClawRush --frames 1` (the first
+# picture, then quit) and of `EmptyWindow` (one cleared frame), run alternately so both see the same machine.
 # Usage: bench/startup.sh [RUNS]   (default 7; under xvfb-run when there is no display)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -14,16 +14,28 @@ fi
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# The game as it ships: published for this machine, ReadyToRun (set in its project). GAME_BUILD=build times
-# the plain `dotnet build` output instead.
+# The game as it ships: the linux-x64 archive of build/package.sh (self-contained, single file, ReadyToRun).
+# GAME_BUILD=publish times a framework-dependent publish for this machine, GAME_BUILD=build the plain Release build.
 rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
-if [[ "${GAME_BUILD:-publish}" == build ]]; then
-    dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
-    game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
-else
-    dotnet publish -c Release -r "$rid" --self-contained false "$root/src/ClawRush.Desktop" -o "$work/game-bin" -v q -nologo >/dev/null
-    game="$work/game-bin/ClawRush"
-fi
+case "${GAME_BUILD:-package}" in
+    package)
+        RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
+        tar -xzf "$work"/dist/ClawRush-*-linux-x64.tar.gz -C "$work"
+        game="$work/ClawRush/ClawRush"
+        ;;
+    publish)
+        dotnet publish -c Release -r "$rid" --self-contained false "$root/src/ClawRush.Desktop" -o "$work/game-bin" -v q -nologo >/dev/null
+        game="$work/game-bin/ClawRush"
+        ;;
+    build)
+        dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
+        game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
+        ;;
+    *)
+        echo "startup.sh: GAME_BUILD is package, publish or build" >&2
+        exit 2
+        ;;
+esac
 dotnet build -c Release "$root/bench/EmptyWindow" -v q -nologo >/dev/null
 empty="$root/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 
@@ -55,5 +67,5 @@ printf '%-12s %10s %14s\n' "" "wall (s)" "peak RSS (MiB)"
 awk -v gw="$gw" -v gr="$gr" -v ew="$ew" -v er="$er" -v runs="$runs" 'BEGIN {
     printf "%-12s %10.3f %14.1f\n", "EmptyWindow", ew, er / 1024
     printf "%-12s %10.3f %14.1f\n", "ClawRush", gw, gr / 1024
-    printf "%-12s %9.2fx %13.2fx   (goals: 1.50x, 1.30x; medians of %d runs)\n", "ratio", gw / ew, gr / er, runs
+    printf "%-12s %9.2fx %13.2fx   (goals: 1.30x, no worse than 1.46x; medians of %d runs)\n", "ratio", gw / ew, gr / er, runs
 }'

@@ -1,22 +1,32 @@
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 
 namespace ClawRush.Desktop.Rendering;
 
 /// <summary>
-/// Decodes textures on worker threads as soon as the game loads them, which is usually some frames before it first
-/// draws them: the frame that shows a new screen then finds its pictures decoded, or already uploaded
-/// (<see cref="GpuTextureCache.UploadPreloaded"/>), instead of decoding a full-screen PNG itself (~75 ms).
+/// Decodes the textures the game loads ahead of their first draw, on <see cref="Workers"/> worker threads, the largest
+/// first (a full-screen PNG takes ~75 ms, an icon well under one), so the frame that shows a new screen finds its
+/// pictures decoded or already uploaded (<see cref="GpuTextureCache.UploadPreloaded"/>) instead of decoding them
+/// itself. Nothing is decoded before <see cref="Start"/>; few decodes at a time keep the memory they hold small.
 /// </summary>
 internal sealed class TexturePreloader : IDisposable
 {
-    private readonly object _gate = new();
-    private readonly Dictionary<Texture, Task<DecodedImage>> _decoding = [];
+    /// <summary>Decodes under way at most: the loading screen's two full-screen pictures side by side.</summary>
+    public const int Workers = 2;
 
-    // Load order, so the first ready is the one loaded first.
-    private readonly List<Texture> _order = [];
+    private readonly object _gate = new();
+
+    // Loaded and not yet started.
+    private readonly List<Texture> _queued = [];
+
+    // Started or finished, in the order they were started.
+    private readonly List<(Texture Texture, Task<DecodedImage> Decoding)> _started = [];
+    private readonly HashSet<Texture> _known = [];
+    private int _workers;
+    private bool _running;
     private bool _disposed;
 
-    /// <summary>Starts decoding <paramref name="texture"/> unless it is on the GPU or under way already; any thread.</summary>
+    /// <summary>Queues <paramref name="texture"/> for decoding unless it is on the GPU or known already; any thread.</summary>
     public void Preload(Texture texture)
     {
         if (texture.IsReleased || texture.HostHandle is not null)
@@ -26,32 +36,50 @@ internal sealed class TexturePreloader : IDisposable
 
         lock (_gate)
         {
-            if (_disposed || _decoding.ContainsKey(texture))
+            if (_disposed || !_known.Add(texture))
             {
                 return;
             }
 
-            _decoding[texture] = Task.Run(() => TextureDecoder.Decode(texture));
-            _order.Add(texture);
+            _queued.Add(texture);
+            Wake();
         }
     }
 
-    /// <summary>Takes the decoded <paramref name="texture"/>, waiting while it is still being decoded; false when it was never preloaded.</summary>
-    public bool TryTake(Texture texture, out DecodedImage image)
+    /// <summary>Starts decoding what was queued and whatever is loaded from now on.</summary>
+    public void Start()
     {
-        Task<DecodedImage>? decoding;
         lock (_gate)
         {
-            if (!_decoding.Remove(texture, out decoding))
+            _running = true;
+            Wake();
+        }
+    }
+
+    /// <summary>
+    /// Takes the decoded <paramref name="texture"/>: waits while the worker decodes it, decodes it now when the worker
+    /// has not reached it; false when it was never preloaded.
+    /// </summary>
+    public bool TryTake(Texture texture, out DecodedImage image)
+    {
+        Task<DecodedImage>? decoding = null;
+        lock (_gate)
+        {
+            if (!_known.Remove(texture))
             {
                 image = default;
                 return false;
             }
 
-            _order.Remove(texture);
+            if (!_queued.Remove(texture))
+            {
+                var at = _started.FindIndex(s => s.Texture == texture);
+                decoding = _started[at].Decoding;
+                _started.RemoveAt(at);
+            }
         }
 
-        image = decoding.GetAwaiter().GetResult();
+        image = decoding is null ? TextureDecoder.Decode(texture) : decoding.GetAwaiter().GetResult();
         return true;
     }
 
@@ -60,18 +88,14 @@ internal sealed class TexturePreloader : IDisposable
     {
         lock (_gate)
         {
-            for (var i = 0; i < _order.Count; i++)
+            var at = _started.FindIndex(s => s.Decoding.IsCompleted);
+            if (at >= 0)
             {
-                var candidate = _order[i];
-                var decoding = _decoding[candidate];
-                if (decoding.IsCompleted)
-                {
-                    _order.RemoveAt(i);
-                    _decoding.Remove(candidate);
-                    texture = candidate;
-                    image = decoding.GetAwaiter().GetResult();
-                    return true;
-                }
+                (texture, var decoding) = _started[at];
+                _started.RemoveAt(at);
+                _known.Remove(texture);
+                image = decoding.GetAwaiter().GetResult();
+                return true;
             }
         }
 
@@ -80,28 +104,95 @@ internal sealed class TexturePreloader : IDisposable
         return false;
     }
 
-    /// <summary>Waits for the decodes under way and frees what was never taken.</summary>
+    /// <summary>Frees what was decoded and never taken; a decode under way is freed by the worker when it ends, not waited for.</summary>
     public void Dispose()
     {
-        Task<DecodedImage>[] left;
         lock (_gate)
         {
             _disposed = true;
-            left = [.. _decoding.Values];
-            _decoding.Clear();
-            _order.Clear();
-        }
+            _queued.Clear();
+            foreach (var (_, decoding) in _started)
+            {
+                if (decoding.IsCompleted)
+                {
+                    decoding.GetAwaiter().GetResult().Free();
+                }
+            }
 
-        foreach (var decoding in left)
+            _started.Clear();
+            _known.Clear();
+        }
+    }
+
+    // Under the lock: workers for the queue, as many as there is work for.
+    private void Wake()
+    {
+        while (_running && !_disposed && _workers < Math.Min(Workers, _queued.Count))
         {
+            _workers++;
+            Task.Run(Work);
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Texture texture;
+            TaskCompletionSource<DecodedImage> result;
+            lock (_gate)
+            {
+                if (_disposed || _queued.Count == 0)
+                {
+                    _workers--;
+                    return;
+                }
+
+                var next = Largest();
+                texture = _queued[next];
+                _queued.RemoveAt(next);
+                result = new TaskCompletionSource<DecodedImage>(TaskCreationOptions.RunContinuationsAsynchronously);
+                _started.Add((texture, result.Task));
+            }
+
+            DecodedImage image;
             try
             {
-                decoding.GetAwaiter().GetResult().Free();
+                image = TextureDecoder.Decode(texture);
             }
             catch (Exception ex)
             {
-                ClawRush.Engine.Platform.Log.Warn($"A texture decoded ahead failed: {ex.Message}");
+                // An invalid image: the upload then says the texture is not drawn, as a failed decode on the main thread would.
+                Log.Warn($"Texture '{texture.Name}' could not be decoded: {ex.Message}");
+                image = default;
+            }
+
+            lock (_gate)
+            {
+                if (_disposed)
+                {
+                    image.Free();
+                    _workers--;
+                    return;
+                }
+
+                result.SetResult(image);
             }
         }
+    }
+
+    // Under the lock: the queued texture with the most pixels, the first loaded among equals.
+    private int Largest()
+    {
+        var best = 0;
+        for (var i = 1; i < _queued.Count; i++)
+        {
+            if ((long)_queued[i].Width * _queued[i].Height > (long)_queued[best].Width * _queued[best].Height)
+            {
+                best = i;
+            }
+        }
+
+        return best;
     }
 }
