@@ -1,4 +1,8 @@
 using ClawRush.Engine.Content;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Scenes;
+using ClawRush.Game.Play;
+using ClawRush.Game.Templates;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 
@@ -12,6 +16,12 @@ public sealed class LoadingPanel : BasePanel
 {
     /// <summary>Seconds of the intro: opening in, opening out, loading in, loading out, story typing.</summary>
     public static readonly (float OpeningIn, float OpeningOut, float LoadingIn, float LoadingOut, float Story) Timing = (3f, 0.8f, 1.5f, 0.8f, 10f);
+
+    /// <summary>Frames between two screens prepared during the intro: one template's cost at a time, not all in one frame.</summary>
+    public const int FramesPerPreparedScreen = 20;
+
+    private int _frames;
+    private bool _prepared;
 
     /// <summary>The loading picture (with a canvas group).</summary>
     public RectTransform? m_LoadingRoot;
@@ -56,6 +66,24 @@ public sealed class LoadingPanel : BasePanel
 
     /// <inheritdoc/>
     protected override void Awake() => m_EnterGame?.OnClick.AddListener(EnterGame);
+
+    /// <summary>While the intro plays, the screens that follow are built a piece at a time, so none stalls when first shown.</summary>
+    protected override void Update()
+    {
+        if (_prepared || ++_frames % FramesPerPreparedScreen != 0 || PanelManager.Instance.PrepareNext())
+        {
+            return;
+        }
+
+        // Then what the play screen loads in code rather than in its template: the claw, the bomb, the blind boxes and
+        // the map most levels draw (the others are one level in five).
+        var resources = SceneObject.Scene!.Services.Resources;
+        resources.Load<SceneObject>(ClawTemplate.Path);
+        resources.Load<SceneObject>(BombTemplate.Path);
+        resources.Load<Texture>(LevelManager.MapPathPrefix + "0");
+        resources.LoadAll<Texture>(MainPanel.BlindBoxFolder);
+        _prepared = true;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()

@@ -26,6 +26,7 @@ public sealed class PanelManager
     private Dictionary<string, string> _paths = new();
     private Dictionary<string, BasePanel>? _panels;
     private Stack<BasePanel>? _stack;
+    private int _prepared;
 
     private PanelManager() => LoadPanelTable();
 
@@ -43,6 +44,7 @@ public sealed class PanelManager
                 _instance._uiRoot = null;
                 _instance._panels = null;
                 _instance._stack = null;
+                _instance._prepared = 0;
                 _instance.LoadPanelTable();
             }
 
@@ -137,6 +139,27 @@ public sealed class PanelManager
         }
 
         return panel;
+    }
+
+    /// <summary>
+    /// Builds the template of one more screen not created yet, in table order, so its pictures are loaded (and the
+    /// host decodes and uploads them) before the screen is first shown; the screen itself is made only when asked
+    /// for. False once every screen's template is built.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        var resources = Scene.Current?.Services.Resources;
+        while (resources is not null && _prepared < PanelNames.All.Count)
+        {
+            var name = PanelNames.All[_prepared++];
+            if (_paths.TryGetValue(name, out var path) && _panels?.ContainsKey(name) != true)
+            {
+                resources.Load<SceneObject>(path);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The panel of <paramref name="name"/> as its screen type, or null.</summary>

@@ -18,6 +18,28 @@ public sealed class LoadingPanelTests : IDisposable
 
     private static CanvasGroup Picture => Loading.m_LoadingRoot!.SceneObject.GetComponent<CanvasGroup>()!;
 
+    // While the intro plays, every other screen's template is built a piece at a time, so the first showing of a
+    // screen loads no picture of its own: the host has had them since the intro.
+    [Fact]
+    public void The_intro_prepares_the_other_screens_so_showing_one_loads_no_picture()
+    {
+        var loaded = new List<string>();
+        _t.Host.Services.Resources.TextureLoaded += texture => loaded.Add(texture.Name);
+
+        _t.Host.RunFrames(LoadingPanel.FramesPerPreparedScreen * (PanelNames.All.Count + 1));
+        Assert.False(Panels.PrepareNext());
+        Assert.NotEmpty(loaded);
+
+        loaded.Clear();
+        foreach (var name in new[] { PanelNames.HomePage, PanelNames.LuckyShop, PanelNames.ClasResult, PanelNames.ChallMap })
+        {
+            Panels.Show(name);
+            _t.Host.RunFrames(2);
+        }
+
+        Assert.Equal([], loaded.Distinct().ToArray());
+    }
+
     [Fact]
     public void The_intro_fades_the_opening_then_the_loading_picture_then_types_the_story_in_ten_seconds()
     {
