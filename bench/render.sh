@@ -5,7 +5,8 @@
 # alternately in one Xvfb session, and beside bench/BareLoop, the floor: the same level and home-page pictures
 # drawn from the game's textures by a bare raylib loop. The bot's own time is kept out of the game's frames.
 # Usage: bench/render.sh [LEVELS] [RUNS]   (defaults 20 and 1; 20 levels take about 15 minutes)
-#   GAME=path/to/ClawRush times another build of the game (say, the one before a change) in place of this tree's.
+#   The game is this tree's linux-x64 package (build/package.sh: ReadyToRun, as a player gets it; a plain build
+#   compiles each screen's code when it is first shown). GAME=path/to/ClawRush times another build in its place.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 levels="${1:-20}"
@@ -24,8 +25,9 @@ bare="$root/bench/BareLoop/bin/Release/net10.0/BareLoop"
 if [[ -n "${GAME:-}" ]]; then
     game="$GAME"
 else
-    dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
-    game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
+    RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
+    tar -xzf "$work"/dist/ClawRush-*-linux-x64.tar.gz -C "$work"
+    game="$work/ClawRush/ClawRush"
 fi
 
 for ((i = 1; i <= runs; i++)); do
