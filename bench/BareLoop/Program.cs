@@ -156,7 +156,7 @@ foreach (var texture in textures.Values)
 Raylib.CloseWindow();
 if (stats)
 {
-    Console.WriteLine(StatsLine(times));
+    Console.WriteLine(StatsLine.Of(times));
 }
 
 return 0;
@@ -206,14 +206,3 @@ static Font LoadFont(string path) => File.Exists(path) ? Raylib.LoadFontEx(path,
 
 static Color ToRay(ClawRush.Engine.Graphics.Color color) =>
     new((byte)(Math.Clamp(color.R, 0f, 1f) * 255f), (byte)(Math.Clamp(color.G, 0f, 1f) * 255f), (byte)(Math.Clamp(color.B, 0f, 1f) * 255f), (byte)(Math.Clamp(color.A, 0f, 1f) * 255f));
-
-// Same line and same rule as EmptyWindow's: the first frames (window and driver warm-up) are left out.
-static string StatsLine(double[] times)
-{
-    const int skipped = 10;
-    var kept = times.Length > skipped ? times[skipped..] : times;
-    Array.Sort(kept);
-    var median = kept.Length == 0 ? 0 : kept[kept.Length / 2];
-    var p99 = kept.Length == 0 ? 0 : kept[Math.Min(kept.Length - 1, (int)Math.Ceiling(kept.Length * 0.99) - 1)];
-    return string.Create(CultureInfo.InvariantCulture, $"stats: {kept.Length} frames, median {median:0.000} ms, p99 {p99:0.000} ms");
-}

@@ -54,18 +54,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 Raylib.CloseWindow();
 if (stats)
 {
-    Console.WriteLine(StatsLine(times));
+    Console.WriteLine(StatsLine.Of(times));
 }
 
 return 0;
-
-// Same line and same rule as the game's --stats: the first frames (window and driver warm-up) are left out.
-static string StatsLine(double[] times)
-{
-    const int skipped = 10;
-    var kept = times.Length > skipped ? times[skipped..] : times;
-    Array.Sort(kept);
-    var median = kept.Length == 0 ? 0 : kept[kept.Length / 2];
-    var p99 = kept.Length == 0 ? 0 : kept[Math.Min(kept.Length - 1, (int)Math.Ceiling(kept.Length * 0.99) - 1)];
-    return string.Create(CultureInfo.InvariantCulture, $"stats: {kept.Length} frames, median {median:0.000} ms, p99 {p99:0.000} ms");
-}
