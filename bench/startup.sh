@@ -15,27 +15,32 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # The game as it ships: the linux-x64 archive of build/package.sh (self-contained, single file, ReadyToRun).
-# GAME_BUILD=publish times a framework-dependent publish for this machine, GAME_BUILD=build the plain Release build.
+# GAME_BUILD=publish times a framework-dependent publish for this machine, GAME_BUILD=build the plain Release build;
+# GAME=path/to/ClawRush times that binary (say, the package of the commit before a change).
 rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
-case "${GAME_BUILD:-package}" in
-    package)
-        RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
-        tar -xzf "$work"/dist/ClawRush-*-linux-x64.tar.gz -C "$work"
-        game="$work/ClawRush/ClawRush"
-        ;;
-    publish)
-        dotnet publish -c Release -r "$rid" --self-contained false "$root/src/ClawRush.Desktop" -o "$work/game-bin" -v q -nologo >/dev/null
-        game="$work/game-bin/ClawRush"
-        ;;
-    build)
-        dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
-        game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
-        ;;
-    *)
-        echo "startup.sh: GAME_BUILD is package, publish or build" >&2
-        exit 2
-        ;;
-esac
+if [[ -n "${GAME:-}" ]]; then
+    game="$GAME"
+else
+    case "${GAME_BUILD:-package}" in
+        package)
+            RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
+            tar -xzf "$work"/dist/ClawRush-*-linux-x64.tar.gz -C "$work"
+            game="$work/ClawRush/ClawRush"
+            ;;
+        publish)
+            dotnet publish -c Release -r "$rid" --self-contained false "$root/src/ClawRush.Desktop" -o "$work/game-bin" -v q -nologo >/dev/null
+            game="$work/game-bin/ClawRush"
+            ;;
+        build)
+            dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
+            game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
+            ;;
+        *)
+            echo "startup.sh: GAME_BUILD is package, publish or build" >&2
+            exit 2
+            ;;
+    esac
+fi
 dotnet build -c Release "$root/bench/EmptyWindow" -v q -nologo >/dev/null
 empty="$root/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 
