@@ -7,7 +7,8 @@ namespace ClawRush.Desktop.Rendering;
 /// Decodes the textures the game loads ahead of their first draw, on <see cref="Workers"/> worker threads, the largest
 /// first (a full-screen PNG takes ~75 ms, an icon well under one), so the frame that shows a new screen finds its
 /// pictures decoded or already uploaded (<see cref="GpuTextureCache.UploadPreloaded"/>) instead of decoding them
-/// itself. Nothing is decoded before <see cref="Start"/>; few decodes at a time keep the memory they hold small.
+/// itself. Decoding starts as soon as a texture is loaded, while the game is still starting: the loading screen's
+/// opening picture is drawn from the second frame on. Few decodes at a time keep the memory they hold small.
 /// </summary>
 internal sealed class TexturePreloader : IDisposable
 {
@@ -23,10 +24,9 @@ internal sealed class TexturePreloader : IDisposable
     private readonly List<(Texture Texture, Task<DecodedImage> Decoding)> _started = [];
     private readonly HashSet<Texture> _known = [];
     private int _workers;
-    private bool _running;
     private bool _disposed;
 
-    /// <summary>Queues <paramref name="texture"/> for decoding unless it is on the GPU or known already; any thread.</summary>
+    /// <summary>Decodes <paramref name="texture"/> soon unless it is on the GPU or known already; any thread.</summary>
     public void Preload(Texture texture)
     {
         if (texture.IsReleased || texture.HostHandle is not null)
@@ -42,16 +42,6 @@ internal sealed class TexturePreloader : IDisposable
             }
 
             _queued.Add(texture);
-            Wake();
-        }
-    }
-
-    /// <summary>Starts decoding what was queued and whatever is loaded from now on.</summary>
-    public void Start()
-    {
-        lock (_gate)
-        {
-            _running = true;
             Wake();
         }
     }
@@ -127,7 +117,7 @@ internal sealed class TexturePreloader : IDisposable
     // Under the lock: workers for the queue, as many as there is work for.
     private void Wake()
     {
-        while (_running && !_disposed && _workers < Math.Min(Workers, _queued.Count))
+        while (!_disposed && _workers < Math.Min(Workers, _queued.Count))
         {
             _workers++;
             Task.Run(Work);

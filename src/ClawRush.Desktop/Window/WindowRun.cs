@@ -44,7 +44,8 @@ internal static class WindowRun
         var prepared = FontLibrary.Prepare();
         var display = new HostDisplay();
 
-        // Pictures are decoded ahead on a worker once the game loads them, not in the frame that first draws them.
+        // Pictures are decoded ahead on workers once the game loads them (the scene's first ones while the window
+        // opens), not in the frame that first draws them.
         using var preloader = new TexturePreloader();
         var started = Task.Run(async () => await prepared is { } fonts
             ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display, preloader.Preload)
@@ -74,7 +75,7 @@ internal static class WindowRun
             session = started.GetAwaiter().GetResult()
                 ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
-            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer, preloader);
+            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer);
         }
         finally
         {
@@ -127,8 +128,7 @@ internal static class WindowRun
         HostDisplay display,
         RaylibAudioOutput? device,
         FontLibrary fonts,
-        RaylibRenderer renderer,
-        TexturePreloader preloader)
+        RaylibRenderer renderer)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
         WindowIcon.Set(services.Resources);
@@ -143,10 +143,6 @@ internal static class WindowRun
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
-
-        // The pictures loaded with the scene are decoded from here on, beside the first frame: the loading screen's
-        // opening picture is drawn from the second frame.
-        preloader.Start();
         var drawnScreen = TopScreen.Nothing;
         string? screenshotError = null;
         while (true)

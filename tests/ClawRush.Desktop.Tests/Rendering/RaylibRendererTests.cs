@@ -146,9 +146,8 @@ public class RaylibRendererTests
         Assert.Contains(large, red => red < 0x20);
     }
 
-    // A picture the game loaded is decoded on a worker once the preloader is started (not before: the first picture
-    // pays only for itself) and uploaded in a frame that does not draw it; drawing it then shows it as a texture drawn
-    // cold would, without a second upload. One released before its turn never goes up.
+    // A picture the game loaded is decoded on a worker and uploaded in a frame that does not draw it; drawing it then
+    // shows it as a texture drawn cold would, without a second upload. One released before its turn never goes up.
     private static void PreloadedPicturesGoUpBeforeTheyAreDrawn(string shot)
     {
         using var fonts = FontLibrary.Load();
@@ -167,12 +166,6 @@ public class RaylibRendererTests
         }
 
         var nothing = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
-        Frame(nothing);
-        Thread.Sleep(100);
-        Frame(nothing);
-        Assert.Equal(0, renderer.TextureCount);
-
-        preloader.Start();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (pattern.HostHandle is null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
