@@ -426,6 +426,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (texture is not null && m_CurMap is not null)
         {
             m_CurMap.Sprite = Sprite.Whole(texture);
+            m_CurMap.Size = m_CurMap.Sprite.WorldSize * PlayField.MapScale;
+            m_CurMap.Transform.LocalPosition = PlayField.MapPosition;
         }
 
         m_TempLV = level - 1;
