@@ -33,7 +33,7 @@ public static class HomePageTemplate
         ("Trailblazer · Tier ", "Pass challenge levels", "UI/CurrentMarker"),
         ("Star Hunter · Tier ", "Collect challenge stars", "UI/StarLit"),
         ("Gold Baron · Tier ", "Reach a best classic total", "UI/Icons/Coin"),
-        ("Good Sport · Tier ", "Watch videos to the end", "UI/Icons/Gift"),
+        ("Good Sport · Tier ", "Watch GET MORE! videos", "UI/Icons/Gift"),
     ];
 
     // Each day's reward picture: masonry, masonry, chaff, SacTh, jade, bombs, masonry.
@@ -170,7 +170,7 @@ public static class HomePageTemplate
     {
         panel.m_DailyGifPackRoot = Dialog(root, "DailyGifPackRoot", new Vector2(920f, 700f), "DAILY GIFT", out var body, out var ink, out panel.m_DailyGifPackClose);
         DialogKit.Icon(body, "Gift", "UI/Icons/Gift", new Vector2(0f, 110f), 190f, Palette.Gold);
-        DialogKit.Line(body, "Line", "Watch a short video to get 10 masonry.", new Vector2(0f, -30f), 40f, ink, 780f);
+        DialogKit.Line(body, "Line", "Watch a short video to get 10 gems.", new Vector2(0f, -30f), 40f, ink, 780f);
         panel.m_ReDailyGifPackNum = DialogKit.Line(body, "Left", HomePagePanel.GifPackLeftPrefix + "5", new Vector2(0f, -92f), 40f, ink, 780f);
         panel.m_ReDailyGifPackNum.Bold = true;
         panel.m_ReDailyGifPack = DialogKit.Button(body, "ReDailyGifPack", HomePagePanel.GifPackReadyText, _centre, new Vector2(0f, -215f), new Vector2(380f, 116f), HomePagePanel.ReadyColor, "UI/Icons/Gift");
@@ -196,7 +196,7 @@ public static class HomePageTemplate
         var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 150f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
         hint.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-        DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 44f, Palette.Gold, 680f);
+        DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 36f, Palette.Gold, 680f);
         hint.SetActive(false);
     }
 
