@@ -69,13 +69,7 @@ public sealed class FirstUseTips : Component
             m_ItemLineText.Value = ItemText(hint);
         }
 
-        Tweens.Kill(line);
-        line.Alpha = 0f;
-        line.SceneObject.SetActive(true);
-        line.FadeTo(1f, LineFade.In)
-            .Then(Tweens.Delay(line, LineFade.Hold))
-            .Then(line.FadeTo(0f, LineFade.Out))
-            .OnComplete(() => line.SceneObject.SetActive(false));
+        FadeFlash.Flash(line, LineFade);
     }
 
     /// <inheritdoc/>
