@@ -1,3 +1,4 @@
+using System.Globalization;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
@@ -73,6 +74,7 @@ public sealed partial class HomePagePanel
 
     private void ClaimDasSign(int multiplier)
     {
+        var day = Achie.GetDasSignClaimableDay();
         if (DasSignItemID < 0 || !Achie.ClaimDasSign(multiplier))
         {
             return;
@@ -80,7 +82,21 @@ public sealed partial class HomePagePanel
 
         RefreshDasSign();
         RefreshMasonry();
+        if (Achie.GetDasSignItems().TryGetValue(day, out var item) && int.TryParse(item[0], NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
+        {
+            Rewards?.Show(DasSignRewardIcon(day), amount * multiplier, gems: DasSignRewardIcon(day) == GemIcon);
+        }
     }
+
+    /// <summary>The picture of day <paramref name="day"/>'s reward (0-based): gems, pickaxe, magic sack, jade, bombs, gems.</summary>
+    public static string DasSignRewardIcon(int day) => day switch
+    {
+        2 => "UI/Icons/Chaff",
+        3 => "UI/Icons/SacTh",
+        4 => "UI/Icons/Jade",
+        5 => "UI/Icons/Bomb",
+        _ => GemIcon,
+    };
 
     private void DoubleDasSign()
     {

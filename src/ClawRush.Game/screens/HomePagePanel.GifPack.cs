@@ -103,6 +103,7 @@ public sealed partial class HomePagePanel
         RefreshGifPackButton();
         Roles.AddMasonry(AchieSyManager.GifPackMasonry);
         RefreshMasonry();
+        Rewards?.Show(GemIcon, AchieSyManager.GifPackMasonry, gems: true);
     }
 
     // One countdown serves the claim button and the gift-pack button; a new one replaces the old.

@@ -144,6 +144,12 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
+    /// <summary>Picture of the gems (the profile's masonry) wherever the page shows them.</summary>
+    public const string GemIcon = "UI/Icons/Masonry";
+
+    /// <summary>Shows what a sign-in day or a gift paid.</summary>
+    public RewardPopup? Rewards;
+
     /// <summary>The day that can be claimed now; −1 when none.</summary>
     public int DasSignItemID = -1;
 

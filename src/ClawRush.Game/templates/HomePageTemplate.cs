@@ -36,10 +36,6 @@ public static class HomePageTemplate
         ("Good Sport · Tier ", "Watch GET MORE! videos", "UI/Icons/Gift"),
     ];
 
-    // Each day's reward picture: masonry, masonry, chaff, SacTh, jade, bombs, masonry.
-    private static readonly string[] _dayIcons =
-        ["UI/Icons/Masonry", "UI/Icons/Masonry", "UI/Icons/Chaff", "UI/Icons/SacTh", "UI/Icons/Jade", "UI/Icons/Bomb", "UI/Icons/Masonry"];
-
     /// <summary>Builds the detached template.</summary>
     public static SceneObject Build()
     {
@@ -60,6 +56,7 @@ public static class HomePageTemplate
         BuildSound(root, panel);
         BuildHands(root, panel);
         BuildExit(root, panel);
+        panel.Rewards = RewardPopupTemplate.Build(root, panel.m_JadeValue?.RectTransform);
         return root;
     }
 
@@ -148,7 +145,7 @@ public static class HomePageTemplate
     {
         panel.m_DasSignRoot = Dialog(root, "DasSignRoot", new Vector2(1500f, 720f), "DAILY SIGN-IN", out var body, out var ink, out panel.m_DasSignClose);
         var days = UiKit.Rect(body, "Days", _centre, new Vector2(0f, 40f), new Vector2(1330f, 260f));
-        for (var i = 0; i < _dayIcons.Length; i++)
+        for (var i = 0; i < AchieSyManager.DasSignDayCount; i++)
         {
             var card = UiKit.Rect(days, "Day" + i, _centre, new Vector2((i - 3) * 190f, 0f), new Vector2(172f, 250f));
             var plate = UiKit.Picture(card, "UI/HudBar", _plateFallback, MainTemplate.HudBarBorder, raycast: true);
@@ -157,7 +154,7 @@ public static class HomePageTemplate
             view.m_Button.TargetGraphic = plate;
             view.m_Button.DisabledColor = Color.White;
             view.m_State = DialogKit.Title(card, "State", HomePagePanel.DasSignDayPrefix + (i + 1), new Vector2(0f, 86f), 34f, HomePagePanel.DasSignOpenColor, 160f);
-            DialogKit.Icon(card, "Icon", _dayIcons[i], new Vector2(0f, -4f), 100f, Palette.Gold);
+            DialogKit.Icon(card, "Icon", HomePagePanel.DasSignRewardIcon(i), new Vector2(0f, -4f), 100f, Palette.Gold);
             view.m_Reward = DialogKit.Title(card, "Reward", HomePagePanel.DasSignRewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
         }
 
