@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
@@ -7,6 +6,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -85,6 +85,9 @@ public sealed class ClasResultPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back to the home page, where the view shows it.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>
     /// Stops the tweens of <paramref name="rect"/>, puts it at (<paramref name="from"/>, 0) and moves its local y to
     /// <paramref name="to"/>.y over <paramref name="seconds"/>; <paramref name="done"/> runs when it arrives.
@@ -134,14 +137,6 @@ public sealed class ClasResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-    }
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 
     // The upper part comes down from above, the lower part up from below, both in the same time.

@@ -2,6 +2,7 @@ using System.Globalization;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
