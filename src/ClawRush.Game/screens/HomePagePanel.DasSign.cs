@@ -82,11 +82,15 @@ public sealed partial class HomePagePanel
         }
 
         RefreshDasSign();
-        RefreshMasonry();
-        if (Achie.GetDasSignItems().TryGetValue(day, out var item) && int.TryParse(item[0], NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
+        var icon = DasSignRewardIcon(day);
+        if (Rewards is null || !Achie.GetDasSignItems().TryGetValue(day, out var item)
+            || !int.TryParse(item[0], NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
         {
-            Rewards?.Show(DasSignRewardIcon(day), amount * multiplier, gems: DasSignRewardIcon(day) == GemIcon);
+            RefreshMasonry();
+            return;
         }
+
+        Rewards.Show(icon, amount * multiplier, icon == GemIcon ? RefreshMasonry : null);
     }
 
     /// <summary>The picture of day <paramref name="day"/>'s reward (0-based): gems, pickaxe, magic sack, jade, bombs, gems.</summary>

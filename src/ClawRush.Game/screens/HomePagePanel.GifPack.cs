@@ -103,8 +103,7 @@ public sealed partial class HomePagePanel
 
         RefreshGifPackButton();
         Roles.AddMasonry(AchieSyManager.GifPackMasonry);
-        RefreshMasonry();
-        Rewards?.Show(GemIcon, AchieSyManager.GifPackMasonry, gems: true);
+        ShowGems(AchieSyManager.GifPackMasonry);
     }
 
     // One countdown serves the claim button and the gift-pack button; a new one replaces the old.

@@ -23,6 +23,9 @@ public sealed class RewardPopup : Component
     /// <summary>Seconds the gems take to fly to the counter.</summary>
     public const float FlySeconds = 0.6f;
 
+    /// <summary>Seconds the popped-in popup waits before its gem leaves for the counter.</summary>
+    public const float LeaveSeconds = 0.3f;
+
     /// <summary>The popup plate; the whole popup scales with it.</summary>
     public RectTransform? m_Popup;
 
@@ -41,11 +44,19 @@ public sealed class RewardPopup : Component
     /// <summary>True while the popup is up.</summary>
     public bool IsShown => m_Popup is { SceneObject.ActiveSelf: true };
 
-    /// <summary>Shows <paramref name="amount"/> of the reward pictured by <paramref name="iconPath"/>; gems also fly to the counter.</summary>
-    public void Show(string iconPath, int amount, bool gems)
+    private Action? _landed;
+
+    /// <summary>
+    /// Shows <paramref name="amount"/> of the reward pictured by <paramref name="iconPath"/>. With
+    /// <paramref name="landed"/> (gems) a gem flies to the counter and <paramref name="landed"/> runs as it lands,
+    /// so the counter rises then; a flight still under way lands at once.
+    /// </summary>
+    public void Show(string iconPath, int amount, Action? landed = null)
     {
+        Land();
         if (m_Popup is not { } popup)
         {
+            landed?.Invoke();
             return;
         }
 
@@ -67,18 +78,55 @@ public sealed class RewardPopup : Component
             .Then(Tweens.Delay(popup, HoldSeconds))
             .OnComplete(() => popup.SceneObject.SetActive(false));
 
-        if (gems && m_Flyer is { } flyer && m_Target is { } target)
+        if (landed is null)
+        {
+            return;
+        }
+
+        _landed = landed;
+        if (m_Flyer is not { } flyer || m_Target is not { } target)
+        {
+            Land();
+            return;
+        }
+
+        // The gem leaves the popup once it has popped in; until then the popup's own picture shows it.
+        flyer.SceneObject.SetActive(false);
+        Tweens.Delay(flyer, PopSeconds + LeaveSeconds)
+            .OnComplete(() =>
+            {
+                flyer.Position = popup.Position;
+                flyer.SceneObject.SetActive(true);
+                flyer.MoveTo(target.Position, FlySeconds).Ease(Ease.InQuad).OnComplete(() =>
+                {
+                    MinerSoundManager.Instance.PlayAddCoin(true);
+                    Land();
+                });
+            });
+    }
+
+    /// <summary>Ends a flight under way: the gem is put away and the counter told.</summary>
+    public void Land()
+    {
+        if (m_Flyer is { } flyer)
         {
             Tweens.Kill(flyer);
-            flyer.Position = popup.Position;
-            flyer.SceneObject.SetActive(true);
-            Tweens.Delay(flyer, PopSeconds + 0.3f)
-                .Then(flyer.MoveTo(target.Position, FlySeconds).Ease(Ease.InQuad))
-                .OnComplete(() =>
-                {
-                    flyer.SceneObject.SetActive(false);
-                    MinerSoundManager.Instance.PlayAddCoin(true);
-                });
+            flyer.SceneObject.SetActive(false);
+        }
+
+        var landed = _landed;
+        _landed = null;
+        landed?.Invoke();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        Land();
+        if (m_Popup is { } popup)
+        {
+            Tweens.Kill(popup);
+            popup.SceneObject.SetActive(false);
         }
     }
 
