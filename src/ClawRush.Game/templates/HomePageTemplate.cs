@@ -208,9 +208,10 @@ public static class HomePageTemplate
         DialogKit.Line(body, "Line", "Left hand or right: click anywhere on the mine, or press Space, to drop the claw.", new Vector2(0f, -10f), 38f, ink, 820f, 110f);
         panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(0f, -180f), new Vector2(520f, 110f), Color.White, "UI/Icons/Hand");
 
-        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 150f));
+        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 130f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        // Over the picture, not the line it would hide.
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
         DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 36f, Palette.Gold, 680f);
         hint.SetActive(false);
     }
