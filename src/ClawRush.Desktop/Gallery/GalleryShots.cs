@@ -1,3 +1,4 @@
+using System.Globalization;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -46,6 +47,7 @@ internal static class GalleryShots
             StartClassic(s);
             s.Run(1);
         }),
+        .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
         {
             StartClassic(s);
@@ -190,6 +192,16 @@ internal static class GalleryShots
         Home(s);
         s.Click(HomePanel()?.m_ClasMo, "classic button");
         s.Until(() => Role.m_CurResult == 3, 5);
+    }
+
+    // Level 1 keeps the map it is handed, as a replayed level does.
+    private static void PlayOnMap(GalleryStage s, int map)
+    {
+        Home(s);
+        LevelManager.Instance.m_TempMapIdex = map - 1;
+        s.Click(HomePanel()?.m_ClasMo, "classic button");
+        s.Until(() => Role.m_CurResult == 3, 5);
+        s.Run(1);
     }
 
     private static void PlayToEnd(GalleryStage s) => s.Until(() => Role.m_CurResult != 3, Level().m_CDTime + 5);
