@@ -23,7 +23,16 @@ internal static class GalleryShots
         ("loading", s => s.Run(2.5)),
         ("home", Home),
         ("home-sign-in", s => HomeDialog(s, p => p.m_DasSign, "sign-in button")),
-        ("home-sign-in-reward", SignInReward),
+        ("home-sign-in-reward", s =>
+        {
+            SignInReward(s);
+            s.Run(0.4);
+        }),
+        ("home-gems-flying", s =>
+        {
+            SignInReward(s);
+            s.Run(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + (RewardPopup.FlySeconds * 0.7));
+        }),
         ("home-gift-pack", s => HomeDialog(s, p => p.m_DailyGifPack, "gift-pack button")),
         ("home-achievements", s => HomeDialog(s, p => p.m_Achie, "achievements button")),
         ("home-sound", s => HomeDialog(s, p => p.m_SoundSeting, "sound button")),
@@ -160,7 +169,6 @@ internal static class GalleryShots
     {
         HomeDialog(s, p => p.m_DasSign, "sign-in button");
         s.Click(HomePanel()?.m_ReDasSign, "claim button");
-        s.Run(0.4);
     }
 
     private static void HandSwitch(GalleryStage s)

@@ -58,7 +58,7 @@ public static class EndGameTipsTemplate
         var coin = UiKit.Rect(coins, "AddedCoin", _centre, new Vector2(-120f, 0f), new Vector2(240f, 90f));
         panel.m_AddedCoin = UiKit.Label(coin, EndGameTipsPanel.AddedCoinPrefix + "0", 56f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         panel.m_AddedCoin.OutlineColor = Palette.Ink;
-        var note = UiKit.Label(UiKit.Rect(coins, "Note", _centre, new Vector2(190f, 0f), new Vector2(380f, 90f)), "coins up to the goal: catch one more to pass", 28f, Palette.Cream, TextAnchor.MiddleLeft);
+        var note = UiKit.Label(UiKit.Rect(coins, "Note", _centre, new Vector2(200f, 0f), new Vector2(420f, 90f)), "coins up to the goal: catch one more to pass", 32f, Palette.Cream, TextAnchor.MiddleLeft);
         note.Wrap = true;
     }
 
