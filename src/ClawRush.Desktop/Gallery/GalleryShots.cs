@@ -21,6 +21,11 @@ internal static class GalleryShots
     public static IReadOnlyList<(string Name, Action<GalleryStage> Setup)> All { get; } =
     [
         ("loading", s => s.Run(2.5)),
+        ("loading-story", s =>
+        {
+            var (openingIn, openingOut, loadingIn, loadingOut, story) = LoadingPanel.Timing;
+            s.Run(openingIn + openingOut + loadingIn + loadingOut + story + 0.5);
+        }),
         ("home", Home),
         ("home-sign-in", s => HomeDialog(s, p => p.m_DasSign, "sign-in button")),
         ("home-sign-in-reward", s =>
