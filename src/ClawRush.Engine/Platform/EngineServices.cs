@@ -41,6 +41,12 @@ public sealed class EngineServices
     /// <summary>Fullscreen and the frame-rate overlay, as the host has them (kept in memory where there is no window).</summary>
     public IDisplaySettings Display { get; init; } = new DetachedDisplaySettings();
 
+    /// <summary>
+    /// Where the engine's lines go: the process's shared log (<see cref="Platform.Log.Shared"/>) unless the host gives
+    /// its own, as a test that reads the lines does.
+    /// </summary>
+    public Logger Log { get; init; } = Platform.Log.Shared;
+
     /// <summary>Seed of the game's shared random generator when given on the command line; null to seed from the clock.</summary>
     public int? Seed { get; init; }
 }

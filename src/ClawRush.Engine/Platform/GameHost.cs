@@ -81,7 +81,7 @@ public class GameHost : IDisposable
                 if (!_warnedBehind)
                 {
                     _warnedBehind = true;
-                    Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
+                    Services.Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
                 }
 
                 // The dropped steps' time is gone for good: fixed time rejoins the frame's, or every wait

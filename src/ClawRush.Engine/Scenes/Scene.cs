@@ -289,7 +289,7 @@ public sealed class Scene
     internal void Report(Component? c, Exception ex, string? what = null)
     {
         var where = c is null ? what ?? "engine callback" : $"{c.GetType().Name} on '{c.SceneObject.Name}'";
-        Log.Error($"Unhandled error in {where}", ex);
+        Services.Log.Error($"Unhandled error in {where}", ex);
         ComponentError?.Invoke(ex);
     }
 

@@ -15,18 +15,18 @@ public sealed class ResourceStoreTests : IDisposable
 {
     private readonly TempFolder _resources = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
     private TestHost? _test;
 
-    public ResourceStoreTests() => Log.AddSink(_log);
+    public ResourceStoreTests() => _logger.AddSink(_log);
 
     // Created on first use, after the test has written its files.
-    private TestHost Test => _test ??= new TestHost(_resources.Path);
+    private TestHost Test => _test ??= new TestHost(_resources.Path, log: _logger);
 
     private ResourceStore Store => Test.Host.Services.Resources;
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _test?.Dispose();
         _resources.Dispose();
     }
