@@ -21,11 +21,11 @@ public sealed class Scene
     {
         Services = services;
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(this);
         _registry = new UpdateRegistry((c, ex) => Report(c, ex));
     }
 
-    /// <summary>The scene the host runs; set by the host, read by game-level static accessors.</summary>
+    /// <summary>The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.</summary>
     public static Scene? Current { get; set; }
 
     /// <summary>What the host injected.</summary>
