@@ -34,6 +34,7 @@ public class GameHost : IDisposable
         Services = services;
         Scene = new Scene(services);
         Scene.Current = Scene;
+        services.Ads.AttachTo(Scene);
         EventSystem = new EventSystem(Scene);
     }
 
