@@ -9,7 +9,7 @@ public sealed class CommittedContentTests
     [Fact]
     public void Regenerating_gives_the_committed_files_byte_for_byte_and_nothing_else()
     {
-        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        var committed = RepoRoot.Resources(RepoRoot.Find());
         using var temp = new TempFolder();
         var written = ContentGenerator.WriteAll(temp.Path);
 
@@ -42,7 +42,7 @@ public sealed class CommittedContentTests
         using var temp = new TempFolder();
         foreach (var file in ContentGenerator.WriteAppIcons(temp.Path))
         {
-            var path = Path.Combine(RepoRoot(), ContentGen.Icons.AppIcons.Folder, file.Path);
+            var path = Path.Combine(RepoRoot.Find(), ContentGen.Icons.AppIcons.Folder, file.Path);
             Assert.True(File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"Run the content tool and commit {file.Path}.");
         }
     }
@@ -50,21 +50,8 @@ public sealed class CommittedContentTests
     [Fact]
     public void The_resources_stay_under_thirty_megabytes()
     {
-        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        var committed = RepoRoot.Resources(RepoRoot.Find());
         var bytes = Directory.EnumerateFiles(committed, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.True(bytes < 30L * 1024 * 1024, $"resources/ holds {bytes / 1024 / 1024} MB");
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "ClawRush.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (ClawRush.sln) was not found above the test folder.");
     }
 }
