@@ -36,6 +36,24 @@ public sealed class CommittedContentTests
         Assert.True(stale.Count == 0, "Files the tool no longer makes: " + string.Join(", ", stale));
     }
 
+    [Theory]
+    [InlineData("Claw/")]
+    [InlineData("Sounds/Click")]
+    public void A_partial_run_makes_only_the_files_under_its_prefix_and_makes_them_as_a_full_run_does(string prefix)
+    {
+        var committed = RepoRoot.Resources(RepoRoot.Find());
+        using var temp = new TempFolder();
+        var written = ContentGenerator.WriteAll(temp.Path, prefix);
+
+        var expected = Directory.EnumerateFiles(committed, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(committed, path).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(path => path.StartsWith(prefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(expected, written.Select(f => f.Path).Order(StringComparer.Ordinal));
+        Assert.All(written, f => Assert.True(File.ReadAllBytes(Path.Combine(committed, f.Path)).AsSpan().SequenceEqual(f.Bytes), f.Path));
+        Assert.Empty(ContentGenerator.WriteAll(temp.Path, "Nowhere/"));
+    }
+
     [Fact]
     public void The_committed_app_icons_are_what_the_tool_paints()
     {
