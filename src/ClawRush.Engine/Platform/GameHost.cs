@@ -7,9 +7,9 @@ namespace ClawRush.Engine.Platform;
 
 /// <summary>
 /// The frame loop shared by the desktop host and the headless test host. One call of <see cref="RunFrame"/> is one
-/// frame: pending asynchronous loads → input (UI pointer events) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped
-/// and "cannot keep up" logged once) → Update → frame and second waits, timed calls → tweens → render list →
-/// deferred destroys.
+/// frame: pending asynchronous loads → input (UI pointer events; while an advertisement shows, the game hears no
+/// press) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped and "cannot keep up"
+/// logged once) → Start, Update → frame and second waits, timed calls → tweens → render list → deferred destroys.
 /// </summary>
 public class GameHost : IDisposable
 {
