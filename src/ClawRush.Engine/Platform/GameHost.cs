@@ -38,19 +38,19 @@ public class GameHost : IDisposable
         EventSystem = new EventSystem(Scene);
     }
 
-    /// <summary>The injected services.</summary>
+    /// <summary>What the host was built over; its scene reads the very same object (<see cref="Scenes.Scene.Services"/>).</summary>
     public EngineServices Services { get; }
 
-    /// <summary>The scene this host runs.</summary>
+    /// <summary>The one scene this host runs: made with the host, cleared (everything destroyed) when it is disposed.</summary>
     public Scene Scene { get; }
 
-    /// <summary>UI pointer routing.</summary>
+    /// <summary>Routes the frame's pointer, keys and pad to the UI of <see cref="Scene"/>, before any fixed step or Update.</summary>
     public EventSystem EventSystem { get; }
 
     /// <summary>The drawing instructions of the last frame.</summary>
     public RenderList RenderList { get; } = new();
 
-    /// <summary>The host's clock.</summary>
+    /// <summary>The frame clock (<see cref="EngineServices.Clock"/>); only <see cref="RunFrame"/> advances it.</summary>
     public IClock Clock => _clock;
 
     /// <summary>True once the game asked to quit.</summary>

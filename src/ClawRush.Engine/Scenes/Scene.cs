@@ -31,16 +31,16 @@ public sealed class Scene
     /// <summary>What the host injected.</summary>
     public EngineServices Services { get; }
 
-    /// <summary>The frame clock.</summary>
+    /// <summary>The frame clock (<see cref="EngineServices.Clock"/>): game seconds for play, real seconds for what runs while game time stands still.</summary>
     public IClock Clock => Services.Clock;
 
     /// <summary>Routines and timed calls of this scene's components.</summary>
     public RoutineScheduler Routines { get; }
 
-    /// <summary>The running tweens.</summary>
+    /// <summary>The tweens of this scene's objects (and of detached ones started on it); advanced once a frame after Update.</summary>
     public TweenEngine Tweens { get; }
 
-    /// <summary>Root objects in order.</summary>
+    /// <summary>Root objects in the order they were added, which is the order <c>Find</c> searches them.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Called with every exception that escapes a lifecycle method or routine (after it is logged).</summary>
