@@ -311,8 +311,8 @@ public sealed class ResourceStore
         {
             // A clip reads its header now and its samples when played.
             asset = kind == ResourceKind.AudioClip
-                ? AudioClip.FromWavFile(name, fullPath!, out error)
-                : ResourceDecoder.Decode(kind, name, File.ReadAllBytes(fullPath!), out error);
+                ? AudioClip.FromWavFile(name, fullPath!, out error, _log)
+                : ResourceDecoder.Decode(kind, name, File.ReadAllBytes(fullPath!), _log, out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {

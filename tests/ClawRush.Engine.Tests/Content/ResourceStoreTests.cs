@@ -225,6 +225,22 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void What_fails_only_when_drawn_or_played_is_logged_to_the_stores_log()
+    {
+        var png = PngFixture.Solid(2, 2);
+        Write("Art/Torn.png", png[..^12]); // the header reads, the pixels do not
+        Write("Sound/Gone.wav", WavFixture.Build());
+        var texture = Store.Load<Texture>("Art/Torn")!;
+        var clip = Store.Load<AudioClip>("Sound/Gone")!;
+        File.Delete(Path.Combine(_resources.Path, "Sound", "Gone.wav"));
+
+        Assert.Equal(new byte[2 * 2 * 4], texture.Pixels);
+        Assert.Empty(clip.ReadData());
+        Assert.Single(WarningsAbout("Torn"));
+        Assert.Single(WarningsAbout("Gone"));
+    }
+
+    [Fact]
     public void Exists_answers_per_kind_without_loading_or_logging()
     {
         Write("Art/Gold.png", [1, 2, 3]);
