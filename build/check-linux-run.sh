@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Proves the Linux archive runs on a machine without .NET: unpacked into an empty folder, started with an empty
 # environment (no dotnet on PATH, no DOTNET_ROOT, a fresh HOME), it runs 120 frames headless, exits 0 and writes its
-# save; under a virtual display 120 frames give a screenshot of the loading screen. Exits 1 naming what failed.
+# save, and the bot plays 20 levels; under a virtual display 120 frames give a screenshot of the loading screen.
+# Exits 1 naming what failed.
 # Usage: bash build/check-linux-run.sh ARCHIVE [SCREENSHOT_COPY]   (the screenshot is copied there when given)
 set -euo pipefail
 if [[ -z "${DISPLAY:-}" ]]; then
@@ -41,6 +42,13 @@ elif [[ ! -s "$work/data-headless/prefs.db" ]]; then
     fail "the headless run wrote no save"
 elif grep -q " ERROR " "$work/data-headless/clawrush.log"; then
     fail "the headless run logged errors: $(grep " ERROR " "$work/data-headless/clawrush.log")"
+fi
+
+# The runtime is trimmed: the bot plays whole levels, shops and dialogs on it, where a missing piece would show.
+if ! bare "$game" --headless --autoplay --levels 20 --seed 1 --data-dir "$work/data-autoplay" >"$work/autoplay.out" 2>&1; then
+    fail "the autoplayed run failed: $(tail -n 20 "$work/autoplay.out")"
+elif grep -q " ERROR \| WARN " "$work/data-autoplay/clawrush.log"; then
+    fail "the autoplayed run logged problems: $(grep " ERROR \| WARN " "$work/data-autoplay/clawrush.log")"
 fi
 
 # The display the window run uses is passed on; nothing else of this environment is.
