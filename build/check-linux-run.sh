@@ -11,10 +11,10 @@ fi
 
 # A game that needs .NET would still find it in the default install folders: as root, the check runs in a mount
 # namespace of its own where those folders are empty, so only what the archive carries can run.
-if [[ -z "${CHECK_RUN_HIDDEN:-}" && "$(id -u)" -eq 0 ]] && command -v unshare >/dev/null; then
+if [[ -z "${CHECK_RUN_HIDDEN:-}" && "$(id -u)" -eq 0 ]] && unshare -m true 2>/dev/null; then
     exec env CHECK_RUN_HIDDEN=1 unshare -m bash "$0" "$@"
 fi
-hidden="not hidden (needs root)"
+hidden="not hidden (needs root and mount namespaces)"
 if [[ -n "${CHECK_RUN_HIDDEN:-}" ]]; then
     nothing="$(mktemp -d)"
     for d in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet "$HOME/.dotnet"; do
@@ -26,7 +26,7 @@ fi
 archive="$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"
 copy="${2:-}"
 work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+trap 'rm -rf "$work"; [[ -z "${nothing:-}" ]] || rmdir "$nothing"' EXIT
 mkdir "$work/unpacked" "$work/home" "$work/empty-bin"
 tar -xzf "$archive" -C "$work/unpacked"
 game="$work/unpacked/ClawRush/ClawRush"
