@@ -24,7 +24,7 @@ public static class HomePageTemplate
 
     // The settings' columns: the switches, and the volume sliders right of them.
     private const float SwitchX = 30f;
-    private const float SliderX = 300f;
+    private const float SliderX = 280f;
 
     private static readonly Vector2 _centre = DialogKit.Centre;
     private static readonly Vector2 _topLeft = new(0f, 1f);
@@ -196,7 +196,7 @@ public static class HomePageTemplate
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
     {
         var slider = UiKit.Slider(body, name, _centre, new Vector2(SliderX, y), new Vector2(280f, 28f), Palette.Gold, RolesManager.MaxVolume, HomePagePanel.VolumeKeyStep);
-        percent = Left(body, name + "Text", new Vector2(SliderX + 175f, y), 120f, 38f, ink, bold: true);
+        percent = Left(body, name + "Text", new Vector2(SliderX + 170f, y), 120f, 38f, ink, bold: true);
         return slider;
     }
 
@@ -293,7 +293,8 @@ public static class HomePageTemplate
     private static Text Left(SceneObject parent, string name, Vector2 start, float width, float size, Color color, bool bold)
     {
         var text = UiKit.Label(UiKit.Rect(parent, name, _centre, start + new Vector2(width / 2f, 0f), new Vector2(width, size * 1.4f)), string.Empty, size, color, TextAnchor.MiddleLeft, bold);
-        if (bold)
+        // An ink outline lifts light text off the pictures; around ink text it only smears the letters.
+        if (bold && color != Palette.Ink)
         {
             text.OutlineColor = Palette.Ink;
         }
