@@ -7,7 +7,7 @@ internal static class SoundEffects
     public static double[] Bomb()
     {
         var buffer = new double[SynthMath.Samples(1.05)];
-        var rng = new Prng(0xB0B);
+        var rng = new Rng(0xB0B);
         var thump = new Oscillator();
         var roar = new StateVariableFilter(6000, 0.8);
         var rumble = new OnePole(180);
@@ -18,10 +18,10 @@ internal static class SoundEffects
             var hz = 32 + (110 * SynthMath.Decay(t, 0.06));
             var low = thump.Sine(hz) * SynthMath.Decay(t, 0.2);
             roar.Set(250 + (6500 * SynthMath.Decay(t, 0.12)), 0.8);
-            var noise = rng.NextSigned();
+            var noise = rng.Noise();
             var burst = 1.8 * roar.LowPass(noise) * SynthMath.Decay(t, 0.25);
             var tail = 5 * rumble.LowPass(noise) * SynthMath.Decay(t, 0.4);
-            var spark = rng.NextDouble() < 0.004 * SynthMath.Decay(t, 0.3) ? rng.NextSigned() * 3 : 0;
+            var spark = rng.Double() < 0.004 * SynthMath.Decay(t, 0.3) ? rng.Noise() * 3 : 0;
             var crackle = 0.5 * crackleTone.BandPass(spark);
             var y = (low + burst + tail + crackle) * VoiceKit.Onset(t, 0.003);
             buffer[i] = SynthMath.Tanh(0.7 * y); // a little grit on the loudest part
@@ -51,12 +51,12 @@ internal static class SoundEffects
             AddChime(buffer, SynthMath.Samples(0.045 * k), SynthMath.MidiToHz(notes[k]), last ? 0.16 : 0.07, 0.55 + (0.09 * k));
         }
 
-        var rng = new Prng(0xC011EC7);
+        var rng = new Rng(0xC011EC7);
         var air = new StateVariableFilter(8000, 1);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var glitter = rng.NextDouble() < 0.02 ? rng.NextSigned() : 0;
+            var glitter = rng.Double() < 0.02 ? rng.Noise() : 0;
             buffer[i] += 0.5 * air.HighPass(glitter) * SynthMath.Decay(t, 0.2);
         }
 
@@ -72,14 +72,14 @@ internal static class SoundEffects
         var knock = new Oscillator();
         var beep = new Oscillator();
         var beepOctave = new Oscillator();
-        var rng = new Prng(0x71C);
+        var rng = new Rng(0x71C);
         var tick = new StateVariableFilter(3500, 1.5);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var wood = knock.Sine(900 * (1 + (0.15 * SynthMath.Decay(t, 0.004)))) * SynthMath.Decay(t, 0.018);
             var tone = ((0.7 * beep.Sine(1320)) + (0.2 * beepOctave.Sine(2640))) * SynthMath.Decay(t, 0.05);
-            var snap = 0.5 * tick.BandPass(rng.NextSigned()) * SynthMath.Decay(t, 0.003);
+            var snap = 0.5 * tick.BandPass(rng.Noise()) * SynthMath.Decay(t, 0.003);
             buffer[i] = ((0.8 * wood) + (0.6 * tone) + snap) * VoiceKit.Onset(t, 0.001);
         }
 
@@ -92,7 +92,7 @@ internal static class SoundEffects
         double[] partials = [523, 1187, 1893, 2711, 3542, 4410];
         double[] decays = [0.12, 0.09, 0.07, 0.05, 0.04, 0.03];
         var buffer = new double[SynthMath.Samples(0.3)];
-        var rng = new Prng(0xC1A3);
+        var rng = new Rng(0xC1A3);
         var oscs = new Oscillator[partials.Length];
         var thud = new Oscillator();
         var hit = new StateVariableFilter(3000, 1.2);
@@ -107,7 +107,7 @@ internal static class SoundEffects
 
             // A second, quieter strike 40 ms on: the prongs knocking twice.
             var second = t > 0.04 ? 0.45 * SynthMath.Decay(t - 0.04, 0.05) * VoiceKit.Onset(t - 0.04, 0.001) : 0;
-            var clash = hit.BandPass(rng.NextSigned()) * (SynthMath.Decay(t, 0.008) + second);
+            var clash = hit.BandPass(rng.Noise()) * (SynthMath.Decay(t, 0.008) + second);
             var low = thud.Sine(170 * (1 + (0.4 * SynthMath.Decay(t, 0.01)))) * SynthMath.Decay(t, 0.05);
             buffer[i] = ((0.45 * ring) + (0.8 * clash) + (0.6 * low)) * VoiceKit.Onset(t, 0.001);
         }
@@ -122,7 +122,7 @@ internal static class SoundEffects
     public static double[] ClawPull()
     {
         var buffer = new double[SynthMath.Samples(1.5)];
-        var rng = new Prng(0x9011);
+        var rng = new Rng(0x9011);
         var motor = new Oscillator();
         var motorFifth = new Oscillator();
         var motorTone = new StateVariableFilter(500, 1.8);
@@ -132,7 +132,7 @@ internal static class SoundEffects
             var t = VoiceKit.Time(i);
             var strain = 0.5 + (0.5 * SynthMath.SinTurns((t * 1.3) - 0.25)); // 0 → 1 → 0 → …
             var hz = 62 - (10 * strain) + (2 * SynthMath.SinTurns(t * 7));
-            var raw = motor.Saw(hz) + (0.4 * motorFifth.Saw(hz * 1.5)) + (0.3 * gearNoise.LowPass(rng.NextSigned()));
+            var raw = motor.Saw(hz) + (0.4 * motorFifth.Saw(hz * 1.5)) + (0.3 * gearNoise.LowPass(rng.Noise()));
             motorTone.Set(380 + (250 * strain), 1.8);
             buffer[i] = 0.35 * motorTone.LowPass(raw);
         }
@@ -142,7 +142,7 @@ internal static class SoundEffects
         var n = 0;
         while (at < 1.45)
         {
-            AddRatchetClick(buffer, SynthMath.Samples(at), Prng.Seed(0x9011, (ulong)n), 0.8 - (0.2 * (n % 2)));
+            AddRatchetClick(buffer, SynthMath.Samples(at), Rng.Seed(0x9011, (ulong)n), 0.8 - (0.2 * (n % 2)));
             var strain = 0.5 + (0.5 * SynthMath.SinTurns((at * 1.3) - 0.25));
             at += 0.075 + (0.06 * strain);
             n++;
@@ -157,13 +157,13 @@ internal static class SoundEffects
     {
         var buffer = new double[SynthMath.Samples(0.06)];
         var osc = new Oscillator();
-        var rng = new Prng(0xC71C);
+        var rng = new Rng(0xC71C);
         var soft = new StateVariableFilter(2500, 0.9);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var blip = osc.Sine(1400 - (600 * (1 - SynthMath.Decay(t, 0.01)))) * SynthMath.Decay(t, 0.012);
-            var grain = 0.3 * soft.LowPass(rng.NextSigned()) * SynthMath.Decay(t, 0.004);
+            var grain = 0.3 * soft.LowPass(rng.Noise()) * SynthMath.Decay(t, 0.004);
             buffer[i] = (blip + grain) * VoiceKit.Onset(t, 0.0015);
         }
 
@@ -190,14 +190,14 @@ internal static class SoundEffects
 
     private static void AddRatchetClick(double[] buffer, int start, ulong seed, double level)
     {
-        var rng = new Prng(seed);
+        var rng = new Rng(seed);
         var ping = new Oscillator();
         var tick = new StateVariableFilter(4200, 2.5);
         var length = SynthMath.Samples(0.03);
         for (var i = 0; i < length && start + i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var y = (tick.BandPass(rng.NextSigned()) * SynthMath.Decay(t, 0.003)) + (0.3 * ping.Sine(2900) * SynthMath.Decay(t, 0.008));
+            var y = (tick.BandPass(rng.Noise()) * SynthMath.Decay(t, 0.003)) + (0.3 * ping.Sine(2900) * SynthMath.Decay(t, 0.008));
             buffer[start + i] += level * y * VoiceKit.Onset(t, 0.0005);
         }
     }
