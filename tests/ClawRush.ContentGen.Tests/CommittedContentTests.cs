@@ -8,7 +8,7 @@ public sealed class CommittedContentTests
     [Fact]
     public void Regenerating_gives_the_committed_files_byte_for_byte_and_nothing_else()
     {
-        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        var committed = CommittedFiles.Resources;
         using var temp = new TempFolder();
         var written = ContentGenerator.WriteAll(temp.Path);
 
@@ -38,21 +38,8 @@ public sealed class CommittedContentTests
     [Fact]
     public void The_resources_stay_under_thirty_megabytes()
     {
-        var committed = Path.Combine(RepoRoot(), "src", "ClawRush.Game", "resources");
+        var committed = CommittedFiles.Resources;
         var bytes = Directory.EnumerateFiles(committed, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.True(bytes < 30L * 1024 * 1024, $"resources/ holds {bytes / 1024 / 1024} MB");
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "ClawRush.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (ClawRush.sln) was not found above the test folder.");
     }
 }

@@ -6,16 +6,16 @@ public static class SoundCatalog
     /// <summary>Folders under resources/ that hold only synthesized sounds.</summary>
     public static readonly IReadOnlyList<string> Folders = ["Sounds"];
 
-    // Effects peak just under full scale; the click and the tick, heard constantly, sit lower.
-    private static readonly (string Name, Func<double[]> Make, double PeakDb)[] _effects =
+    // Levels come from Mastering's table; a looped effect is limited round its seam.
+    private static readonly (string Name, Func<double[]> Make, bool Looped)[] _effects =
     [
-        ("Bomb", SoundEffects.Bomb, -1),
-        ("CoinDrop", SoundEffects.CoinDrop, -1.5),
-        ("CoinCollect", SoundEffects.CoinCollect, -1),
-        ("Countdown", SoundEffects.Countdown, -3),
-        ("ClawHook", SoundEffects.ClawHook, -1),
-        ("ClawPull", SoundEffects.ClawPull, -3),
-        ("Click", SoundEffects.Click, -6),
+        ("Bomb", SoundEffects.Bomb, false),
+        ("CoinDrop", SoundEffects.CoinDrop, false),
+        ("CoinCollect", SoundEffects.CoinCollect, false),
+        ("Countdown", SoundEffects.Countdown, false),
+        ("ClawHook", SoundEffects.ClawHook, false),
+        ("ClawPull", SoundEffects.ClawPull, false),
+        ("Click", SoundEffects.Click, false),
     ];
 
     /// <summary>Synthesizes every sound, in a fixed order: Bgm0…Bgm9, then the effects.</summary>
@@ -27,9 +27,9 @@ public static class SoundCatalog
             yield return Wav(song.Name, Mastering.Music(Sequencer.Render(song)));
         }
 
-        foreach (var (name, make, peakDb) in _effects)
+        foreach (var (name, make, looped) in _effects)
         {
-            yield return Wav(name, Mastering.Effect(make(), peakDb));
+            yield return Wav(name, Mastering.Effect(name, make(), looped));
         }
     }
 

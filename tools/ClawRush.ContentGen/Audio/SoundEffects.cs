@@ -152,17 +152,17 @@ internal static class SoundEffects
         return buffer;
     }
 
-    /// <summary>Button click, ~0.06 s: a soft, short, slightly woody blip.</summary>
+    /// <summary>Button click, ~0.09 s: a soft, short, slightly woody blip.</summary>
     public static double[] Click()
     {
-        var buffer = new double[SynthMath.Samples(0.06)];
+        var buffer = new double[SynthMath.Samples(0.09)];
         var osc = new Oscillator();
         var rng = new Rng(0xC71C);
         var soft = new StateVariableFilter(2500, 0.9);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var blip = osc.Sine(1400 - (600 * (1 - SynthMath.Decay(t, 0.01)))) * SynthMath.Decay(t, 0.012);
+            var blip = osc.Sine(1400 - (600 * (1 - SynthMath.Decay(t, 0.01)))) * SynthMath.Decay(t, 0.022);
             var grain = 0.3 * soft.LowPass(rng.Noise()) * SynthMath.Decay(t, 0.004);
             buffer[i] = (blip + grain) * VoiceKit.Onset(t, 0.0015);
         }
