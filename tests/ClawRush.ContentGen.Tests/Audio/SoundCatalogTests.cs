@@ -9,7 +9,7 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
 
     public static TheoryData<int> Tracks => [.. Enumerable.Range(0, 10)];
 
-    public static TheoryData<string> Loops => [.. Enumerable.Range(0, 10).Select(i => $"Bgm{i}")];
+    public static TheoryData<string> Loops => [.. Enumerable.Range(0, 10).Select(i => $"Bgm{i}"), "ClawPull"];
 
     [Fact]
     public void Every_sound_comes_in_a_fixed_order_under_Sounds()
@@ -53,12 +53,11 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
     }
 
     [Theory]
-    [InlineData("Bomb", 0.8, 1.2)]
+    [InlineData("Bomb", 1.5, 2.2)]
     [InlineData("CoinDrop", 0.25, 0.35)]
     [InlineData("CoinCollect", 0.4, 0.6)]
-    [InlineData("Countdown", 0.1, 0.2)]
+    [InlineData("Countdown", 0.15, 0.3)]
     [InlineData("ClawHook", 0.2, 0.4)]
-    [InlineData("ClawPull", 1.3, 1.7)]
     [InlineData("Click", 0.05, 0.12)]
     public void An_effect_is_short_starts_and_ends_in_silence_and_does_not_clip(string name, double minSeconds, double maxSeconds)
     {

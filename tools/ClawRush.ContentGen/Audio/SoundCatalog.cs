@@ -1,12 +1,12 @@
 namespace ClawRush.ContentGen.Audio;
 
-/// <summary>Every sound of the game: ten looping music tracks and seven effects, synthesized from nothing but code.</summary>
+/// <summary>Every sound of the game: ten looping music tracks and seven effects (one of them a loop), synthesized from nothing but code.</summary>
 public static class SoundCatalog
 {
     /// <summary>Folders under resources/ that hold only synthesized sounds.</summary>
     public static readonly IReadOnlyList<string> Folders = ["Sounds"];
 
-    // Levels come from Mastering's table; a looped effect is limited round its seam.
+    // Levels come from Mastering's table; the heavy pull is a loop, played for as long as the haul lasts.
     private static readonly (string Name, Func<double[]> Make, bool Looped)[] _effects =
     [
         ("Bomb", SoundEffects.Bomb, false),
@@ -14,7 +14,7 @@ public static class SoundCatalog
         ("CoinCollect", SoundEffects.CoinCollect, false),
         ("Countdown", SoundEffects.Countdown, false),
         ("ClawHook", SoundEffects.ClawHook, false),
-        ("ClawPull", SoundEffects.ClawPull, false),
+        ("ClawPull", SoundEffects.ClawPull, true),
         ("Click", SoundEffects.Click, false),
     ];
 
