@@ -15,20 +15,20 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public AudioClip? ClipOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Clip : null;
 
     /// <inheritdoc/>
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
         _voices[voice] = (clip, true);
-        Events.Add(new AudioEvent("play", voice, clip.Name, loop));
+        Events.Add(new AudioEvent("play", voice, clip.Name, loop, fadeSeconds));
     }
 
     /// <inheritdoc/>
-    public void Pause(int voice) => SetPlaying(voice, false, "pause");
+    public void Pause(int voice, float fadeSeconds) => SetPlaying(voice, false, "pause", fadeSeconds);
 
     /// <inheritdoc/>
-    public void Resume(int voice) => SetPlaying(voice, true, "resume");
+    public void Resume(int voice, float fadeSeconds) => SetPlaying(voice, true, "resume", fadeSeconds);
 
     /// <inheritdoc/>
-    public void Stop(int voice) => SetPlaying(voice, false, "stop");
+    public void Stop(int voice, float fadeSeconds) => SetPlaying(voice, false, "stop", fadeSeconds);
 
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume) => Events.Add(new AudioEvent("volume", voice, ClipOf(voice)?.Name, false));
@@ -36,13 +36,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <inheritdoc/>
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
 
-    private void SetPlaying(int voice, bool playing, string kind)
+    private void SetPlaying(int voice, bool playing, string kind, float fadeSeconds)
     {
         if (_voices.TryGetValue(voice, out var v))
         {
             _voices[voice] = (v.Clip, playing);
         }
 
-        Events.Add(new AudioEvent(kind, voice, v.Clip?.Name, false));
+        Events.Add(new AudioEvent(kind, voice, v.Clip?.Name, false, fadeSeconds));
     }
 }
