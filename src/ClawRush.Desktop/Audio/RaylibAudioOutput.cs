@@ -10,10 +10,14 @@ namespace ClawRush.Desktop.Audio;
 /// <see cref="Update"/> every frame to keep the stream fed); a one-shot voice plays an alias of the clip's decoded
 /// sound, so several voices can play one clip at once while its samples are decoded only once. Every play of a voice
 /// is an instance of its own with a <see cref="Fader"/>: what it replaces, and whatever is stopped or paused, ramps
-/// down on the audio thread and is let go once silent.
+/// down on the audio thread and is let go once silent. The mixed output runs through <see cref="OutputLimiter"/>.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    // Frames per half of a music stream's double buffer (at the clips' 22 050 Hz, 370 ms): refilled only from the frame
+    // loop, so a frame held up for 200 ms must not run the playing half dry.
+    private const int StreamBufferFrames = 8192;
+
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _leaving = [];
     private readonly List<AudioClip> _decoded = [];
@@ -23,10 +27,17 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
-    public static RaylibAudioOutput? TryOpen()
+    public static unsafe RaylibAudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            return null;
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        Raylib.AttachAudioMixedProcessor(&OutputLimiter.Process);
+        return new RaylibAudioOutput();
     }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
@@ -72,7 +83,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         foreach (var voice in _voices.Values.Concat(_leaving))
         {
@@ -92,6 +103,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _decoded.Clear();
+        Raylib.DetachAudioMixedProcessor(&OutputLimiter.Process);
         Raylib.CloseAudioDevice();
     }
 
