@@ -460,8 +460,15 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
     }
 
-    // A timed call by name, so that it can be found and cancelled like any other.
-    internal void PlayHeavyPull() => MinerSoundManager.Instance.PlayClaw(hooked: false);
+    // A timed call by name, so that it can be found and cancelled like any other. A haul already over (dropped, blown up)
+    // has no pull to sound.
+    internal void PlayHeavyPull()
+    {
+        if (m_CurMoToolC is { m_IsBomb: true })
+        {
+            MinerSoundManager.Instance.PlayClaw(hooked: false);
+        }
+    }
 
     private void OnGoodsScored(MsgData message)
     {
