@@ -23,10 +23,10 @@ internal sealed class GameSession : IDisposable
     public GameHost Host { get; }
 
     /// <summary>Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.</summary>
-    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed)
+    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null)
     {
         var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed);
+        var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed, display ?? new DetachedDisplaySettings());
         var host = new GameHost(services, clock);
         try
         {
