@@ -251,6 +251,24 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         }
     }
 
+    /// <summary>The field stands still (a pause, an advertisement) or moves again: a heavy pull under way holds with it.</summary>
+    public void SetClawPullPaused(bool paused)
+    {
+        if (m_CurMTAudioSource is not { IsDestroyed: false } source || source.Clip?.Name != ClawPullClip)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            source.Pause();
+        }
+        else
+        {
+            source.UnPause();
+        }
+    }
+
     /// <summary>A button click.</summary>
     public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
 

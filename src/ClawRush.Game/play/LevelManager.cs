@@ -351,6 +351,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         _fieldPaused = paused;
+        MinerSoundManager.Instance.SetClawPullPaused(paused);
         // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
         var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
         foreach (var root in roots)
@@ -463,6 +464,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (m_CurMoToolC is { m_IsBomb: true })
         {
             MinerSoundManager.Instance.PlayClaw(hooked: false);
+            MinerSoundManager.Instance.SetClawPullPaused(_fieldPaused);
         }
     }
 
