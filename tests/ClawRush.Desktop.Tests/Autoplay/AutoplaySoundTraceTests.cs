@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace ClawRush.Desktop.Tests.Autoplay;
 
 // Every request the game makes of the sound device over autoplayed levels, as the device would get them.
+[Collection(AloneCollection.Name)]
 public sealed class AutoplaySoundTraceTests(ITestOutputHelper output)
 {
     [Fact]
