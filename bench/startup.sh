@@ -14,17 +14,22 @@ fi
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# The game as it ships: the linux-x64 archive of build/package.sh (self-contained, single file, ReadyToRun).
-# GAME_BUILD=publish times a framework-dependent publish for this machine, GAME_BUILD=build the plain Release build;
-# GAME=path/to/ClawRush times that binary (say, the package of the commit before a change).
+# The game as it ships: the linux-x64 archive as a player unpacks it (self-contained, single file, trimmed,
+# ReadyToRun), the one in ARCHIVE, else one made by build/package.sh. GAME_BUILD=publish times a framework-dependent
+# publish for this machine, GAME_BUILD=build the plain Release build; GAME=path/to/ClawRush times that binary (say,
+# the package of the commit before a change).
 rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
 if [[ -n "${GAME:-}" ]]; then
     game="$GAME"
 else
     case "${GAME_BUILD:-package}" in
         package)
-            RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
-            tar -xzf "$work"/dist/ClawRush-*-linux-x64.tar.gz -C "$work"
+            archive="${ARCHIVE:-}"
+            if [[ -z "$archive" ]]; then
+                RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
+                archive="$(ls "$work"/dist/ClawRush-*-linux-x64.tar.gz)"
+            fi
+            tar -xzf "$archive" -C "$work"
             game="$work/ClawRush/ClawRush"
             ;;
         publish)

@@ -13,9 +13,8 @@ internal readonly record struct DecodedImage(Image Image, bool Opaque)
 /// <summary>Turns an engine texture into RGBA pixels with mipmaps on the CPU; touches no GL state, so any thread may call it.</summary>
 internal static class TextureDecoder
 {
-    // RGBA pixels with every mipmap level, made on the CPU: any thread. Mesa's software GL compiled a blit pipeline
-    // for its first mipmap generation (~100 ms on the first frame); a map now takes ~45 ms to decode, widen and
-    // filter, where raylib's own conversion and GL mipmaps took ~130 ms.
+    // RGBA pixels with every mipmap level, made on the CPU so any thread can do it and the driver never generates
+    // mipmaps itself (why, and what it saves: the README's start-up figures).
     public static unsafe DecodedImage Decode(Texture texture)
     {
         var image = default(Image);
