@@ -14,6 +14,13 @@ internal sealed class GpuTextureCache : IDisposable
 {
     public const int SweepInterval = 60;
 
+    /// <summary>
+    /// Below this opacity a quad whose picture is still being decoded ahead waits for it undrawn rather than stall its
+    /// frame: a picture fading in from nothing over three seconds stays under it for its first ~9 frames, time for
+    /// the decode of a full-screen PNG.
+    /// </summary>
+    public const float FaintAlpha = 0.05f;
+
     // Preloaded textures are uploaded a frame's share at a time: small ones together, a full-screen one alone.
     private static readonly TimeSpan _uploadBudget = TimeSpan.FromMilliseconds(2);
 
@@ -33,7 +40,7 @@ internal sealed class GpuTextureCache : IDisposable
     public int Count => _uploaded.Count;
 
     /// <summary>The GPU texture for <paramref name="texture"/>, uploading it now if needed; null when it is released or cannot be uploaded.</summary>
-    public GpuTexture? Get(Texture texture)
+    public GpuTexture? Get(Texture texture, float alpha = 1f)
     {
         if (texture.IsReleased)
         {
@@ -43,6 +50,11 @@ internal sealed class GpuTextureCache : IDisposable
         if (texture.HostHandle is GpuTexture gpu)
         {
             return gpu;
+        }
+
+        if (Waits(texture, alpha))
+        {
+            return null;
         }
 
         if (_failed.Contains(texture))
@@ -134,7 +146,7 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
         foreach (ref readonly var command in list.Items)
         {
-            if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture))
+            if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture) && !Waits(texture, command.Color.A))
             {
                 _pending.Add(texture);
             }
@@ -154,6 +166,10 @@ internal sealed class GpuTextureCache : IDisposable
 
         _pending.Clear();
     }
+
+    // A picture still being decoded ahead is left out while it is barely visible (fading in from nothing) rather
+    // than stall the frame: it shows a few frames later, once decoded, from where the fade has got to.
+    private bool Waits(Texture texture, float alpha) => alpha < FaintAlpha && _preloader is not null && _preloader.IsPending(texture);
 
     // The preloader's decode when it has one (waiting for it rather than decoding twice), else a decode now.
     private DecodedImage Take(Texture texture) =>

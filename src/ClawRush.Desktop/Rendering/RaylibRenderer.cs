@@ -110,7 +110,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
         else
         {
-            var gpu = _textures.Get(command.Texture);
+            var gpu = _textures.Get(command.Texture, command.Color.A);
             if (gpu is null)
             {
                 return;

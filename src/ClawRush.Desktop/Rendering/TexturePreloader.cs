@@ -7,8 +7,8 @@ namespace ClawRush.Desktop.Rendering;
 /// Decodes the textures the game loads ahead of their first draw, on <see cref="Workers"/> worker threads, the largest
 /// first (a full-screen PNG takes ~75 ms, an icon well under one), so the frame that shows a new screen finds its
 /// pictures decoded or already uploaded (<see cref="GpuTextureCache.UploadPreloaded"/>) instead of decoding them
-/// itself. Decoding starts as soon as a texture is loaded, while the game is still starting: the loading screen's
-/// opening picture is drawn from the second frame on. Few decodes at a time keep the memory they hold small.
+/// itself. Nothing is decoded before <see cref="Start"/>, called once the first picture is shown: start-up pays only
+/// for what it draws. Few decodes at a time keep the memory they hold small.
 /// </summary>
 internal sealed class TexturePreloader : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed class TexturePreloader : IDisposable
     private readonly List<(Texture Texture, Task<DecodedImage> Decoding)> _started = [];
     private readonly HashSet<Texture> _known = [];
     private int _workers;
+    private bool _running;
     private bool _disposed;
 
     /// <summary>Decodes <paramref name="texture"/> soon unless it is on the GPU or known already; any thread.</summary>
@@ -43,6 +44,25 @@ internal sealed class TexturePreloader : IDisposable
 
             _queued.Add(texture);
             Wake();
+        }
+    }
+
+    /// <summary>Starts decoding what was loaded so far and whatever is loaded from now on.</summary>
+    public void Start()
+    {
+        lock (_gate)
+        {
+            _running = true;
+            Wake();
+        }
+    }
+
+    /// <summary>True while <paramref name="texture"/> waits for its turn or is being decoded.</summary>
+    public bool IsPending(Texture texture)
+    {
+        lock (_gate)
+        {
+            return _known.Contains(texture) && (_queued.Contains(texture) || _started.Exists(s => s.Texture == texture && !s.Decoding.IsCompleted));
         }
     }
 
@@ -117,7 +137,7 @@ internal sealed class TexturePreloader : IDisposable
     // Under the lock: workers for the queue, as many as there is work for.
     private void Wake()
     {
-        while (!_disposed && _workers < Math.Min(Workers, _queued.Count))
+        while (_running && !_disposed && _workers < Math.Min(Workers, _queued.Count))
         {
             _workers++;
             Task.Run(Work);

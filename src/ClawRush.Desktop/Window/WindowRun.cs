@@ -44,8 +44,8 @@ internal static class WindowRun
         var prepared = FontLibrary.Prepare();
         var display = new HostDisplay();
 
-        // Pictures are decoded ahead on workers once the game loads them (the scene's first ones while the window
-        // opens), not in the frame that first draws them.
+        // Pictures are decoded ahead on workers once the game loads them, from the first picture on, not in the
+        // frame that first draws them.
         using var preloader = new TexturePreloader();
         var started = Task.Run(async () => await prepared is { } fonts
             ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display, preloader.Preload)
@@ -75,7 +75,7 @@ internal static class WindowRun
             session = started.GetAwaiter().GetResult()
                 ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
-            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer);
+            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer, preloader);
         }
         finally
         {
@@ -128,7 +128,8 @@ internal static class WindowRun
         HostDisplay display,
         RaylibAudioOutput? device,
         FontLibrary fonts,
-        RaylibRenderer renderer)
+        RaylibRenderer renderer,
+        TexturePreloader preloader)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
         WindowIcon.Set(services.Resources);
@@ -201,6 +202,12 @@ internal static class WindowRun
             if (last)
             {
                 break;
+            }
+
+            // Not before: decoding the next screens' pictures beside the start-up slowed it and held their memory.
+            if (frames == 1)
+            {
+                preloader.Start();
             }
         }
 

@@ -146,8 +146,9 @@ public class RaylibRendererTests
         Assert.Contains(large, red => red < 0x20);
     }
 
-    // A picture the game loaded is decoded on a worker and uploaded in a frame that does not draw it; drawing it then
-    // shows it as a texture drawn cold would, without a second upload. One released before its turn never goes up.
+    // A picture the game loaded is decoded on a worker once the preloader is started (not before) and uploaded in a
+    // frame that does not draw it; drawing it then shows it as a texture drawn cold would, without a second upload.
+    // One released before its turn never goes up; a barely visible quad does not stall its frame for its picture.
     private static void PreloadedPicturesGoUpBeforeTheyAreDrawn(string shot)
     {
         using var fonts = FontLibrary.Load();
@@ -166,6 +167,14 @@ public class RaylibRendererTests
         }
 
         var nothing = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+        var faint = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+        Rect(faint, pattern, 0, 0, 1920, 1080, new EngineColor(1f, 1f, 1f, GpuTextureCache.FaintAlpha / 2f));
+        Frame(faint);
+        Thread.Sleep(100);
+        Frame(faint);
+        Assert.Equal(0, renderer.TextureCount);
+
+        preloader.Start();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (pattern.HostHandle is null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
