@@ -7,8 +7,8 @@ namespace ClawRush.Engine.Platform;
 
 /// <summary>
 /// The frame loop shared by the desktop host and the headless test host. One call of <see cref="RunFrame"/> is one
-/// frame: pending asynchronous loads → input (UI pointer events) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped
-/// and "cannot keep up" logged once) → Update → frame and second waits, timed calls → tweens → render list →
+/// frame: pending asynchronous loads → input (UI pointer events) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped,
+/// and "cannot keep up" logged once when two frames in a row drop steps) → Update → frame and second waits, timed calls → tweens → render list →
 /// deferred destroys.
 /// </summary>
 public class GameHost : IDisposable
@@ -19,6 +19,7 @@ public class GameHost : IDisposable
     private double _accumulator;
     private double _fixedTime;
     private bool _warnedBehind;
+    private bool _droppedLastFrame;
     private bool _quitBroadcast;
     private bool _disposed;
 
@@ -74,20 +75,24 @@ public class GameHost : IDisposable
         _accumulator += _clock.DeltaTime;
         var fixedStep = _clock.FixedDeltaTime;
         var steps = 0;
+        var dropped = false;
         while (_accumulator + 1e-9 >= fixedStep)
         {
             if (steps == MaxFixedStepsPerFrame)
             {
-                if (!_warnedBehind)
+                // One long frame (the window's first, a stall, a resize) is a hitch the clock already clamped;
+                // only frames that keep dropping steps mean the machine cannot keep up.
+                if (_droppedLastFrame && !_warnedBehind)
                 {
                     _warnedBehind = true;
-                    Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
+                    Log.Warn("Cannot keep up: dropping fixed steps frame after frame (logged once).");
                 }
 
                 // The dropped steps' time is gone for good: fixed time rejoins the frame's, or every wait
                 // scheduled from a fixed step would run early from now on.
                 _accumulator = 0;
                 _fixedTime = frameTime;
+                dropped = true;
                 break;
             }
 
@@ -98,6 +103,7 @@ public class GameHost : IDisposable
             steps++;
         }
 
+        _droppedLastFrame = dropped;
         _clock.EndFixedSteps();
         Scene.RunUpdate();
         Scene.Tweens.Update(_clock.DeltaTime);
