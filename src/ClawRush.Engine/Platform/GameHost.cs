@@ -68,7 +68,13 @@ public class GameHost : IDisposable
         EventSystem.Process(Services.Input);
         if (Services.Ads.IsShowing)
         {
-            // A showing advertisement is modal: once its own buttons had the input, the game hears no key.
+            // A showing advertisement is modal: once its own buttons had the input, the game hears no key. The
+            // back key is its close button, as on every other screen.
+            if (Services.Input.BackPressed)
+            {
+                Services.Ads.CloseShowing();
+            }
+
             Services.Input.ConsumeAllPresses();
         }
 
