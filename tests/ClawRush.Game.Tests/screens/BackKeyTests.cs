@@ -39,14 +39,36 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
-    [Fact]
-    public void P_does_not_pause_over_the_help_overlay()
+    // The pause would cover the help overlay, and its resume would leave the help over a running field.
+    [Theory]
+    [InlineData("P")]
+    [InlineData("pause button")]
+    [InlineData("focus loss")]
+    public void Nothing_pauses_over_the_help_overlay_and_back_then_closes_it(string how)
     {
         StartLevel();
         Hud.m_OpenSchemPanel!.OnClick.Invoke();
-        Back(Key.P, null);
+        switch (how)
+        {
+            case "P":
+                Back(Key.P, null);
+                break;
+            case "pause button":
+                Hud.m_PauseGame!.OnClick.Invoke();
+                break;
+            default:
+                _t.Host.NotifyFocus(false);
+                _t.Host.NotifyFocus(true);
+                break;
+        }
+
         Assert.False(Panels.IsShown(PanelNames.PauseGame));
         Assert.True(Hud.m_SchemPanel!.SceneObject.ActiveSelf);
+        Assert.False(LevelManager.Instance.m_IsPauseCurLV);
+
+        Back(Key.Escape, null);
+        Assert.False(Hud.m_SchemPanel.SceneObject.ActiveSelf);
+        Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
     // Result 1 is a pass, 2 a loss (the time-up screens); the result screens drop in before their way back shows.
