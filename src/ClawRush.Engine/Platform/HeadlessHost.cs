@@ -38,9 +38,11 @@ public sealed class HeadlessHost : GameHost
     /// <summary>
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
     /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly).
+    /// Its lines go to <paramref name="log"/>, else the shared log.
     /// </summary>
-    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null)
+    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null)
     {
+        log ??= Log.Shared;
         var clock = new GameClock();
         var services = new EngineServices
         {
@@ -48,11 +50,12 @@ public sealed class HeadlessHost : GameHost
             WallClock = new ManualWallClock(now ?? new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero)),
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
-            Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources")),
-            Preferences = new PreferenceStore(dataFolder),
+            Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources"), log),
+            Preferences = new PreferenceStore(dataFolder, log: log),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),
             Seed = seed,
+            Log = log,
         };
         return new HeadlessHost(services, clock);
     }

@@ -58,7 +58,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <paramref name="values"/>. Returns null with the database, or the damage <c>PRAGMA quick_check</c> found.
     /// Throws <see cref="SqliteException"/> when SQLite cannot open or read it.
     /// </summary>
-    public static string? Open(string path, Dictionary<string, PreferenceValue> values, out PreferenceDatabase? database)
+    public static string? Open(string path, Dictionary<string, PreferenceValue> values, Logger log, out PreferenceDatabase? database)
     {
         database = null;
         var connection = CreateConnection(path, SqliteOpenMode.ReadWriteCreate);
@@ -75,12 +75,12 @@ internal sealed class PreferenceDatabase : IDisposable
             var journal = ExecuteText(connection, "PRAGMA journal_mode=WAL");
             if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
             {
-                Log.Warn($"Preferences file {path} runs in journal mode '{journal}' instead of WAL.");
+                log.Warn($"Preferences file {path} runs in journal mode '{journal}' instead of WAL.");
             }
 
             ExecuteText(connection, "PRAGMA synchronous=FULL");
             ExecuteText(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Load(connection, path, values);
+            Load(connection, path, values, log);
             database = new PreferenceDatabase(connection);
             return null;
         }
@@ -93,13 +93,13 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>Loads what can be read from a file that cannot be opened for writing; leaves <paramref name="values"/> empty when nothing can.</summary>
-    public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values)
+    public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, Logger log)
     {
         try
         {
             using var connection = CreateConnection(path, SqliteOpenMode.ReadOnly);
             connection.Open();
-            Load(connection, path, values);
+            Load(connection, path, values, log);
         }
         catch (SqliteException)
         {
@@ -165,7 +165,7 @@ internal sealed class PreferenceDatabase : IDisposable
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
     }
 
-    private static void Load(SqliteConnection connection, string path, Dictionary<string, PreferenceValue> values)
+    private static void Load(SqliteConnection connection, string path, Dictionary<string, PreferenceValue> values, Logger log)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
@@ -192,7 +192,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
         if (skipped > 0)
         {
-            Log.Warn($"Preferences file {path} has {skipped} unreadable value(s); they are ignored and left on disk until set again.");
+            log.Warn($"Preferences file {path} has {skipped} unreadable value(s); they are ignored and left on disk until set again.");
         }
     }
 

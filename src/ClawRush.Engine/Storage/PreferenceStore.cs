@@ -28,6 +28,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly DurableWriteFile? _acknowledgements;
+    private readonly Logger _log;
     private bool _unsavedAll;
     private bool _failing;
     private int _batchDepth;
@@ -39,31 +40,26 @@ public sealed class PreferenceStore : IDisposable
     /// Opens the store in <paramref name="dataFolder"/> (created when missing) and loads every value into memory. A
     /// file that is not an SQLite database, cannot be read as one or fails <c>PRAGMA quick_check</c> is renamed to
     /// <c>prefs.db.corrupt-yyyyMMdd-HHmmss</c> (with its -wal/-shm files) and a fresh store starts. When the folder or
-    /// the file cannot be written at all, the store keeps this run's changes in memory only and logs an error.
+    /// the file cannot be written at all, the store keeps this run's changes in memory only and logs an error (to
+    /// <paramref name="log"/>, else the shared log).
+    /// <para>When <paramref name="acknowledgementFile"/> is not null, each change is appended to that file as a
+    /// <see cref="DurableWrite"/> line before its commit and a commit line once the commit has returned: tests that
+    /// kill the process read from it what was promised. Null, as for players, costs nothing. A file that cannot be
+    /// written is logged and given up; the store never depends on it.</para>
     /// </summary>
-    public PreferenceStore(string dataFolder)
-        : this(dataFolder, () => DateTime.Now)
-    {
-    }
-
-    /// <summary>
-    /// Opens the store as <see cref="PreferenceStore(string)"/> does and, when <paramref name="acknowledgementFile"/> is
-    /// not null, appends each change to that file as a <see cref="DurableWrite"/> line before its commit and a commit
-    /// line once the commit has returned: tests that kill the process read from it what was promised. Null, as for
-    /// players, costs nothing. A file that cannot be written is logged and given up; the store never depends on it.
-    /// </summary>
-    public PreferenceStore(string dataFolder, string? acknowledgementFile)
-        : this(dataFolder, () => DateTime.Now, acknowledgementFile)
+    public PreferenceStore(string dataFolder, string? acknowledgementFile = null, Logger? log = null)
+        : this(dataFolder, () => DateTime.Now, acknowledgementFile, log)
     {
     }
 
     // Tests fix the clock to see two recoveries in one second get distinct names, and to pass a retry delay.
-    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null)
+    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null, Logger? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         _now = now;
+        _log = log ?? Log.Shared;
         FilePath = Path.Combine(dataFolder, FileName);
-        _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile);
+        _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile, _log);
         Open(now);
     }
 
@@ -272,7 +268,7 @@ public sealed class PreferenceStore : IDisposable
             if (_failing)
             {
                 _failing = false;
-                Log.Info($"Preferences are saved to {FilePath} again.");
+                _log.Info($"Preferences are saved to {FilePath} again.");
             }
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException || IsIoException(ex))
@@ -286,7 +282,7 @@ public sealed class PreferenceStore : IDisposable
             if (!_failing)
             {
                 _failing = true;
-                Log.Error(
+                _log.Error(
                     busy
                         ? $"Could not save preferences to {FilePath}: another program holds it locked; changes stay in memory and are retried every {_busyRetryDelay.TotalSeconds:0} s and at quit."
                         : $"Could not save preferences to {FilePath}; changes stay in memory and are retried on the next change.",
@@ -323,7 +319,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (IsIoException(ex))
         {
-            Log.Error($"Cannot use the preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            _log.Error($"Cannot use the preferences file {FilePath}; changes are kept in memory for this run.", ex);
             return;
         }
 
@@ -331,7 +327,7 @@ public sealed class PreferenceStore : IDisposable
         {
             try
             {
-                damage = PreferenceDatabase.Open(FilePath, _values, out _database);
+                damage = PreferenceDatabase.Open(FilePath, _values, _log, out _database);
                 if (damage is null)
                 {
                     return;
@@ -339,8 +335,8 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
             {
-                Log.Error($"Cannot open the preferences file {FilePath} for writing; using what can be read, changes are kept in memory for this run.", ex);
-                PreferenceDatabase.LoadReadOnly(FilePath, _values);
+                _log.Error($"Cannot open the preferences file {FilePath} for writing; using what can be read, changes are kept in memory for this run.", ex);
+                PreferenceDatabase.LoadReadOnly(FilePath, _values, _log);
                 return;
             }
             catch (SqliteException ex)
@@ -356,14 +352,14 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            if (PreferenceDatabase.Open(FilePath, _values, out _database) is { } problem)
+            if (PreferenceDatabase.Open(FilePath, _values, _log, out _database) is { } problem)
             {
-                Log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
             }
         }
         catch (SqliteException ex)
         {
-            Log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
         }
     }
 
@@ -391,12 +387,12 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (IsIoException(ex))
         {
-            Log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
+            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
             return false;
         }
 
         RecoveredFrom = target;
-        Log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
+        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
         return true;
     }
 

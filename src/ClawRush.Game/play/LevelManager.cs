@@ -63,6 +63,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Current map picture index 0–3.</summary>
     public int m_TempMapIdex;
 
+    /// <summary>How many field maps there are: Maps/Map0 to Map3.</summary>
+    public const int MapCount = 4;
+
     /// <summary>Items bought for the level.</summary>
     public StoreInfo m_CurStoreInfo = new();
 
@@ -351,6 +354,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         _fieldPaused = paused;
+        MinerSoundManager.Instance.SetClawPullPaused(paused);
         // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
         var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
         foreach (var root in roots)
@@ -413,7 +417,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (level != m_TempLV + 1)
         {
             var r = RandomUtil.Instance.next(0, 20);
-            m_TempMapIdex = r < 4 ? r : 0;
+            m_TempMapIdex = r < MapCount ? r : 0;
             MinerSoundManager.Instance.PlayRandomMusic();
         }
 
@@ -422,6 +426,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (texture is not null && m_CurMap is not null)
         {
             m_CurMap.Sprite = Sprite.Whole(texture);
+            m_CurMap.Size = m_CurMap.Sprite.WorldSize * PlayField.MapScale;
+            m_CurMap.Transform.LocalPosition = PlayField.MapPosition;
         }
 
         m_TempLV = level - 1;
@@ -456,8 +462,16 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
     }
 
-    // A timed call by name, so that it can be found and cancelled like any other.
-    internal void PlayHeavyPull() => MinerSoundManager.Instance.PlayClaw(hooked: false);
+    // A timed call by name, so that it can be found and cancelled like any other. A haul already over (dropped, blown up)
+    // has no pull to sound.
+    internal void PlayHeavyPull()
+    {
+        if (m_CurMoToolC is { m_IsBomb: true })
+        {
+            MinerSoundManager.Instance.PlayClaw(hooked: false);
+            MinerSoundManager.Instance.SetClawPullPaused(_fieldPaused);
+        }
+    }
 
     private void OnGoodsScored(MsgData message)
     {

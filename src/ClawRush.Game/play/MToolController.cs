@@ -3,6 +3,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Shell;
 
 namespace ClawRush.Game.Play;
@@ -17,9 +18,6 @@ public sealed class MToolController : Component
 {
     /// <summary>Name of the head's picture child, which is turned so that the drawing points along the chain.</summary>
     public const string HeadPictureName = "Picture";
-
-    /// <summary>Canvas height in pixels that sets the full chain length.</summary>
-    public const float ScreenHeightPixels = Camera.CanvasHeight;
 
     private const float Epsilon = 1e-5f;
     private static readonly Vector3 _down = new(0f, -1f, 0f);
@@ -103,7 +101,7 @@ public sealed class MToolController : Component
         }
 
         m_Hoe.Position = MinChainTr.Position;
-        MaxChainL = MaxChainLength(ScreenHeightPixels);
+        MaxChainL = MaxChainLength(PlayField.ReachScreenHeightPixels);
         Log.Info($"Claw: full chain length {MaxChainL} world units.");
         MinChainL = Vector3.Distance(MinChainTr.Position, m_Anchor.Position);
 
@@ -213,6 +211,7 @@ public sealed class MToolController : Component
             case 0:
                 MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Fail) });
                 _isOut = false;
+                MinerSoundManager.Instance.StopClawPull();
 
                 // Whatever the head held is dropped, so there is nothing left to blow up.
                 m_IsBomb = false;
@@ -234,6 +233,7 @@ public sealed class MToolController : Component
                     return;
                 }
 
+                MinerSoundManager.Instance.StopClawPull();
                 var hold = Vector3.Distance(m_Anchor.Position, m_Hoe.Position);
                 MoveHeadTo(0.5f, hold, null, () =>
                 {
@@ -339,6 +339,7 @@ public sealed class MToolController : Component
 
     private void OnDelivered()
     {
+        MinerSoundManager.Instance.StopClawPull();
         MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Success) });
         m_IsBomb = false;
         BackAtRest();

@@ -101,17 +101,12 @@ public sealed class FrameTimeChaosTests : IDisposable
     public void Cannot_keep_up_is_said_for_frames_that_keep_dropping_steps_not_for_one_hitch(string what, double[] frames, bool warns)
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        var logger = new Logger();
+        logger.AddSink(log);
+        using var test = new TestHost(log: logger);
+        foreach (var wall in frames)
         {
-            foreach (var wall in frames)
-            {
-                _t.Host.StepWall(wall);
-            }
-        }
-        finally
-        {
-            Log.RemoveSink(log);
+            test.Host.StepWall(wall);
         }
 
         Assert.True(warns == log.Lines.Any(l => l.Contains("Cannot keep up", StringComparison.Ordinal)), what);

@@ -71,14 +71,15 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
-    // Result 1 is a pass, 2 a loss (the time-up screens); the result screens drop in before their way back shows.
+    // Result 1 is a pass, 2 a loss (the time-up screens); the result screens drop in before their way on shows,
+    // and the classic pass card holds a few seconds before it goes on by itself.
     [Theory]
     [InlineData(PanelNames.Loading, 0, 0, PanelNames.HomePage)]
     [InlineData(PanelNames.ChallMap, 1, 0, PanelNames.HomePage)]
     [InlineData(PanelNames.LuckyShop, 0, 0, PanelNames.HomePage)]
     [InlineData(PanelNames.LuckyShop, 1, 0, PanelNames.ChallMap)]
     [InlineData(PanelNames.EndGameTips, 1, 2, PanelNames.ChalleResult)]
-    [InlineData(PanelNames.ClasResult, 0, 1, PanelNames.HomePage)]
+    [InlineData(PanelNames.ClasResult, 0, 1, PanelNames.LuckyShop)]
     [InlineData(PanelNames.ClasResult, 0, 2, PanelNames.HomePage)]
     [InlineData(PanelNames.ChalleResult, 1, 1, PanelNames.ChallMap)]
     [InlineData(PanelNames.ChalleResult, 1, 2, PanelNames.ChallMap)]
