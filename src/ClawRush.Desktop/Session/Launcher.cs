@@ -38,6 +38,19 @@ internal static class Launcher
             return ExitFailure;
         }
 
+        // Before the log: a second game must not write into the first one's log, let alone its save.
+        using var saveLock = SaveLock.TryTake(dataFolder, out error);
+        if (saveLock is null)
+        {
+            stderr.WriteLine($"ClawRush: {error}");
+            if (!options.Headless)
+            {
+                NoticeWindow.Ask(options, ["ClawRush cannot start.", error!], ["Quit"]);
+            }
+
+            return ExitFailure;
+        }
+
         var stderrSink = new StderrLogSink();
         var logPath = Path.Combine(dataFolder, FileLogSink.DefaultFileName);
         using var fileSink = new FileLogSink(logPath);
@@ -49,9 +62,16 @@ internal static class Launcher
         try
         {
             Log.Info($"ClawRush starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
+            // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
+            using var save = SaveOpening.Open(options, dataFolder, stderr);
+            if (save is null)
+            {
+                return ExitFailure;
+            }
+
             return options.Headless
-                ? HeadlessRun.Run(options, dataFolder, signal, stdout)
-                : WindowRun.Run(options, dataFolder, signal, stdout, stderr);
+                ? HeadlessRun.Run(options, dataFolder, save, signal, stdout)
+                : WindowRun.Run(options, dataFolder, save, signal, stdout, stderr);
         }
         catch (Exception ex)
         {

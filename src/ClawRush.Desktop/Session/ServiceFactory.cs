@@ -3,6 +3,7 @@ using ClawRush.Engine.Content;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using ClawRush.Engine.Timing;
 
 namespace ClawRush.Desktop.Session;
@@ -10,14 +11,14 @@ namespace ClawRush.Desktop.Session;
 /// <summary>Puts together the engine services of a desktop run, windowed or headless.</summary>
 internal static class ServiceFactory
 {
-    public static EngineServices Create(GameClock clock, string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed) => new()
+    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed) => new()
     {
         Clock = clock,
         WallClock = new SystemWallClock(),
         Input = new InputState(),
         Audio = audio,
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
-        Preferences = DurableWriteHook.OpenStore(dataFolder),
+        Preferences = save,
         Application = new Application(dataFolder),
         FontMetrics = fonts,
         Seed = seed,
