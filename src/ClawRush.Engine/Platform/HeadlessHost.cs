@@ -37,9 +37,10 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
-    /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly).
+    /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly). With
+    /// <paramref name="acknowledgementFile"/> the store logs its commits there (see <see cref="DurableWrite"/>).
     /// </summary>
-    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null)
+    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, string? acknowledgementFile = null)
     {
         var clock = new GameClock();
         var services = new EngineServices
@@ -49,7 +50,7 @@ public sealed class HeadlessHost : GameHost
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
             Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources")),
-            Preferences = new PreferenceStore(dataFolder),
+            Preferences = new PreferenceStore(dataFolder, acknowledgementFile),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),
             Seed = seed,

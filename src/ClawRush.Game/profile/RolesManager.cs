@@ -261,10 +261,16 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return total;
     }
 
+    /// <summary>
+    /// Holds back the writes of every operation until the returned scope ends, then commits them at once: one player
+    /// action (a purchase and what it buys, a reward and what marks it paid) is on disk whole or not at all.
+    /// </summary>
+    public IDisposable OneAction() => Prefs.Batch();
+
     /// <summary>Writes the fields of <paramref name="keys"/> in one commit: on disk all of them or none.</summary>
     public void SaveTogether(params ReadOnlySpan<string> keys)
     {
-        using var batch = Prefs.Batch();
+        using var batch = OneAction();
         foreach (var key in keys)
         {
             SaveByKey(key);

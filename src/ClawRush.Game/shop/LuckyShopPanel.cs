@@ -244,6 +244,8 @@ public sealed class LuckyShopPanel : BasePanel
                 item.SetActive(false);
             }
 
+            // The price and what it buys reach the disk together.
+            using var purchase = roles.OneAction();
             if (classic)
             {
                 roles.SpendCoins(price, Purchase);
