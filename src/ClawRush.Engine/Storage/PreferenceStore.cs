@@ -256,6 +256,13 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
+
+            // Setting what is already on disk writes nothing: no commit, no wear, no failure to report.
+            if (_values.TryGetValue(key, out var held) && held == value && !_unsavedAll && !_unsavedKeys.Contains(key))
+            {
+                return;
+            }
+
             _values[key] = value;
             MarkUnsaved(key);
             Save();

@@ -78,16 +78,28 @@ public sealed class OneCommitPerActionTests : IDisposable
         Assert.Equal(keys.Order(), commit.Order());
     }
 
-    [Fact]
-    public void A_focus_change_that_changes_nothing_writes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_focus_change_writes_nothing_at_home_or_in_play(bool inPlay)
     {
         EnterHome();
+        if (inPlay)
+        {
+            PrepareToPass(mode: 0);
+            MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+            _host.Step();
+        }
+
         var before = File.ReadAllLines(_acknowledgements).Length;
 
-        _host.NotifyFocus(false);
-        _host.Step();
-        _host.NotifyFocus(true);
-        _host.Step();
+        for (var change = 0; change < 3; change++)
+        {
+            _host.NotifyFocus(false);
+            _host.Step();
+            _host.NotifyFocus(true);
+            _host.Step();
+        }
 
         Assert.Equal(before, File.ReadAllLines(_acknowledgements).Length);
     }
