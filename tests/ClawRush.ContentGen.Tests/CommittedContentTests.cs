@@ -5,6 +5,7 @@ namespace ClawRush.ContentGen.Tests;
 
 public sealed class CommittedContentTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Regenerating_gives_the_committed_files_byte_for_byte_and_nothing_else()
     {
@@ -33,6 +34,17 @@ public sealed class CommittedContentTests
             .Where(path => !expected.Contains(path))
             .ToList();
         Assert.True(stale.Count == 0, "Files the tool no longer makes: " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void The_committed_app_icons_are_what_the_tool_paints()
+    {
+        using var temp = new TempFolder();
+        foreach (var file in ContentGenerator.WriteAppIcons(temp.Path))
+        {
+            var path = Path.Combine(RepoRoot(), ContentGen.Icons.AppIcons.Folder, file.Path);
+            Assert.True(File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"Run the content tool and commit {file.Path}.");
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using ClawRush.ContentGen.Art;
 using ClawRush.ContentGen.Audio;
+using ClawRush.ContentGen.Icons;
 
 namespace ClawRush.ContentGen;
 
@@ -13,12 +14,17 @@ public static class ContentGenerator
     public static IEnumerable<GeneratedFile> All() => ArtCatalog.PaintAll().Concat(SoundCatalog.SynthesizeAll());
 
     /// <summary>Writes every file under <paramref name="resourcesFolder"/> and returns what was written.</summary>
-    public static List<GeneratedFile> WriteAll(string resourcesFolder)
+    public static List<GeneratedFile> WriteAll(string resourcesFolder) => Write(All(), resourcesFolder);
+
+    /// <summary>Writes the executable's icons into <paramref name="folder"/> (<see cref="AppIcons.Folder"/> in the repository).</summary>
+    public static List<GeneratedFile> WriteAppIcons(string folder) => Write(AppIcons.PaintAll(), folder);
+
+    private static List<GeneratedFile> Write(IEnumerable<GeneratedFile> files, string folder)
     {
         var written = new List<GeneratedFile>();
-        foreach (var file in All())
+        foreach (var file in files)
         {
-            var target = Path.Combine(resourcesFolder, file.Path.Replace('/', Path.DirectorySeparatorChar));
+            var target = Path.Combine(folder, file.Path.Replace('/', Path.DirectorySeparatorChar));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.WriteAllBytes(target, file.Bytes);
             written.Add(file);

@@ -28,16 +28,22 @@ internal static class CommandLine
           --fullscreen        start in fullscreen (default: as the last run ended)
           --stats             at exit, print the median and 99th percentile frame time in ms
           --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
+          --version           print the game's version and exit
           --help              show this help and exit
 
         """;
 
-    /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted.</summary>
+    /// <summary>Reads <paramref name="args"/>; "--name value" and "--name=value" are both accepted; --help, then --version, win over the rest.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         if (args.Any(a => a is "--help" or "-h"))
         {
             return CommandLineResult.Help();
+        }
+
+        if (args.Any(a => a is "--version"))
+        {
+            return CommandLineResult.Version();
         }
 
         var options = new LaunchOptions();

@@ -24,10 +24,10 @@ internal sealed class GameSession : IDisposable
     public GameHost Host { get; }
 
     /// <summary>Builds the scene over <paramref name="save"/>, which the session then owns; any thread, touches no window.</summary>
-    public static GameSession Start(string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed)
+    public static GameSession Start(string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null)
     {
         var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, save, audio, fonts, seed);
+        var services = ServiceFactory.Create(clock, dataFolder, save, audio, fonts, seed, display ?? new DetachedDisplaySettings());
         var host = new GameHost(services, clock);
         try
         {

@@ -1,4 +1,5 @@
 using ClawRush.Engine.Platform;
+using ClawRush.Game.Shell;
 
 namespace ClawRush.Desktop.Session;
 
@@ -16,6 +17,12 @@ internal static class Launcher
         if (parsed.ShowHelp)
         {
             stdout.Write(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.ShowVersion)
+        {
+            stdout.WriteLine($"ClawRush {GameVersion.Text}");
             return ExitOk;
         }
 
@@ -61,7 +68,7 @@ internal static class Launcher
         using var signal = new QuitSignal();
         try
         {
-            Log.Info($"ClawRush starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
+            Log.Info($"ClawRush {GameVersion.Text} starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
             // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
             using var save = SaveOpening.Open(options, dataFolder, stderr);
             if (save is null)

@@ -11,8 +11,9 @@ namespace ClawRush.Desktop.Session;
 /// <summary>Puts together the engine services of a desktop run, windowed or headless.</summary>
 internal static class ServiceFactory
 {
-    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed) => new()
+    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings display) => new()
     {
+        Display = display,
         Clock = clock,
         WallClock = new SystemWallClock(),
         Input = new InputState(),

@@ -15,6 +15,7 @@ internal static class WindowPlacementStore
     public const string XKey = "Window.X";
     public const string YKey = "Window.Y";
     public const string FullscreenKey = "Window.Fullscreen";
+    public const string FrameRateKey = "Window.FrameRate";
 
     /// <summary>No monitor is wider or taller than this; a bigger stored size is garbage.</summary>
     public const int MaxSide = 16384;
@@ -59,6 +60,22 @@ internal static class WindowPlacementStore
 
         WriteInt(prefs, FullscreenKey, placement.Fullscreen ? 1 : 0);
     }
+
+    /// <summary>The frame-rate overlay as the last run left it: off when never stored, and off with a warning when unusable.</summary>
+    public static bool ReadFrameRate(PreferenceStore prefs)
+    {
+        var unusable = new List<string>();
+        var on = ReadInt(prefs, FrameRateKey, 0, 1, unusable) == 1;
+        if (unusable.Count > 0)
+        {
+            Log.Warn($"The stored {FrameRateKey} is unusable; the frame-rate overlay stays off until it is switched again.");
+        }
+
+        return on;
+    }
+
+    /// <summary>Stores whether the frame-rate overlay is shown.</summary>
+    public static void WriteFrameRate(PreferenceStore prefs, bool on) => WriteInt(prefs, FrameRateKey, on ? 1 : 0);
 
     /// <summary>
     /// Where the window of a new run goes, from what was <paramref name="stored"/> and the desktop's

@@ -43,8 +43,9 @@ internal static class WindowRun
         // waits for the window.
         var device = Task.Run(OpenAudio);
         var prepared = FontLibrary.Prepare();
+        var display = new HostDisplay();
         var started = Task.Run(async () => await prepared is { } fonts
-            ? GameSession.Start(dataFolder, save, Output(await device), fonts, options.Seed)
+            ? GameSession.Start(dataFolder, save, Output(await device), fonts, options.Seed, display)
             : null);
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -69,9 +70,9 @@ internal static class WindowRun
             fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             session = started.GetAwaiter().GetResult()
-                ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed);
+                ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display);
             renderer = new RaylibRenderer(fonts);
-            return Loop(options, dataFolder, signal, stdout, stderr, session, device.GetAwaiter().GetResult(), fonts, renderer);
+            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer);
         }
         finally
         {
@@ -121,15 +122,18 @@ internal static class WindowRun
         TextWriter stdout,
         TextWriter stderr,
         GameSession session,
+        HostDisplay display,
         RaylibAudioOutput? device,
         FontLibrary fonts,
         RaylibRenderer renderer)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
+        WindowIcon.Set(services.Resources);
         var window = WindowControl.Open(options, services.Preferences);
 
         var input = new RaylibInput();
         var overlay = new HostOverlay(fonts);
+        display.Attach(window, overlay, services.Preferences);
         var realTime = Stopwatch.StartNew();
         var lastFrame = realTime.Elapsed;
         var frames = 0;
@@ -144,21 +148,14 @@ internal static class WindowRun
             // The bot's clicks and keys go in after the player's, so they are the frame's last word.
             bot?.Feed(services.Input, Raylib.GetFrameTime());
             var commands = HostKeys.Read(services.Input);
-            if (commands.HasFlag(HostCommands.ToggleFullscreen))
-            {
-                window.ToggleFullscreen();
-                window.Save(services.Preferences);
-            }
-
-            if (commands.HasFlag(HostCommands.ToggleStats))
-            {
-                overlay.ShowStats = !overlay.ShowStats;
-            }
 
             // Raylib's time of the first presented frame still holds the start-up (audio, fonts, the scene): no game time.
             var delta = frames == 1 ? MathF.Min(Raylib.GetFrameTime(), HeadlessRun.FrameSeconds) : Raylib.GetFrameTime();
             var now = realTime.Elapsed;
             host.RunFrame(delta, (now - lastFrame).TotalSeconds);
+
+            // F11 and F3, and what the settings asked for during the frame.
+            display.Apply(commands, services.Preferences);
             overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
             frameTimes?.Add((now - lastFrame).TotalSeconds);
             lastFrame = now;

@@ -5,7 +5,7 @@ using ClawRush.Engine.UI;
 
 namespace ClawRush.Engine.Ads;
 
-// Small builders for the service's own screens; the engine cannot borrow the game's UI kit.
+// What the service's own screens add to the engine's widgets: a root of their own, centred boxes, diamonds, colours.
 internal static class AdUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -20,21 +20,8 @@ internal static class AdUi
         return root;
     }
 
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UiLayout.Rect(parent, name, anchor, position, size);
-
-    public static SceneObject Fill(SceneObject parent, string name) => UiLayout.Fill(parent, name);
-
     public static Image Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, bool raycast = false) =>
-        Paint(Rect(parent, name, Centre, position, size), color, raycast);
-
-    public static Image Paint(SceneObject obj, Color color, bool raycast = false)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+        UiWidgets.Image(UiLayout.Rect(parent, name, Centre, position, size), color, raycast: raycast);
 
     // A square turned by 45°: the one shape besides boxes that reads as a picture.
     public static Image Diamond(SceneObject parent, string name, Vector2 position, float side, Color color)
@@ -42,30 +29,6 @@ internal static class AdUi
         var image = Box(parent, name, position, new Vector2(side, side), color);
         image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         return image;
-    }
-
-    public static Text Label(SceneObject obj, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
-    {
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.RichText = false;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    // A plain button: dark rim that catches the pointer, a face that the button tints, a bold label.
-    public static (Button Button, Image Face, Text Label) Button(SceneObject parent, string name, Vector2 position, Vector2 size, Color face, Color ink, string label)
-    {
-        var rim = Box(parent, name, position, size, Palette.Rim, raycast: true);
-        var faceImage = Box(rim.SceneObject, "Face", new Vector2(0f, 3f), size - new Vector2(12f, 14f), face);
-        var text = Label(Fill(faceImage.SceneObject, "Label"), label, size.Y * 0.4f, ink, bold: true);
-        var button = rim.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        return (button, faceImage, text);
     }
 
     /// <summary>The colours of the test advertisement and banner: a friendly evening purple and gold.</summary>

@@ -47,7 +47,7 @@ internal sealed class TestAdOverlay
     public static TestAdOverlay Build(Scene scene, ResourceStore resources, Action close, Action click)
     {
         var root = AdUi.Root(scene, AdService.OverlayName, AdService.OverlaySortingOrder);
-        AdUi.Paint(AdUi.Fill(root, "Shade"), AdUi.Palette.Shade, raycast: true);
+        UiWidgets.Image(UiLayout.Fill(root, "Shade"), AdUi.Palette.Shade, raycast: true);
 
         var card = AdUi.Box(root, "Card", _cardCentre, _cardSize, AdUi.Palette.Rim, raycast: true).SceneObject;
         var cardButton = card.AddComponent<Button>();
@@ -58,31 +58,33 @@ internal sealed class TestAdOverlay
         Text placement;
         if (picture is not null)
         {
-            var image = AdUi.Paint(AdUi.Fill(card, "Picture"), Color.White);
-            image.Sprite = Sprite.Whole(picture);
+            var image = UiWidgets.Image(UiLayout.Fill(card, "Picture"), Color.White, Sprite.Whole(picture));
             image.PreserveAspect = true;
-            placement = AdUi.Label(AdUi.Rect(card, "Placement", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(960f, 40f)), string.Empty, 24f, AdUi.Palette.Cream);
+            placement = UiWidgets.Label(UiLayout.Rect(card, "Placement", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(960f, 40f)), string.Empty, 24f, AdUi.Palette.Cream);
         }
         else
         {
             placement = DrawCard(card);
         }
 
-        var bar = AdUi.Rect(root, "Bar", AdUi.Centre, new Vector2(0f, _cardCentre.Y - (_cardSize.Y / 2f) - 86f), new Vector2(_cardSize.X, 110f));
-        var countdown = AdUi.Label(
-            AdUi.Rect(bar, "Countdown", new Vector2(0f, 0.5f), new Vector2(310f, 18f), new Vector2(620f, 60f)),
+        // The placement id is the caller's text: shown as written, never read as mark-up.
+        placement.RichText = false;
+
+        var bar = UiLayout.Rect(root, "Bar", AdUi.Centre, new Vector2(0f, _cardCentre.Y - (_cardSize.Y / 2f) - 86f), new Vector2(_cardSize.X, 110f));
+        var countdown = UiWidgets.Label(
+            UiLayout.Rect(bar, "Countdown", new Vector2(0f, 0.5f), new Vector2(310f, 18f), new Vector2(620f, 60f)),
             string.Empty,
             42f,
             AdUi.Palette.Cream,
             TextAnchor.MiddleLeft,
             bold: true);
-        var hint = AdUi.Label(
-            AdUi.Rect(bar, "Hint", new Vector2(0f, 0.5f), new Vector2(310f, -30f), new Vector2(620f, 40f)),
+        var hint = UiWidgets.Label(
+            UiLayout.Rect(bar, "Hint", new Vector2(0f, 0.5f), new Vector2(310f, -30f), new Vector2(620f, 40f)),
             string.Empty,
             26f,
             AdUi.Palette.Skip,
             TextAnchor.MiddleLeft);
-        var (closeButton, closeFace, closeLabel) = AdUi.Button(bar, "Close", new Vector2((_cardSize.X - _closeSize.X) / 2f, 0f), _closeSize, AdUi.Palette.Skip, AdUi.Palette.Ink, "Close");
+        var (closeButton, closeFace, closeLabel) = UiWidgets.Button(bar, "Close", "Close", AdUi.Centre, new Vector2((_cardSize.X - _closeSize.X) / 2f, 0f), _closeSize, AdUi.Palette.Rim, AdUi.Palette.Skip, AdUi.Palette.Ink);
         closeButton.OnClick.AddListener(close);
 
         return new TestAdOverlay(root, countdown, hint, placement, closeFace, closeLabel);
@@ -134,18 +136,18 @@ internal sealed class TestAdOverlay
     private static Text DrawCard(SceneObject card)
     {
         var paper = AdUi.Box(card, "Paper", Vector2.Zero, _cardSize - new Vector2(20f, 20f), AdUi.Palette.Paper).SceneObject;
-        var band = AdUi.Rect(paper, "Band", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(_cardSize.X - 20f, 120f));
-        AdUi.Paint(band, AdUi.Palette.Band);
-        AdUi.Paint(AdUi.Rect(band, "Light", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(_cardSize.X - 20f, 24f)), AdUi.Palette.BandLight);
-        var title = AdUi.Label(AdUi.Fill(band, "Title"), "Test advertisement", 58f, AdUi.Palette.White, bold: true);
+        var band = UiLayout.Rect(paper, "Band", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(_cardSize.X - 20f, 120f));
+        UiWidgets.Image(band, AdUi.Palette.Band);
+        UiWidgets.Image(UiLayout.Rect(band, "Light", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(_cardSize.X - 20f, 24f)), AdUi.Palette.BandLight);
+        var title = UiWidgets.Label(UiLayout.Fill(band, "Title"), "Test advertisement", 58f, AdUi.Palette.White, bold: true);
         title.OutlineColor = AdUi.Palette.Rim;
 
-        var badge = AdUi.Rect(band, "Badge", new Vector2(1f, 0.5f), new Vector2(-84f, 0f), new Vector2(120f, 48f));
-        AdUi.Paint(badge, AdUi.Palette.Gold);
-        AdUi.Label(AdUi.Fill(badge, "Label"), "TEST", 28f, AdUi.Palette.Rim, bold: true);
+        var badge = UiLayout.Rect(band, "Badge", new Vector2(1f, 0.5f), new Vector2(-84f, 0f), new Vector2(120f, 48f));
+        UiWidgets.Image(badge, AdUi.Palette.Gold);
+        UiWidgets.Label(UiLayout.Fill(badge, "Label"), "TEST", 28f, AdUi.Palette.Rim, bold: true);
 
         var scenery = AdUi.Box(paper, "Scenery", new Vector2(-250f, -60f), new Vector2(400f, 360f), AdUi.Palette.Sky).SceneObject;
-        AdUi.Paint(AdUi.Rect(scenery, "Grass", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(400f, 80f)), AdUi.Palette.Grass);
+        UiWidgets.Image(UiLayout.Rect(scenery, "Grass", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(400f, 80f)), AdUi.Palette.Grass);
         AdUi.Diamond(scenery, "Gem", new Vector2(0f, 10f), 170f, AdUi.Palette.GoldDark);
         AdUi.Diamond(scenery, "GemFace", new Vector2(0f, 16f), 146f, AdUi.Palette.Gold);
         AdUi.Diamond(scenery, "GemCore", new Vector2(0f, 24f), 84f, AdUi.Palette.GoldLight);
@@ -154,15 +156,15 @@ internal sealed class TestAdOverlay
         AdUi.Diamond(scenery, "SparkleB", new Vector2(130f, 90f), 30f, AdUi.Palette.GoldLight);
         AdUi.Diamond(scenery, "SparkleC", new Vector2(120f, -70f), 16f, AdUi.Palette.White);
 
-        var words = AdUi.Rect(paper, "Words", AdUi.Centre, new Vector2(215f, -60f), new Vector2(500f, 360f));
-        AdUi.Label(AdUi.Rect(words, "Headline", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(500f, 100f)), "Thanks for watching!", 46f, AdUi.Palette.Ink, TextAnchor.MiddleLeft, bold: true);
-        var body = AdUi.Label(
-            AdUi.Rect(words, "Body", AdUi.Centre, new Vector2(0f, -10f), new Vector2(500f, 160f)),
+        var words = UiLayout.Rect(paper, "Words", AdUi.Centre, new Vector2(215f, -60f), new Vector2(500f, 360f));
+        UiWidgets.Label(UiLayout.Rect(words, "Headline", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(500f, 100f)), "Thanks for watching!", 46f, AdUi.Palette.Ink, TextAnchor.MiddleLeft, bold: true);
+        var body = UiWidgets.Label(
+            UiLayout.Rect(words, "Body", AdUi.Centre, new Vector2(0f, -10f), new Vector2(500f, 160f)),
             "A stand-in advertisement of the game's own. Nothing is downloaded and nothing is tracked.",
             30f,
             AdUi.Palette.Muted,
             TextAnchor.UpperLeft);
         body.Wrap = true;
-        return AdUi.Label(AdUi.Rect(words, "Placement", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 60f)), string.Empty, 26f, AdUi.Palette.Muted, TextAnchor.MiddleLeft);
+        return UiWidgets.Label(UiLayout.Rect(words, "Placement", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(500f, 60f)), string.Empty, 26f, AdUi.Palette.Muted, TextAnchor.MiddleLeft);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class TestBanner
         var strip = AdUi.Box(root, "Strip", Vector2.Zero, _size, AdUi.Palette.Rim, raycast: true).SceneObject;
         var face = AdUi.Box(strip, "Face", Vector2.Zero, _size - new Vector2(8f, 8f), AdUi.Palette.Band).SceneObject;
         AdUi.Diamond(face, "Gem", new Vector2((-_size.X / 2f) + 50f, 0f), 40f, AdUi.Palette.Gold);
-        var label = AdUi.Label(AdUi.Fill(face, "Label"), string.Empty, 32f, AdUi.Palette.White, bold: true);
+        var label = UiWidgets.Label(UiLayout.Fill(face, "Label"), string.Empty, 32f, AdUi.Palette.White, bold: true);
         return new TestBanner(root, strip, label);
     }
 

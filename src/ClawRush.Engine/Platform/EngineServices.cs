@@ -38,6 +38,9 @@ public sealed class EngineServices
     /// <summary>The advertising service of this host (the desktop's stand-in unless the host gives another).</summary>
     public AdService Ads { get; init; } = new AdService();
 
+    /// <summary>Fullscreen and the frame-rate overlay, as the host has them (kept in memory where there is no window).</summary>
+    public IDisplaySettings Display { get; init; } = new DetachedDisplaySettings();
+
     /// <summary>Seed of the game's shared random generator when given on the command line; null to seed from the clock.</summary>
     public int? Seed { get; init; }
 }

@@ -61,6 +61,7 @@ public class GameHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Scene.Current = Scene;
         _clock.BeginFrame(deltaSeconds, realDeltaSeconds);
+        var frameTime = _clock.Time;
         Services.Resources.PumpFrame();
 
         EventSystem.Process(Services.Input);
@@ -83,8 +84,10 @@ public class GameHost : IDisposable
                     Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
                 }
 
+                // The dropped steps' time is gone for good: fixed time rejoins the frame's, or every wait
+                // scheduled from a fixed step would run early from now on.
                 _accumulator = 0;
-                _fixedTime = _clock.Time;
+                _fixedTime = frameTime;
                 break;
             }
 

@@ -71,6 +71,17 @@ public sealed class HeadlessHost : GameHost
         Input.BeginFrame();
     }
 
+    /// <summary>
+    /// Runs one frame that took <paramref name="wallSeconds"/> of wall time, as a window's frame after a stall would:
+    /// real time advances by all of it, game time by at most <see cref="IClock.MaxDeltaTime"/>.
+    /// </summary>
+    public void StepWall(double wallSeconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(wallSeconds);
+        RunFrame((float)wallSeconds, wallSeconds);
+        Input.BeginFrame();
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>
     public void RunFrames(int frames, float frameSeconds = DefaultFrame)
     {

@@ -5,20 +5,16 @@ using ClawRush.Engine.Tweening;
 namespace ClawRush.Engine.Scenes;
 
 /// <summary>
-/// The one scene of a run: its root objects, the lifecycle registry that calls components, the routine scheduler,
-/// the tweens and the services the host injected (clock, wall clock, input, audio, resources, application).
+/// The one scene of a run: its root objects, the lifecycle calls (through its update registry), the routine
+/// scheduler, the tweens and the services the host injected (clock, wall clock, input, audio, resources, application).
 /// The host makes it <see cref="Current"/> for game code that reaches the scene through static accessors.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component?> _updaters = new(256);
-    private readonly List<Component?> _fixedUpdaters = new(64);
-    private readonly List<Component> _startQueue = new(64);
+    private readonly UpdateRegistry _registry;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
-    private bool _updatersHoles;
-    private bool _fixedHoles;
 
     /// <summary>Creates an empty scene over the given services.</summary>
     public Scene(EngineServices services)
@@ -26,6 +22,7 @@ public sealed class Scene
         Services = services;
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine();
+        _registry = new UpdateRegistry((c, ex) => Report(c, ex));
     }
 
     /// <summary>The scene the host runs; set by the host, read by game-level static accessors.</summary>
@@ -240,7 +237,7 @@ public sealed class Scene
         }
 
         c.IsEnabledCalled = true;
-        Register(c);
+        _registry.Register(c);
         Guard(c, static x => x.OnEnable());
     }
 
@@ -249,7 +246,7 @@ public sealed class Scene
         if (c.IsEnabledCalled)
         {
             c.IsEnabledCalled = false;
-            Unregister(c);
+            _registry.Unregister(c);
             Guard(c, static x => x.OnDisable());
         }
 
@@ -259,18 +256,16 @@ public sealed class Scene
     /// <summary>Runs one fixed step: pending Starts, then every FixedUpdate, then the routines waiting for it.</summary>
     internal void RunFixedStep()
     {
-        RunStarts();
-        RunEach(_fixedUpdaters, static c => c.FixedUpdate());
-        Compact(_fixedUpdaters, ref _fixedHoles, isFixed: true);
+        _registry.RunStarts();
+        _registry.RunFixedUpdates();
         Routines.ResumeAfterFixedStep();
     }
 
     /// <summary>Runs the frame's updates: pending Starts, every Update, then frame and second waits.</summary>
     internal void RunUpdate()
     {
-        RunStarts();
-        RunEach(_updaters, static c => c.Update());
-        Compact(_updaters, ref _updatersHoles, isFixed: false);
+        _registry.RunStarts();
+        _registry.RunUpdates();
         Routines.ResumeAfterUpdate();
     }
 
@@ -321,113 +316,6 @@ public sealed class Scene
         }
 
         return null;
-    }
-
-    // Components enabled during the pass wait for the next one.
-    private void RunEach(List<Component?> list, Action<Component> call)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is not null && c.IsEnabledCalled)
-            {
-                try
-                {
-                    call(c);
-                }
-                catch (Exception ex)
-                {
-                    Report(c, ex);
-                }
-            }
-        }
-    }
-
-    private void RunStarts()
-    {
-        // Starts may enable further components; those join the queue and start in this same pass.
-        for (var i = 0; i < _startQueue.Count; i++)
-        {
-            var c = _startQueue[i];
-            if (!c.IsStarted && c.IsEnabledCalled)
-            {
-                c.IsStarted = true;
-                Guard(c, static x => x.Start());
-            }
-        }
-
-        _startQueue.Clear();
-    }
-
-    private void Register(Component c)
-    {
-        if (!c.IsStarted)
-        {
-            _startQueue.Add(c);
-        }
-
-        var kind = LifecycleOverrides.Of(c.GetType());
-        if (kind.HasUpdate && c.UpdateSlot < 0)
-        {
-            c.UpdateSlot = _updaters.Count;
-            _updaters.Add(c);
-        }
-
-        if (kind.HasFixedUpdate && c.FixedSlot < 0)
-        {
-            c.FixedSlot = _fixedUpdaters.Count;
-            _fixedUpdaters.Add(c);
-        }
-    }
-
-    private void Unregister(Component c)
-    {
-        if (c.UpdateSlot >= 0)
-        {
-            _updaters[c.UpdateSlot] = null;
-            c.UpdateSlot = -1;
-            _updatersHoles = true;
-        }
-
-        if (c.FixedSlot >= 0)
-        {
-            _fixedUpdaters[c.FixedSlot] = null;
-            c.FixedSlot = -1;
-            _fixedHoles = true;
-        }
-    }
-
-    private static void Compact(List<Component?> list, ref bool holes, bool isFixed)
-    {
-        if (!holes)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < list.Count; read++)
-        {
-            var c = list[read];
-            if (c is null)
-            {
-                continue;
-            }
-
-            if (isFixed)
-            {
-                c.FixedSlot = write;
-            }
-            else
-            {
-                c.UpdateSlot = write;
-            }
-
-            list[write++] = c;
-        }
-
-        list.RemoveRange(write, list.Count - write);
-        holes = false;
     }
 
     private void DestroyTree(SceneObject obj)

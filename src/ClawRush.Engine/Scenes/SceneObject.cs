@@ -47,6 +47,30 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed; a destroyed object must not be used again.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// The object's own pause flag. A paused object and everything under it stand still while staying active and
+    /// visible: no <c>FixedUpdate</c> or <c>Update</c>, routines and timed calls wait (their seconds do not run),
+    /// tweens of its transform and components hold. Clearing the flag resumes each where it was.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>True when the object or one of its parents is paused.</summary>
+    public bool IsPausedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.IsPaused)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Kept when the scene is cleared for a scene change.</summary>
     public bool SurvivesSceneChanges { get; set; }
 

@@ -20,6 +20,9 @@ public sealed class GameClock : IClock
     public double Time { get; private set; }
 
     /// <inheritdoc/>
+    public double RealDeltaTime { get; private set; }
+
+    /// <inheritdoc/>
     public double RealTime { get; private set; }
 
     /// <inheritdoc/>
@@ -37,7 +40,8 @@ public sealed class GameClock : IClock
         DeltaTime = Math.Clamp(deltaSeconds, 0f, MaxDeltaTime);
         _frameTime += DeltaTime;
         Time = _frameTime;
-        RealTime += Math.Max(0, realDeltaSeconds);
+        RealDeltaTime = Math.Max(0, realDeltaSeconds);
+        RealTime += RealDeltaTime;
         FrameCount++;
     }
 

@@ -16,6 +16,9 @@ public interface IClock
     /// <summary>Game seconds since the host started, as of the current frame (or the current fixed step while fixed steps run).</summary>
     double Time { get; }
 
+    /// <summary>Real (wall) seconds the current frame took, unaffected by clamping: a stall shows here in full.</summary>
+    double RealDeltaTime { get; }
+
     /// <summary>Real (wall) seconds since the host started, unaffected by clamping.</summary>
     double RealTime { get; }
 

@@ -92,7 +92,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && r.Waiting == RoutineHandle.WaitKind.FixedStep && r.YieldMark < mark)
+            if (!r.IsDone && r.Waiting == RoutineHandle.WaitKind.FixedStep && r.YieldMark < mark && !IsPaused(r.Owner))
             {
                 Step(r);
             }
@@ -108,6 +108,13 @@ public sealed class RoutineScheduler
             var r = _routines[i];
             if (r.IsDone)
             {
+                continue;
+            }
+
+            if (IsPaused(r.Owner))
+            {
+                // The wait's seconds stand still with its owner.
+                r.WakeTime += r.Waiting == RoutineHandle.WaitKind.RealSeconds ? clock.RealDeltaTime : clock.DeltaTime;
                 continue;
             }
 
@@ -136,7 +143,11 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var t = _timedCalls[i];
-            if (!t.Cancelled && now >= t.Due)
+            if (!t.Cancelled && IsPaused(t.Owner))
+            {
+                t.Due += _scene.Clock.DeltaTime;
+            }
+            else if (!t.Cancelled && now >= t.Due)
             {
                 t.Cancelled = true;
                 try
@@ -152,6 +163,8 @@ public sealed class RoutineScheduler
 
         _timedCalls.RemoveAll(static t => t.Cancelled);
     }
+
+    private static bool IsPaused(Component owner) => owner.SceneObject.IsPausedInHierarchy;
 
     private void Step(RoutineHandle r)
     {
@@ -234,7 +247,7 @@ public sealed class RoutineScheduler
 
         public Action Action { get; } = action;
 
-        public double Due { get; } = due;
+        public double Due { get; set; } = due;
 
         public bool Cancelled { get; set; }
     }

@@ -42,7 +42,7 @@ public sealed class TweenEngine
             for (var i = 0; i < count; i++)
             {
                 var tween = _running[i];
-                if (IsRunnable(tween) && tween.AdvancedStamp != _stamp)
+                if (IsRunnable(tween) && tween.AdvancedStamp != _stamp && !IsTargetPaused(tween.Target))
                 {
                     Step(tween, dt);
                 }
@@ -90,6 +90,15 @@ public sealed class TweenEngine
         Component c => c.IsDestroyed,
         Transform t => t.SceneObject.IsDestroyed,
         SceneObject o => o.IsDestroyed,
+        _ => false,
+    };
+
+    /// <summary>True when the target's object is paused (<see cref="SceneObject.IsPaused"/>): its tweens hold.</summary>
+    internal static bool IsTargetPaused(object target) => target switch
+    {
+        Component { Scene: not null } c => c.SceneObject.IsPausedInHierarchy,
+        Transform t => t.SceneObject.IsPausedInHierarchy,
+        SceneObject o => o.IsPausedInHierarchy,
         _ => false,
     };
 

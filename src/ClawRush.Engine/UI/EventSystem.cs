@@ -9,8 +9,8 @@ namespace ClawRush.Engine.UI;
 /// <summary>
 /// Routes the pointer to the UI of one scene. The host calls <see cref="Process"/> once per frame, before the fixed
 /// steps. The pointer hits the topmost graphic (see <see cref="Raycast"/>); its target is the nearest enabled
-/// <see cref="Button"/> on that object or above it (for clicks and hover) and the nearest <see cref="ScrollRect"/>
-/// (for drags and the wheel). A click is a press on a button and a release over the same button; a press that turns
+/// <see cref="Button"/> on that object or above it (for clicks and hover; a <see cref="Slider"/> beside the button
+/// takes the held pointer's place as its value) and the nearest <see cref="ScrollRect"/> (for drags and the wheel). A click is a press on a button and a release over the same button; a press that turns
 /// into a drag (more than <see cref="DragThreshold"/> inside a scroll view) clicks nothing.
 /// <para>Keyboard and gamepad move a focus over the buttons that are reachable (<see cref="IsReachable"/>): Tab and
 /// Shift+Tab cycle in reading order, the arrows, d-pad and left stick go to the nearest button that way, and Enter,
@@ -215,6 +215,7 @@ public sealed class EventSystem
         {
             Pressed = hitButton;
             hitButton.BeginPress();
+            hitButton.GetComponent<Slider>()?.DragTo(pointer);
         }
 
         _dragCandidate = hitScroll is not null && hitScroll.ViewportContains(pointer) ? hitScroll : null;
@@ -253,6 +254,9 @@ public sealed class EventSystem
             if (Pressed.IsActiveAndEnabled)
             {
                 Pressed.SetPointerInside(IsOver(Pressed, hitButton, pointer));
+
+                // A held slider follows the pointer wherever it goes, off the slider too.
+                Pressed.GetComponent<Slider>()?.DragTo(pointer);
             }
             else
             {

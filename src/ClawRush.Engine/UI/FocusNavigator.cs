@@ -8,7 +8,8 @@ namespace ClawRush.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over the UI's buttons, owned by <see cref="EventSystem"/>: Tab / Shift+Tab in reading
-/// order, arrows, d-pad and stick to the nearest button that way, Enter / Space / A press the selection. Only
+/// order, arrows, d-pad and stick to the nearest button that way (Left / Right move a selected <see cref="Slider"/>
+/// instead), Enter / Space / A press the selection. Only
 /// reachable buttons count (<see cref="IsReachable"/>). Works in reused buffers, so a frame allocates nothing.
 /// </summary>
 internal sealed class FocusNavigator
@@ -197,6 +198,13 @@ internal sealed class FocusNavigator
         if (submit)
         {
             _events.Submit();
+            return;
+        }
+
+        // Left and Right belong to a selected slider; Up and Down still leave it.
+        if (direction is Direction.Left or Direction.Right && selected.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider && selected.IsInteractable)
+        {
+            slider.StepBy(direction == Direction.Left ? -1 : 1);
             return;
         }
 

@@ -97,6 +97,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         }
 
         role.m_CurResult = 2;
+        Log.Info($"Level {level.m_LV} lost with {level.m_CurCoinValue} of {level.m_TargetCoinValue} coins{(level.m_LiveNum == 0 ? "; a revive is offered" : " after its revive")}.");
         if (level.m_LiveNum == 0)
         {
             panels.Show(PanelNames.EndGameTips);

@@ -7,6 +7,7 @@ using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
+using ClawRush.Game.Effects;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
@@ -77,22 +78,19 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The running countdown, or null.</summary>
     public RoutineHandle? CorUpdateCDTime;
 
-    // Made once and yielded by every countdown.
-    private readonly Wait _waitFixedStep = Wait.FixedStep;
-    private readonly Wait _waitOneSecond = Wait.Seconds(1f);
+    // Sums of frame times land a hair short of a whole second; this much short counts as the second.
+    private const double TickTolerance = 1e-6;
+
+    // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
+    private readonly List<SceneObject> _fieldParts = [];
 
     private bool _clawRequested;
+    private bool _fieldPaused;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
-    public static float WeightFactor(int goodsType) => goodsType switch
-    {
-        1 => 1.5f,
-        2 => 2.0f,
-        3 => 0.7f,
-        _ => 1.0f,
-    };
+    public static float WeightFactor(int goodsType) => LevelRules.WeightFactor(goodsType);
 
     /// <summary>The current level.</summary>
     public LevelModel GetCurLevelModel() => m_CurLevelModel;
@@ -150,49 +148,12 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
         var field = GoodsField;
         field.BuildLevel(level, mode);
-        var (coinSum, timeSum) = SumGoods(field.CurGoodsBaseModelList);
-        var (targetBase, time) = Goals(level, mode, coinSum, timeSum);
+        var (coinSum, timeSum) = LevelRules.SumGoods(field.CurGoodsBaseModelList, m_CurMoToolAnchorPos, m_CurMoToolCSpeed);
+        var (targetBase, time) = LevelRules.Goals(level, mode, coinSum, timeSum);
         var random = RandomUtil.Instance;
         model.m_TargetCoinValue = coins + RandomUtil.SineValue(level, targetBase, 0.2f * coinSum, 0f, 100f) + random.next(0, 50);
         model.m_CDTime = random.next(0, 4) + (int)time + m_CurStoreInfo.m_AddCDTime;
     }
-
-    /// <summary>
-    /// Target base and countdown seconds (before rounding and the random parts) of level <paramref name="level"/> in
-    /// <paramref name="mode"/>, from the goods' coin sum S and time sum T: r·S and k²·T, harder every 20 levels and
-    /// a little harder in classic mode; levels above 1000 use 0.8·S and 0.36·T.
-    /// </summary>
-    public static (float TargetBase, float Time) Goals(int level, int mode, int coinSum, float timeSum)
-    {
-        if (level > 1000)
-        {
-            return (0.8f * coinSum, 0.6f * 0.6f * timeSum);
-        }
-
-        var q = level / 20;
-        var classic = mode == 0;
-        var r = 0.3f + (0.01f * q) + (classic ? 0.01f : 0f);
-        var k = 1f - (0.006f * q) - (classic ? 0.01f : 0f);
-        return (r * coinSum, k * k * timeSum);
-    }
-
-    /// <summary>Coin sum S and wind-back time sum T (before the strength item) of <paramref name="goods"/>.</summary>
-    public (int CoinSum, float TimeSum) SumGoods(IReadOnlyList<GoodsBaseModel> goods)
-    {
-        var coins = 0;
-        var seconds = 0f;
-        foreach (var g in goods)
-        {
-            coins += g.m_CoinValue;
-            seconds += WindBackSeconds(g.m_Postion, g.m_GoodsType, g.m_Weight);
-        }
-
-        return (coins, seconds);
-    }
-
-    /// <summary>Seconds to wind goods of <paramref name="goodsType"/> and <paramref name="weight"/> at <paramref name="position"/> back to the winch, before the strength item.</summary>
-    public float WindBackSeconds(Vector3 position, int goodsType, int weight) =>
-        Vector3.Distance(m_CurMoToolAnchorPos, position) / m_CurMoToolCSpeed * WeightFactor(goodsType) * weight;
 
     /// <summary>
     /// Sets the claw swinging and starts the countdown from <paramref name="seconds"/>: <paramref name="onTick"/> gets
@@ -207,11 +168,25 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
     }
 
-    /// <summary>False pauses the countdown, true resumes it; returns the new state.</summary>
+    /// <summary>
+    /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
+    /// the claw, the goods, the effects and the HUD's parts of play (see <see cref="IsFieldPaused"/>).
+    /// </summary>
     public bool SetRunning(bool running)
     {
         m_IsPauseCurLV = running;
+        RefreshFieldPause();
         return m_IsPauseCurLV;
+    }
+
+    /// <summary>True while the field stands still: the level is paused, or an advertisement covers the screen.</summary>
+    public bool IsFieldPaused => _fieldPaused;
+
+    /// <summary>Makes <paramref name="part"/> stand still with the field. Called by the HUD for its coin and blind-box animations.</summary>
+    public void AddFieldPart(SceneObject part)
+    {
+        _fieldParts.Add(part);
+        part.IsPaused = _fieldPaused;
     }
 
     /// <summary>
@@ -284,29 +259,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void ComputeStarGrade()
     {
         var model = m_CurLevelModel;
-        var grade = StarGrade(model.m_CurCoinValue, model.m_TargetCoinValue);
+        var grade = LevelRules.StarGrade(model.m_CurCoinValue, model.m_TargetCoinValue);
         if (grade > 0)
         {
             model.m_StarLVGrade = grade;
         }
-    }
-
-    /// <summary>The star grade of <paramref name="coins"/> against <paramref name="target"/>, 0 below the target.</summary>
-    public static int StarGrade(int coins, int target)
-    {
-        float c = coins;
-        float t = target;
-        if (c >= 1.3f * t)
-        {
-            return 3;
-        }
-
-        if (c >= 1.1f * t)
-        {
-            return 2;
-        }
-
-        return coins >= target ? 1 : 0;
     }
 
     /// <summary>All bought items back to their defaults.</summary>
@@ -336,6 +293,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     }
 
     /// <inheritdoc/>
+    protected override void Update() => RefreshFieldPause();
+
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -344,30 +304,66 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
     }
 
+    // Counts the game seconds played, frame by frame: a chain of one-second waits drifts by a fixed step every
+    // second, and a pause between two of its wakes would cost or give away the part of a second around it.
     private IEnumerator Countdown(Action<int> onTick, Action onEnd)
     {
         onTick(m_CurLevelModel.m_CDTime);
+        var played = 0.0;
+        var counted = 0;
+        var last = Clock.Time;
         while (m_CurLevelModel.m_CDTime > 0)
         {
-            yield return _waitOneSecond;
-
-            // Paused: wake every second without counting.
+            yield return null;
+            var now = Clock.Time;
             if (m_IsPauseCurLV)
             {
-                var model = m_CurLevelModel;
-                model.m_CDTime -= 1;
-                onTick(model.m_CDTime);
-                if (model.m_CDTime == 0)
-                {
-                    m_CurMoToolC?.SetClawMode(0);
-                    CheckPass();
-                    ResetStoreInfo();
-                    ComputeStarGrade();
-                    onEnd();
-                }
+                played += now - last;
             }
 
-            yield return _waitFixedStep;
+            last = now;
+            if (played + TickTolerance < counted + 1)
+            {
+                continue;
+            }
+
+            counted++;
+            var model = m_CurLevelModel;
+            model.m_CDTime -= 1;
+            onTick(model.m_CDTime);
+            if (model.m_CDTime == 0)
+            {
+                m_CurMoToolC?.SetClawMode(0);
+                CheckPass();
+                ResetStoreInfo();
+                ComputeStarGrade();
+                onEnd();
+            }
+        }
+    }
+
+    private void RefreshFieldPause()
+    {
+        var paused = !m_IsPauseCurLV || Scene!.Services.Ads.IsShowing;
+        if (paused == _fieldPaused)
+        {
+            return;
+        }
+
+        _fieldPaused = paused;
+        // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
+        var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
+        foreach (var root in roots)
+        {
+            if (root is not null)
+            {
+                root.SceneObject.IsPaused = paused;
+            }
+        }
+
+        foreach (var part in _fieldParts)
+        {
+            part.IsPaused = paused;
         }
     }
 
@@ -450,7 +446,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        var seconds = m_CurStoreInfo.m_ReinF * WindBackSeconds(goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
+        var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
         MinerSoundManager.Instance.PlayClaw(hooked: true);

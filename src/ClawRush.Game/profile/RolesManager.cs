@@ -11,8 +11,8 @@ namespace ClawRush.Game.Profile;
 /// read the record here and change it only through these operations; each change is written to the preference store
 /// before the operation returns, so there is no save step. Spending and using never go below zero.
 /// Stored keys: "ClasLV", "ChalleMoLV", "RoleMasonryValue", "ClasCoinValue", "RoleBombValue", "RoleChaffValue",
-/// "RoleSacThValue", "RoleJadeValue", "RoleBestAchValue", "RoleWatadsValue" (ints); "RoleStarLVInfo" and
-/// "RoleSysSeting" (JSON objects whose members are texts).
+/// "RoleSacThValue", "RoleJadeValue", "RoleBestAchValue", "RoleWatadsValue", "RoleMusicVolume", "RoleEffectsVolume"
+/// (ints); "RoleStarLVInfo" and "RoleSysSeting" (JSON objects whose members are texts).
 /// </summary>
 public sealed class RolesManager : MonoSingleton<RolesManager>
 {
@@ -46,6 +46,15 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>Both switches on a first start.</summary>
     public const string SoundDefault = SoundOn;
 
+    /// <summary>Key of the music volume the player set, 0..<see cref="MaxVolume"/> percent.</summary>
+    public const string MusicVolumeKey = "RoleMusicVolume";
+
+    /// <summary>Key of the effects volume the player set, 0..<see cref="MaxVolume"/> percent.</summary>
+    public const string EffectsVolumeKey = "RoleEffectsVolume";
+
+    /// <summary>Full volume, percent: the volume of a first start, and of a stored one that makes no sense.</summary>
+    public const int MaxVolume = 100;
+
     /// <summary>The most stars a challenge level can earn.</summary>
     public const int MaxStarGrade = 3;
 
@@ -60,6 +69,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
 
     /// <summary>The live settings table (entry key → marker); see <see cref="SetSysSeting"/>.</summary>
     public Hashtable CurRoleSysSeting { get; private set; } = NewSysSeting();
+
+    /// <summary>The music volume the player set, percent (0..<see cref="MaxVolume"/>); the music switch still silences it.</summary>
+    public int MusicVolume { get; private set; } = MaxVolume;
+
+    /// <summary>The effects volume the player set, percent (0..<see cref="MaxVolume"/>); the effects switch still silences them.</summary>
+    public int EffectsVolume { get; private set; } = MaxVolume;
 
     /// <summary>The live record (same as <see cref="GetRoleModel"/>).</summary>
     public RoleModel CurRoleModel => m_CurRoleModel;
@@ -101,6 +116,8 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         LoadCount(prefs, WatadsKey, ref role.m_WatadsValue);
         CurRoleSysSeting = StoredTable.Load(prefs, SysSetingKey, static _ => true) ?? CurRoleSysSeting;
         WarnUnknownSoundMarkers(CurRoleSysSeting);
+        MusicVolume = LoadVolume(prefs, MusicVolumeKey);
+        EffectsVolume = LoadVolume(prefs, EffectsVolumeKey);
 
         Log.Info($"Profile loaded: classic level {role.m_ClasLV}, challenge level {role.m_ChalleMoLV}, {role.m_ClasCoinValue} coins, {role.m_MasonryValue} masonry.");
     }
@@ -122,6 +139,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
 
         return CurRoleSysSeting;
     }
+
+    /// <summary>Stores the music volume, percent, kept within 0..<see cref="MaxVolume"/>; the same value again writes nothing.</summary>
+    public void SetMusicVolume(int percent) => MusicVolume = SaveVolume(MusicVolumeKey, MusicVolume, percent);
+
+    /// <summary>Stores the effects volume, percent, kept within 0..<see cref="MaxVolume"/>; the same value again writes nothing.</summary>
+    public void SetEffectsVolume(int percent) => EffectsVolume = SaveVolume(EffectsVolumeKey, EffectsVolume, percent);
 
     /// <summary>Level numbers at or above this never advance progress.</summary>
     public int GetLimMaxLV() => m_LimMaxLV;
@@ -298,7 +321,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
     }
 
-    /// <summary>Removes the eleven profile keys and the settings key from the store; the live record stays as it is.</summary>
+    /// <summary>Removes the eleven profile keys, the settings key and the two volumes from the store; the live record stays as it is.</summary>
     public void DeleteAllKeys()
     {
         var prefs = Prefs;
@@ -308,6 +331,8 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
 
         prefs.DeleteKey(SysSetingKey);
+        prefs.DeleteKey(MusicVolumeKey);
+        prefs.DeleteKey(EffectsVolumeKey);
     }
 
     private static Hashtable NewSysSeting() => new() { [SoundEffcKey] = SoundDefault, [BGMSoundKey] = SoundDefault };
@@ -352,6 +377,30 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
                 Log.Warn($"The stored '{SysSetingKey}' holds no sound marker for {key} ({settings[key] ?? "missing"}); that sound keeps its start state.");
             }
         }
+    }
+
+    // Text, or a number outside 0..100, is no volume the player chose: full volume, said once, the stored value kept.
+    private static int LoadVolume(PreferenceStore prefs, string key)
+    {
+        var volume = MaxVolume;
+        if (StoredTable.LoadInt(prefs, key, int.MinValue, int.MaxValue, ref volume) && volume is < 0 or > MaxVolume)
+        {
+            StoredTable.WarnClamped(key, StoredTable.Text(volume), StoredTable.Text(MaxVolume));
+            volume = MaxVolume;
+        }
+
+        return volume;
+    }
+
+    private int SaveVolume(string key, int current, int percent)
+    {
+        var volume = Math.Clamp(percent, 0, MaxVolume);
+        if (volume != current || !Prefs.HasKey(key))
+        {
+            Prefs.SetInt(key, volume);
+        }
+
+        return volume;
     }
 
     private void Add(ref int stock, int n, string key)

@@ -1,7 +1,7 @@
-using System.Globalization;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -53,16 +53,6 @@ public sealed class AchieItemView : Component
             {
                 plate.Color = claimable ? Color.White : GreyColor;
             }
-        }
-    }
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
         }
     }
 }

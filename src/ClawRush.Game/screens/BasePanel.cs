@@ -1,4 +1,5 @@
 using ClawRush.Engine.Scenes;
+using ClawRush.Engine.UI;
 
 namespace ClawRush.Game.Screens;
 
@@ -21,9 +22,30 @@ public abstract class BasePanel : Component
     /// <summary>It was popped off the stack.</summary>
     public abstract void OnExit();
 
+    /// <summary>
+    /// The back key (Escape, a gamepad's B) on this screen while it is the topmost one shown; true when it did
+    /// something. By default it presses <see cref="BackButton"/> when that is shown and interactable.
+    /// </summary>
+    public virtual bool OnBack() => Press(BackButton);
+
     /// <summary>The shown hook: every activation of the screen.</summary>
     protected abstract override void OnEnable();
 
     /// <summary>The destroyed hook.</summary>
     protected abstract override void OnDestroy();
+
+    /// <summary>The screen's close, back or continue button as it stands now, or null when it has none shown.</summary>
+    protected virtual Button? BackButton => null;
+
+    /// <summary>Clicks <paramref name="button"/> as the pointer would, if it is shown and interactable.</summary>
+    protected static bool Press(Button? button)
+    {
+        if (button is not { SceneObject.ActiveInHierarchy: true, IsInteractable: true })
+        {
+            return false;
+        }
+
+        button.OnClick.Invoke();
+        return true;
+    }
 }

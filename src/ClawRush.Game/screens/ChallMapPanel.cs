@@ -76,6 +76,9 @@ public sealed class ChallMapPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back to the home page.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>
     /// Scrolls the strip so that the highest unlocked challenge level's point is at the screen's centre (the scroll
     /// view then keeps the strip inside the screen, so early levels rest at its left end).

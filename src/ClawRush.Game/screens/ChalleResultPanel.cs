@@ -1,13 +1,11 @@
-using System.Globalization;
-using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
-using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -131,6 +129,9 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back, where the view shows it.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>Lights the first <paramref name="grade"/> stars of <see cref="m_StarGradeRoot"/> and darkens the rest.</summary>
     public void ShowStars(int grade)
     {
@@ -226,16 +227,6 @@ public sealed class ChalleResultPanel : BasePanel
 
     private SceneObject? RewardLine => m_SuccAddMeValue?.Transform.Parent?.SceneObject;
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
     private static void StartGame()
     {
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
@@ -327,10 +318,8 @@ public sealed class ChalleResultPanel : BasePanel
             return;
         }
 
-        Tweens.Kill(view);
-        view.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
         view.SceneObject.SetActive(true);
-        var drop = view.LocalMoveY(0f, SlideSeconds);
+        var drop = Screens.DropIn.Play(view, SlideSeconds);
         if (showGoBack)
         {
             drop.OnComplete(() => m_GoBack?.SceneObject.SetActive(true));

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -75,6 +75,9 @@ public sealed class ClasResultPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: back to the home page, where the view shows it.</summary>
+    protected override Button? BackButton => m_GoBack;
+
     /// <summary>
     /// Stops the tweens of <paramref name="rect"/>, puts it at (<paramref name="from"/>, 0) and moves its local y to
     /// <paramref name="to"/>.y over <paramref name="seconds"/>; <paramref name="done"/> runs when it arrives.
@@ -122,14 +125,6 @@ public sealed class ClasResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-    }
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 
     // The upper part comes down from above, the lower part up from below, both in the same time.

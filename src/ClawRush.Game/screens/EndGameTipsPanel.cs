@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -91,6 +91,9 @@ public sealed class EndGameTipsPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: giving up (twice in classic mode, as with the button).</summary>
+    protected override Button? BackButton => m_EndGame;
+
     /// <summary>
     /// Ten more seconds on the same level, once: the level restarts its countdown from <see cref="ReviveSeconds"/>
     /// and will end without this screen next time; a classic level gets its coins raised to the target. Does
@@ -104,6 +107,7 @@ public sealed class EndGameTipsPanel : BasePanel
         }
 
         var level = LevelManager.Instance.GetCurLevelModel();
+        Log.Info($"Level {level.m_LV} revived: {ReviveSeconds} more seconds.");
         level.m_CDTime = ReviveSeconds;
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, level);
         PanelManager.Instance.Hide(PanelNames.EndGameTips);
@@ -128,8 +132,7 @@ public sealed class EndGameTipsPanel : BasePanel
     {
         if (m_Root is not null)
         {
-            Tweens.Kill(m_Root);
-            m_Root.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
+            DropIn.Lift(m_Root);
         }
 
         endclsGmClNum = 0;
@@ -167,7 +170,10 @@ public sealed class EndGameTipsPanel : BasePanel
             timeLine.LocalPosition = new Vector3(at.X, CoinLine?.ActiveSelf == true ? TimeLineY : 0f, at.Z);
         }
 
-        m_Root?.LocalMoveY(0f, 0.5f);
+        if (m_Root is not null)
+        {
+            DropIn.Play(m_Root, 0.5f);
+        }
     }
 
     /// <inheritdoc/>

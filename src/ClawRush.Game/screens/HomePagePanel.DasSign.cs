@@ -1,6 +1,7 @@
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 

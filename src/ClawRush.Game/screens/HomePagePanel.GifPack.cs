@@ -3,6 +3,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Profile;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
@@ -7,6 +6,7 @@ using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -141,6 +141,24 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>Opens the sound dialog.</summary>
     public Button? m_SoundSeting;
 
+    /// <summary>The settings' music volume, percent.</summary>
+    public Slider? m_MusicVolume;
+
+    /// <summary>The music volume as text ("80%").</summary>
+    public Text? m_MusicVolumeText;
+
+    /// <summary>The settings' effects volume, percent.</summary>
+    public Slider? m_EffectsVolume;
+
+    /// <summary>The effects volume as text.</summary>
+    public Text? m_EffectsVolumeText;
+
+    /// <summary>The settings' fullscreen switch (the same as F11).</summary>
+    public Button? m_Fullscreen;
+
+    /// <summary>The settings' frame-rate overlay switch (the same as F3).</summary>
+    public Button? m_FrameRate;
+
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
@@ -248,13 +266,19 @@ public sealed partial class HomePagePanel : BasePanel
     /// <inheritdoc/>
     protected override void Update()
     {
-        // The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
-        // it offers to quit, on every platform, not only on phones.
-        if (!GameKeys.BackPressed(Scene!.Services.Input))
+        // F11 and F3 work with the dialog open too: its switches follow.
+        if (m_SoundRoot is { SceneObject.ActiveSelf: true })
         {
-            return;
+            ShowDisplaySwitches();
         }
+    }
 
+    /// <summary>
+    /// The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
+    /// it offers to quit, on every platform, not only on phones.
+    /// </summary>
+    public override bool OnBack()
+    {
         foreach (var (dialog, close) in DialogCloses)
         {
             if (dialog is { SceneObject.ActiveSelf: true })
@@ -269,20 +293,19 @@ public sealed partial class HomePagePanel : BasePanel
                     Close(dialog);
                 }
 
-                return;
+                return true;
             }
         }
 
         Log.Debug("Back key opens the exit question.");
         m_ExitPanel?.SceneObject.SetActive(true);
+        return true;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
     }
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static List<T> CollectChildren<T>(RectTransform? dialog)
         where T : Component
@@ -353,11 +376,13 @@ public sealed partial class HomePagePanel : BasePanel
         {
             ShowSwitch(m_SoundEff, RolesManager.SoundEffcKey);
             ShowSwitch(m_BGMSound, RolesManager.BGMSoundKey);
+            ShowSettings();
             OpenSliding(m_SoundRoot);
         });
         m_SoundClose?.OnClick.AddListener(() => Close(m_SoundRoot));
         m_SoundEff?.OnClick.AddListener(() => FlipSwitch(m_SoundEff, RolesManager.SoundEffcKey));
         m_BGMSound?.OnClick.AddListener(() => FlipSwitch(m_BGMSound, RolesManager.BGMSoundKey));
+        BindSettings();
 
         m_ChgHandSo?.OnClick.AddListener(() =>
         {
@@ -390,9 +415,7 @@ public sealed partial class HomePagePanel : BasePanel
         dialog.SceneObject.SetActive(true);
         if (dialog.Find(DialogBodyName) is { } body)
         {
-            Tweens.Kill(body);
-            body.LocalPosition = new Vector3(body.LocalPosition.X, Camera.CanvasHeight, 0f);
-            body.LocalMoveY(0f, SlideSeconds);
+            DropIn.Play(body, SlideSeconds);
         }
     }
 
@@ -403,25 +426,7 @@ public sealed partial class HomePagePanel : BasePanel
         RefreshMasonry();
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    private void ShowSwitch(Button? button, string key)
-    {
-        if (button is null)
-        {
-            return;
-        }
-
-        var marker = Roles.GetSysSeting()[key] as string == RolesManager.SoundOff ? RolesManager.SoundOff : RolesManager.SoundOn;
-        button.Transform.Find(RolesManager.SoundOn)?.SceneObject.SetActive(marker == RolesManager.SoundOn);
-        button.Transform.Find(RolesManager.SoundOff)?.SceneObject.SetActive(marker == RolesManager.SoundOff);
-    }
+    private void ShowSwitch(Button? button, string key) => ShowOnOff(button, Roles.GetSysSeting()[key] as string != RolesManager.SoundOff);
 
     private void FlipSwitch(Button? button, string key)
     {

@@ -51,6 +51,9 @@ public sealed class LoadingPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: enters the game, as the enter button does.</summary>
+    protected override Button? BackButton => m_EnterGame;
+
     /// <inheritdoc/>
     protected override void Awake() => m_EnterGame?.OnClick.AddListener(EnterGame);
 

@@ -42,7 +42,7 @@ public sealed partial class MainPanel
     {
         var panels = PanelManager.Instance;
         return RolesManager.Instance.GetRoleModel().m_CurResult == 3
-            && m_SchemPanel is not { SceneObject.ActiveSelf: true }
+            && !IsSchemeOpen
             && !panels.IsShown(PanelNames.PauseGame)
             && !panels.IsShown(PanelNames.SawpSam);
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -11,7 +12,7 @@ using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
-using ClawRush.Game.Shop;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
@@ -37,6 +38,9 @@ public sealed partial class MainPanel : BasePanel
 
     /// <summary>Seconds left from which the countdown shows in red.</summary>
     public const int HurrySeconds = 10;
+
+    /// <summary>A frame longer than this (the machine slept, the window was dragged, the process stopped) pauses the level.</summary>
+    public const double StallPauseSeconds = 1.0;
 
     private const string GainPrefix = "+";
     private const string RewardPrefix = "+";
@@ -273,6 +277,13 @@ public sealed partial class MainPanel : BasePanel
         }
 
         ComputeCoinPath();
+        foreach (var part in (ReadOnlySpan<Component?>)[m_AddCoin, m_CurBlindBox])
+        {
+            if (part is not null)
+            {
+                LevelManager.Instance.AddFieldPart(part.SceneObject);
+            }
+        }
     }
 
     /// <inheritdoc/>
@@ -299,13 +310,17 @@ public sealed partial class MainPanel : BasePanel
             events.NavigationEnabled = !inPlay;
         }
 
-        var back = GameKeys.BackPressed(input);
-        if (back && PanelManager.Instance.IsShown(PanelNames.SawpSam))
+        if (Clock.RealDeltaTime > StallPauseSeconds && LevelManager.Instance.m_IsPauseCurLV && RolesManager.Instance.GetRoleModel().m_CurResult == 3)
         {
-            // Back leaves the exchange screen as its close button does, rather than pausing under it.
-            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.CloseExchange();
+            // The player was away from the level as surely as if the window had lost the focus.
+            Log.Info($"A frame took {Clock.RealDeltaTime:0.0} s: the level pauses.");
+            PauseGame();
+            return;
         }
-        else if (back || input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
+
+        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause, and
+        // not under the help overlay, which the pause would cover and the resume leave over the field.
+        if ((input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start)) && !IsSchemeOpen)
         {
             PauseGame();
         }
@@ -313,6 +328,19 @@ public sealed partial class MainPanel : BasePanel
         {
             PlayKeys(input);
         }
+    }
+
+    /// <summary>The back key on the HUD: closes the help overlay when it is open, else toggles the pause.</summary>
+    public override bool OnBack()
+    {
+        if (IsSchemeOpen)
+        {
+            CloseScheme();
+            return true;
+        }
+
+        PauseGame();
+        return true;
     }
 
     /// <inheritdoc/>
@@ -327,14 +355,6 @@ public sealed partial class MainPanel : BasePanel
 
     /// <inheritdoc/>
     protected override void OnDestroy() => _listeners.RemoveAll();
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
 
     private static int ShownNumber(Text text) => int.Parse(text.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
@@ -358,6 +378,8 @@ public sealed partial class MainPanel : BasePanel
         m_AddCoinVecs = path;
     }
 
+    private bool IsSchemeOpen => m_SchemPanel is { SceneObject.ActiveSelf: true };
+
     private void OpenScheme()
     {
         if (m_SchemPanel?.Find(SchemBoardName) is not { } board)
@@ -365,11 +387,9 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        Tweens.Kill(board);
-        board.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
         LevelManager.Instance.SetRunning(false);
         m_SchemPanel.SceneObject.SetActive(true);
-        board.LocalMoveY(0f, 0.5f);
+        DropIn.Play(board, 0.5f);
     }
 
     private void CloseScheme()

@@ -211,6 +211,27 @@ public sealed class PanelManager
         }
     }
 
+    /// <summary>
+    /// The back key: the topmost shown screen (the last active one under the UI root, drawn above the others)
+    /// answers it through <see cref="BasePanel.OnBack"/>, so the back key closes what covers the rest first.
+    /// True when that screen did something.
+    /// </summary>
+    public bool Back()
+    {
+        var root = GetUIRoot();
+        for (var i = (root?.ChildCount ?? 0) - 1; i >= 0; i--)
+        {
+            var screen = root!.GetChild(i).SceneObject;
+            if (screen.ActiveInHierarchy && screen.GetComponent<BasePanel>() is { } panel)
+            {
+                Log.Debug($"Back key on {screen.Name}.");
+                return panel.OnBack();
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when the named panel exists and is active.</summary>
     public bool IsShown(string name) =>
         _panels is not null && _panels.TryGetValue(name, out var p) && !p.IsDestroyed && p.SceneObject.ActiveInHierarchy;

@@ -50,6 +50,9 @@ public sealed class PauseGamePanel : BasePanel
     {
     }
 
+    /// <summary>The back key: continue.</summary>
+    protected override Button? BackButton => m_GnGame;
+
     /// <inheritdoc/>
     protected override void Awake()
     {

@@ -34,6 +34,7 @@ public static class ClawRushGame
 
         var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
         uiRoot.AddComponent<Canvas>();
+        uiRoot.AddComponent<BackKeyRouter>();
 
         scene.CreateObject(nameof(EffectsManager)).AddComponent<EffectsManager>();
 

@@ -26,8 +26,11 @@ public sealed class GameLauncher : Component
         // 1. Profile: every later step may read the player record.
         RolesManager.Instance.LoadProfile();
 
-        // 2. Sound: every clip by name and the audio sources.
-        MinerSoundManager.Instance.Init();
+        // 2. Sound: every clip by name and the audio sources, at the volumes the player set.
+        var sound = MinerSoundManager.Instance;
+        sound.Init();
+        sound.MusicVolume = RolesManager.Instance.MusicVolume / (float)RolesManager.MaxVolume;
+        sound.EffectsVolume = RolesManager.Instance.EffectsVolume / (float)RolesManager.MaxVolume;
 
         // 3. Goods placement: the rectangle of the goods field.
         GoodsGenerator.Instance.InitScope();

@@ -4,6 +4,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Shop;
 
@@ -91,6 +92,9 @@ public sealed class LuckyShopPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: closes the item's description when it is open, else goes back.</summary>
+    protected override Button? BackButton => m_CloseCurItemInfo is { SceneObject.ActiveInHierarchy: true } ? m_CloseCurItemInfo : m_GoBack;
+
     /// <summary>The item object of <paramref name="key"/> under <see cref="m_ItemsRoot"/>, or null.</summary>
     public SceneObject? FindItem(string key) => m_ItemsRoot?.Find(key)?.SceneObject;
 
@@ -172,14 +176,6 @@ public sealed class LuckyShopPanel : BasePanel
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-    }
-
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 
     private static void SetChildActive(SceneObject parent, string name, bool active) => parent.Transform.Find(name)?.SceneObject.SetActive(active);

@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
-using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Shop;
 
@@ -73,6 +71,9 @@ public sealed class SawpSamPanel : BasePanel
     {
     }
 
+    /// <summary>The back key: closes the exchange.</summary>
+    protected override Button? BackButton => m_Close;
+
     /// <summary>Sets the consumable on offer; the HUD calls it before showing the screen. Returns <paramref name="samType"/>.</summary>
     public int SetSamType(int samType)
     {
@@ -100,8 +101,7 @@ public sealed class SawpSamPanel : BasePanel
     {
         if (m_Root is not null)
         {
-            Tweens.Kill(m_Root);
-            m_Root.LocalPosition = new Vector3(0f, Camera.CanvasHeight, 0f);
+            DropIn.Lift(m_Root);
         }
 
         var role = RolesManager.Instance.GetRoleModel();
@@ -116,23 +116,16 @@ public sealed class SawpSamPanel : BasePanel
         SetText(m_toJadeValue, QuantityPrefix + offer.MasonryCount.ToString(CultureInfo.InvariantCulture));
         SetText(m_toFreeValue, QuantityPrefix + offer.AdCount.ToString(CultureInfo.InvariantCulture));
         SetNumber(m_JadeValue, offer.MasonryPrice);
-        m_Root?.LocalMoveY(0f, SlideSeconds);
+        if (m_Root is not null)
+        {
+            DropIn.Play(m_Root, SlideSeconds);
+        }
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
     }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    private static void SetNumber(Text? text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
 
     private static MainPanel? Hud() => PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main);
 

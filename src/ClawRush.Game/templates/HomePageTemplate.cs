@@ -5,6 +5,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Shell;
 
 namespace ClawRush.Game.Templates;
 
@@ -20,6 +21,10 @@ public static class HomePageTemplate
 
     /// <summary>The claw's angle from the vertical when the page is built; it swings between ± this.</summary>
     public const float StartAngle = 24f;
+
+    // The settings' columns: the switches, and the volume sliders right of them.
+    private const float SwitchX = 30f;
+    private const float SliderX = 300f;
 
     private static readonly Vector2 _centre = DialogKit.Centre;
     private static readonly Vector2 _topLeft = new(0f, 1f);
@@ -178,11 +183,24 @@ public static class HomePageTemplate
         panel.m_ReDailyGifPackText = panel.m_ReDailyGifPack.Transform.FindDeep(HomePagePanel.LabelName)?.SceneObject.GetComponent<Text>();
     }
 
+    // The settings: a switch and a volume per sound, the two display switches below them, the version at the foot.
     private static void BuildSound(SceneObject root, HomePagePanel panel)
     {
-        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(900f, 600f), "SOUND", out var body, out var ink, out panel.m_SoundClose);
-        panel.m_SoundEff = SwitchRow(body, "SoundEff", "UI/Icons/Sound", "SOUND EFFECTS", 50f, ink);
-        panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", -120f, ink);
+        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 900f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
+        panel.m_SoundEff = SwitchRow(body, "SoundEff", "UI/Icons/Sound", "SOUND EFFECTS", 250f, ink);
+        panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
+        panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
+        panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
+        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
+        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -350f), 32f, ink, 900f, 48f);
+    }
+
+    private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
+    {
+        var slider = UiKit.Slider(body, name, _centre, new Vector2(SliderX, y), new Vector2(280f, 28f), Palette.Gold, RolesManager.MaxVolume, HomePagePanel.VolumeKeyStep);
+        percent = Left(body, name + "Text", new Vector2(SliderX + 175f, y), 120f, 38f, ink, bold: true);
+        return slider;
     }
 
     private static void BuildHands(SceneObject root, HomePagePanel panel)
@@ -239,11 +257,17 @@ public static class HomePageTemplate
         return button;
     }
 
-    private static Button SwitchRow(SceneObject body, string name, string icon, string caption, float y, Color ink)
+    // A row of the settings: its icon (when it has one), its caption, and an on/off switch whose two pictures are
+    // named after the markers.
+    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink)
     {
-        DialogKit.Icon(body, name + "Icon", icon, new Vector2(-300f, y), 100f, Palette.Cream);
-        Left(body, name + "Caption", new Vector2(-230f, y), 360f, 44f, ink, bold: true).Value = caption;
-        var obj = UiKit.Rect(body, name, _centre, new Vector2(250f, y), new Vector2(200f, 100f));
+        if (icon is not null)
+        {
+            DialogKit.Icon(body, name + "Icon", icon, new Vector2(SwitchX - 550f, y), 100f, Palette.Cream);
+        }
+
+        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, 44f, ink, bold: true).Value = caption;
+        var obj = UiKit.Rect(body, name, _centre, new Vector2(SwitchX, y), new Vector2(200f, 100f));
         var hit = UiKit.Image(obj, Color.Clear, raycast: true);
         UiKit.Picture(UiKit.Fill(obj, RolesManager.SoundOn), "UI/SwitchOn", new Color(0.3f, 0.8f, 0.4f));
         UiKit.Picture(UiKit.Fill(obj, RolesManager.SoundOff), "UI/SwitchOff", Palette.Iron).SceneObject.SetActive(false);

@@ -23,43 +23,46 @@ public static class UiKit
     /// <summary>A child that fills its parent.</summary>
     public static SceneObject Fill(SceneObject parent, string name) => UiLayout.Fill(parent, name);
 
-    /// <summary>Adds a picture (or, without sprite, a solid colour) to <paramref name="obj"/>.</summary>
-    public static Image Image(SceneObject obj, Color color, Sprite? sprite = null, bool raycast = false)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    /// <summary>Adds a picture (or, without sprite, a solid colour); see <see cref="UiWidgets.Image"/>.</summary>
+    public static Image Image(SceneObject obj, Color color, Sprite? sprite = null, bool raycast = false) => UiWidgets.Image(obj, color, sprite, raycast);
 
-    /// <summary>Adds a text to <paramref name="obj"/>.</summary>
-    public static Text Label(SceneObject obj, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
-    {
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <summary>Adds a text; see <see cref="UiWidgets.Label"/>.</summary>
+    public static Text Label(SceneObject obj, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        UiWidgets.Label(obj, value, size, color, alignment, bold);
 
-    /// <summary>A button: a coloured plate with a dark rim and a centred bold label.</summary>
+    /// <summary>A button: a coloured plate with a dark rim, a shine along its top and a centred bold label.</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color plate)
     {
-        var rim = Rect(parent, name, anchor, position, size);
-        Image(rim, Palette.Ink, raycast: true);
-        var face = Rect(rim, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), size - new Vector2(12f, 14f));
-        var faceImage = Image(face, plate);
-        var shine = Rect(face, "Shine", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.16f), new Vector2(size.X - 40f, size.Y * 0.22f));
+        var (button, face, text) = UiWidgets.Button(parent, name, label, anchor, position, size, Palette.Ink, plate, Palette.Ink);
+        var shine = Rect(face.SceneObject, "Shine", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.16f), new Vector2(size.X - 40f, size.Y * 0.22f));
         Image(shine, new Color(1f, 1f, 1f, 0.28f));
-        var text = Label(Fill(face, "Label"), label, size.Y * 0.42f, Palette.Ink, bold: true);
+        shine.Transform.SetSiblingIndex(0);
         text.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
-        var button = rim.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
         return button;
+    }
+
+    /// <summary>
+    /// A whole-number slider from 0 to <paramref name="max"/>, <paramref name="size"/> canvas units: a dark groove
+    /// filled with <paramref name="fill"/> up to the value, and a round knob that lights up under the pointer and the
+    /// focus. Left and Right move it by <paramref name="keyStep"/>.
+    /// </summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float max, float keyStep)
+    {
+        var groove = Rect(parent, name, anchor, position, size);
+        Image(groove, Palette.Ink, raycast: true);
+        var bar = Fill(groove, "Fill");
+        Image(bar, fill);
+        var knob = Rect(groove, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y * 1.8f, size.Y * 1.8f));
+        var knobImage = Picture(knob, "UI/ButtonRound", Palette.Cream, raycast: true);
+        var button = groove.AddComponent<Button>();
+        button.TargetGraphic = knobImage;
+        var slider = groove.AddComponent<Slider>();
+        slider.MaxValue = max;
+        slider.WholeNumbers = true;
+        slider.KeyStep = keyStep;
+        slider.FillRect = bar.RectTransform;
+        slider.HandleRect = knob.RectTransform;
+        return slider;
     }
 
     /// <summary>

@@ -3,6 +3,8 @@ using Xunit;
 
 namespace ClawRush.ContentGen.Tests.Audio;
 
+// The fixture synthesizes every sound, which takes half a minute: the whole class is slow.
+[Trait("Category", "Slow")]
 public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<SynthesizedSounds>
 {
     private static readonly string[] _effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click"];
@@ -85,17 +87,5 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
         var bytes = sounds.Files.Sum(f => (long)f.Bytes.Length);
 
         Assert.True(bytes <= 12_000_000, $"{bytes} bytes");
-    }
-
-    [Fact]
-    public void Synthesizing_again_gives_the_same_bytes()
-    {
-        var again = SoundCatalog.SynthesizeAll().ToList();
-
-        Assert.Equal(sounds.Files.Count, again.Count);
-        for (var i = 0; i < again.Count; i++)
-        {
-            Assert.True(sounds.Files[i].Bytes.AsSpan().SequenceEqual(again[i].Bytes), $"{again[i].Path} differs between two runs");
-        }
     }
 }

@@ -3,7 +3,7 @@ using ClawRush.ContentGen.Audio;
 
 namespace ClawRush.ContentGen.Tests.Audio;
 
-/// <summary>Every sound synthesized once and shared by the catalog tests (it takes a few seconds).</summary>
+/// <summary>Every sound synthesized once and shared by the catalog tests (it takes half a minute).</summary>
 public sealed class SynthesizedSounds
 {
     public SynthesizedSounds()

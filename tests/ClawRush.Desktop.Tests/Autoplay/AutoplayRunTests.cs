@@ -13,6 +13,7 @@ public class AutoplayRunTests
         ["WAYLAND_DISPLAY"] = null,
     };
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Twenty_autoplayed_levels_end_with_the_summary_line_and_exit_0()
     {

@@ -110,10 +110,20 @@ public class CommandLineTests
         Assert.Null(result.Error);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    [InlineData("--frames", "0", "--version")]
+    public void Version_wins_over_everything_but_help(params string[] args)
+    {
+        Assert.True(CommandLine.Parse(args).ShowVersion);
+        Assert.False(CommandLine.Parse([.. args, "--help"]).ShowVersion);
+    }
+
     [Fact]
     public void The_usage_lists_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--fast", "--autoplay", "--levels", "--verbose", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--window", "--fullscreen", "--fast", "--autoplay", "--levels", "--verbose", "--version", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage);
         }

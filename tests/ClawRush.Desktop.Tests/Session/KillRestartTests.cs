@@ -30,6 +30,7 @@ public partial class KillRestartTests(ITestOutputHelper output)
     private static readonly TimeSpan _startedBy = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan _fileTimeout = TimeSpan.FromSeconds(30);
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Save_survives_kill_9_at_random_moments_and_the_game_starts_again()
     {

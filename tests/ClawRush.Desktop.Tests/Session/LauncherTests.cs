@@ -32,6 +32,17 @@ public class LauncherTests
     }
 
     [Fact]
+    public void Version_prints_the_one_version_of_the_build_and_exits_0()
+    {
+        var (code, stdout, stderr) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^ClawRush \d+\.\d+\.\d+\r?\n$", stdout);
+        Assert.Equal(typeof(LauncherTests).Assembly.GetName().Version!.ToString(3), stdout["ClawRush ".Length..].Trim());
+        Assert.Empty(stderr);
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_exits_1_with_one_line()
     {
         using var temp = new TempFolder();

@@ -33,6 +33,7 @@ public sealed class PlayKeysWindowTests : IDisposable
         _data.Dispose();
     }
 
+    [Trait("Category", "Slow")]
     [KeyWindowFact]
     public void Keys_alone_take_the_player_through_the_menus_a_level_its_items_and_the_pause()
     {

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Platform;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
@@ -56,6 +57,37 @@ public sealed class GameFlowControllerTests : IDisposable
         Assert.Equal(2, Role.m_CurResult);
         Assert.True(PanelManager.Instance.IsShown(result));
         Assert.False(PanelManager.Instance.IsShown(PanelNames.EndGameTips));
+    }
+
+    [Fact]
+    public void The_log_tells_a_lost_level_s_whole_story_revive_included()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            PanelManager.Instance.Show(PanelNames.Main);
+            Prepare(mode: 1, level: 3, seconds: 2);
+            Play();
+            PanelManager.Instance.GetPanel<EndGameTipsPanel>(PanelNames.EndGameTips)!.Revive();
+            _t.Host.Step();
+            Assert.True(_t.Host.RunUntil(() => Role.m_CurResult != 3, 12));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        var story = sink.Lines.Where(l => l.Contains(" Level 3 ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(" Level 3 ", StringComparison.Ordinal) + 1)..]);
+        Assert.Equal(
+            [
+                "Level 3 started (challenge), target 10 coins, 2 seconds.",
+                "Level 3 lost with 0 of 10 coins; a revive is offered.",
+                "Level 3 revived: 10 more seconds.",
+                "Level 3 started (challenge), target 10 coins, 10 seconds.",
+                "Level 3 lost with 0 of 10 coins after its revive.",
+            ],
+            story);
     }
 
     [Fact]

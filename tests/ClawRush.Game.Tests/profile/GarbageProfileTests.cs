@@ -82,6 +82,7 @@ public sealed class GarbageProfileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Garbage))]
+    [Trait("Category", "Slow")]
     public void A_garbage_value_gives_a_start_or_clamped_value_and_one_warning_and_the_game_plays(string key, object stored, string expected)
     {
         using var log = new LogCapture();

@@ -34,6 +34,39 @@ public sealed class FocusLossTests : IDisposable
         Assert.True(PanelManager.Instance.IsShown(PanelNames.PauseGame));
     }
 
+    [Theory]
+    [InlineData(0.3, false)]
+    [InlineData(0.99, false)]
+    [InlineData(1.5, true)]
+    [InlineData(30, true)]
+    public void A_frame_over_a_second_in_play_pauses_the_level_as_focus_loss_does(double stall, bool pauses)
+    {
+        Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
+        ScreenPlay.Prepare(0, 1, 1000, 60);
+        _t.Host.Step();
+        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        _t.Host.Step();
+
+        _t.Host.StepWall(stall);
+        Assert.Equal(pauses, PanelManager.Instance.IsShown(PanelNames.PauseGame));
+        Assert.Equal(!pauses, LevelManager.Instance.m_IsPauseCurLV);
+    }
+
+    [Fact]
+    public void A_long_frame_between_levels_or_over_a_paused_level_changes_no_screen()
+    {
+        _t.Host.StepWall(5);
+        Assert.False(PanelManager.Instance.IsShown(PanelNames.PauseGame));
+
+        ScreenPlay.Prepare(0, 1, 1000, 60);
+        _t.Host.Step();
+        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        _t.Host.Step();
+        LevelManager.Instance.SetRunning(false);
+        _t.Host.StepWall(5);
+        Assert.False(PanelManager.Instance.IsShown(PanelNames.PauseGame));
+    }
+
     [Fact]
     public void Losing_focus_between_levels_changes_no_screen()
     {

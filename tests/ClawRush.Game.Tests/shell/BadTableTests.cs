@@ -64,6 +64,7 @@ public sealed class BadTableTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
+    [Trait("Category", "Slow")]
     public void A_broken_table_is_named_in_the_log_and_the_game_plays_on_without_deleting_anything(string table, string damage)
     {
         var file = table + ".json";

@@ -57,6 +57,7 @@ public static class ArtCatalog
         yield return ("UI/SwitchOn.png", () => SkinArt.Switch(true));
         yield return ("UI/SwitchOff.png", () => SkinArt.Switch(false));
         yield return ("UI/HudBar.png", SkinArt.HudBar);
+        yield return ("UI/AppIcon.png", () => AppIconArt.Paint(AppIconArt.Size));
         foreach (var (name, draw) in Icons())
         {
             yield return ($"UI/Icons/{name}.png", () => IconArt.Icon(draw));

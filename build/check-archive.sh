@@ -1,0 +1,92 @@
+#!/usr/bin/env bash
+# Checks that a release archive made by build/package.sh holds what its platform expects: the executable of the
+# right kind (and mode), the native libraries, resources/, the icon where that platform looks for it, and the
+# desktop entry or Info.plist with the version. Prints one line per archive; exits 1 naming what is wrong.
+# Usage: bash build/check-archive.sh ARCHIVE VERSION
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+archive="$1"
+version="$2"
+name="$(basename "$archive")"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+problems=()
+
+need_file() { [[ -f "$work/$1" ]] || problems+=("no $1"); }
+need_exec() { [[ -x "$work/$1" ]] || problems+=("$1 is not executable"); }
+# The first bytes of $1 as hex, to tell executables and pictures apart.
+magic() { od -An -v -tx1 -N "$2" "$work/$1" 2>/dev/null | tr -d ' \n'; }
+need_magic() { [[ "$(magic "$1" $((${#2} / 2)))" == "$2" ]] || problems+=("$1 is not $3"); }
+need_text() { grep -qF -- "$2" "$work/$1" 2>/dev/null || problems+=("$1 lacks '$2'"); }
+hex() { od -An -v -tx1 | tr -d ' \n'; }
+# A little-endian unsigned number of $3 bytes at offset $2 of file $1.
+le() { od -An -v -tu"$3" -j "$2" -N "$3" "$1" | tr -d ' '; }
+# Bytes of a PE file's own image (headers and sections), without what is appended after it.
+pe_size() {
+    local file="$1" pe sections optional table end=0 i
+    pe=$(le "$file" 60 4)
+    sections=$(le "$file" $((pe + 6)) 2)
+    optional=$(le "$file" $((pe + 20)) 2)
+    table=$((pe + 24 + optional))
+    for ((i = 0; i < sections; i++)); do
+        local raw=$(le "$file" $((table + 40 * i + 16)) 4) at=$(le "$file" $((table + 40 * i + 20)) 4)
+        ((at + raw > end)) && end=$((at + raw))
+    done
+    echo "$end"
+}
+
+icon_png="$root/src/ClawRush.Game/resources/UI/AppIcon.png"
+case "$name" in
+    *-linux-x64.tar.gz)
+        tar -xzf "$archive" -C "$work"
+        for f in ClawRush libraylib.so libe_sqlite3.so resources/Config/PanelInfo.json clawrush.desktop clawrush.png INSTALL; do
+            need_file "ClawRush/$f"
+        done
+        need_exec ClawRush/ClawRush
+        need_magic ClawRush/ClawRush 7f454c46 "an ELF executable"
+        need_text ClawRush/clawrush.desktop "Exec=ClawRush"
+        need_text ClawRush/clawrush.desktop "Icon=clawrush"
+        need_text ClawRush/INSTALL "$version"
+        # A 256 x 256 PNG: the signature, then IHDR's width and height.
+        [[ "$(od -An -v -tx1 -j 16 -N 8 "$work/ClawRush/clawrush.png" | tr -d ' \n')" == 0000010000000100 ]] \
+            || problems+=("clawrush.png is not 256 x 256")
+        ;;
+    *-win-x64.zip)
+        unzip -q "$archive" -d "$work"
+        for f in ClawRush.exe raylib.dll e_sqlite3.dll resources/Config/PanelInfo.json INSTALL.txt; do
+            need_file "ClawRush/$f"
+        done
+        need_magic ClawRush/ClawRush.exe 4d5a "a Windows executable"
+        # Explorer takes the icon from the resources of the executable's own image, not from the game bundled after it.
+        head -c "$(pe_size "$work/ClawRush/ClawRush.exe")" "$work/ClawRush/ClawRush.exe" | hex >"$work/exe.hex"
+        grep -qF "$(hex <"$icon_png")" "$work/exe.hex" || problems+=("ClawRush.exe does not carry the game's icon")
+        ;;
+    *-osx-x64.zip | *-osx-arm64.zip)
+        unzip -q "$archive" -d "$work"
+        contents=ClawRush.app/Contents
+        for f in MacOS/ClawRush MacOS/libraylib.dylib MacOS/libe_sqlite3.dylib MacOS/resources/Config/PanelInfo.json Info.plist Resources/ClawRush.icns; do
+            need_file "$contents/$f"
+        done
+        need_exec "$contents/MacOS/ClawRush"
+        # 64-bit Mach-O, then the CPU type: x86-64 or arm64, little-endian.
+        [[ "$name" == *-osx-arm64.zip ]] && cpu=0c000001 || cpu=07000001
+        need_magic "$contents/MacOS/ClawRush" "cffaedfe$cpu" "a Mach-O executable for ${name%.zip}"
+        need_magic "$contents/Resources/ClawRush.icns" "$(printf icns | hex)" "an icns icon"
+        cmp -s "$work/$contents/Resources/ClawRush.icns" "$root/src/ClawRush.Desktop/Icon/ClawRush.icns" \
+            || problems+=("ClawRush.icns is not the content tool's")
+        for key in "<key>CFBundleIdentifier</key>" "<key>CFBundleExecutable</key>" "<string>ClawRush</string>" \
+            "<key>CFBundleIconFile</key>" "<string>ClawRush.icns</string>" "<key>CFBundleShortVersionString</key>" "<string>$version</string>"; do
+            need_text "$contents/Info.plist" "$key"
+        done
+        ;;
+    *)
+        echo "check-archive.sh: no layout known for $name" >&2
+        exit 2
+        ;;
+esac
+
+if [[ ${#problems[@]} -gt 0 ]]; then
+    printf 'check-archive.sh: %s: %s\n' "$name" "${problems[@]}" >&2
+    exit 1
+fi
+echo "$name: layout ok"

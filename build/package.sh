@@ -1,0 +1,88 @@
+#!/usr/bin/env bash
+# Release archives of the game in dist/: self-contained (no .NET on the player's machine), one executable with the
+# native libraries and resources/ beside it, precompiled (ReadyToRun) for each target.
+#   linux-x64  ClawRush-V-linux-x64.tar.gz   the folder ClawRush/ with a .desktop entry, the 256 px icon and INSTALL
+#   win-x64    ClawRush-V-win-x64.zip        the folder ClawRush/ with ClawRush.exe, which carries the icon
+#   osx-x64    ClawRush-V-osx-x64.zip        ClawRush.app (unsigned)
+#   osx-arm64  ClawRush-V-osx-arm64.zip      ClawRush.app (unsigned)
+# Each archive's layout is checked once it is made (build/check-archive.sh).
+# Usage: bash build/package.sh [VERSION]   (default: the <Version> of Directory.Build.props)
+# RIDS="linux-x64 win-x64" limits the targets; DIST=DIR writes somewhere else than dist/.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+here="$root/build/package"
+version="${1:-$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$root/Directory.Build.props" | head -n 1)}"
+rids="${RIDS:-linux-x64 win-x64 osx-x64 osx-arm64}"
+dist="${DIST:-$root/dist}"
+
+if [[ ! "$version" =~ ^[0-9]+\.[0-9]+\.[0-9]+([-.][0-9A-Za-z.-]+)?$ ]]; then
+    echo "package.sh: '$version' is not a version such as 1.2.3" >&2
+    exit 2
+fi
+
+mkdir -p "$dist"
+dist="$(cd "$dist" && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+# Publishes for one runtime into $2; the symbols and the API docs are for developers and stay out.
+publish() {
+    local rid="$1" out="$2"
+    dotnet publish "$root/src/ClawRush.Desktop" -c Release -r "$rid" --self-contained true \
+        -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:Version="$version" \
+        -p:DebugType=none -p:DebugSymbols=false \
+        -o "$out" -nologo -v q >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; return 1; }
+    rm -f "$out"/*.xml
+}
+
+# Fills a template from build/package/ with the version.
+fill() { sed "s/@VERSION@/$version/g" "$here/$1"; }
+
+# A zip of the folder $2 under $1, keeping the executables' mode bits.
+zip_folder() {
+    local parent="$1" name="$2" archive="$3"
+    rm -f "$archive"
+    (cd "$parent" && zip -qr -X "$archive" "$name")
+}
+
+for rid in $rids; do
+    stage="$work/$rid"
+    case "$rid" in
+        linux-x64)
+            app="$stage/ClawRush"
+            publish "$rid" "$app"
+            cp "$root/src/ClawRush.Game/resources/UI/AppIcon.png" "$app/clawrush.png"
+            fill clawrush.desktop >"$app/clawrush.desktop"
+            fill INSTALL-linux.txt >"$app/INSTALL"
+            archive="$dist/ClawRush-$version-$rid.tar.gz"
+            tar -C "$stage" --owner=0 --group=0 -czf "$archive" ClawRush
+            ;;
+        win-x64)
+            app="$stage/ClawRush"
+            publish "$rid" "$app"
+            fill INSTALL-windows.txt | sed 's/$/\r/' >"$app/INSTALL.txt"
+            archive="$dist/ClawRush-$version-$rid.zip"
+            zip_folder "$stage" ClawRush "$archive"
+            ;;
+        osx-x64 | osx-arm64)
+            bundle="$stage/ClawRush.app"
+            publish "$rid" "$bundle/Contents/MacOS"
+            mkdir -p "$bundle/Contents/Resources"
+            cp "$root/src/ClawRush.Desktop/Icon/ClawRush.icns" "$bundle/Contents/Resources/"
+            fill Info.plist >"$bundle/Contents/Info.plist"
+            printf 'APPL????' >"$bundle/Contents/PkgInfo"
+            fill INSTALL-macos.txt >"$stage/INSTALL.txt"
+            archive="$dist/ClawRush-$version-$rid.zip"
+            rm -f "$archive"
+            (cd "$stage" && zip -qr -X "$archive" ClawRush.app INSTALL.txt)
+            ;;
+        *)
+            echo "package.sh: no archive layout for '$rid'" >&2
+            exit 2
+            ;;
+    esac
+    bash "$root/build/check-archive.sh" "$archive" "$version"
+done
+
+(cd "$dist" && ls -l ClawRush-"$version"-* | awk '{ printf "%-40s %6.1f MiB\n", $NF, $5 / 1048576 }')

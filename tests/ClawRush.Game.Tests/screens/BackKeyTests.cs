@@ -1,0 +1,119 @@
+using ClawRush.Engine.Input;
+using ClawRush.Engine.UI;
+using ClawRush.Game.Play;
+using ClawRush.Game.Screens;
+using ClawRush.Game.Shell;
+using ClawRush.Game.Shop;
+using Xunit;
+using static ClawRush.Game.Tests.Screens.ScreenPlay;
+
+namespace ClawRush.Game.Tests.Screens;
+
+/// <summary>The back key (Escape, the pad's B) goes to the topmost screen first and does what its own close, back or continue button does.</summary>
+public sealed class BackKeyTests : IDisposable
+{
+    private readonly GameTestHost _t = GameTestHost.Create();
+
+    public void Dispose() => _t.Dispose();
+
+    private MainPanel Hud => Panels.GetPanel<MainPanel>(PanelNames.Main)!;
+
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, GamepadButton.B)]
+    public void Over_the_help_overlay_back_closes_it_and_play_goes_on_and_over_the_pause_it_resumes(Key? key, GamepadButton? button)
+    {
+        StartLevel();
+        Hud.m_OpenSchemPanel!.OnClick.Invoke();
+        Assert.False(LevelManager.Instance.m_IsPauseCurLV);
+
+        Back(key, button);
+        Assert.False(Hud.m_SchemPanel!.SceneObject.ActiveSelf);
+        Assert.False(Panels.IsShown(PanelNames.PauseGame));
+        Assert.True(LevelManager.Instance.m_IsPauseCurLV);
+
+        Back(key, button);
+        Assert.True(Panels.IsShown(PanelNames.PauseGame));
+        Back(key, button);
+        Assert.False(Panels.IsShown(PanelNames.PauseGame));
+        Assert.True(LevelManager.Instance.m_IsPauseCurLV);
+    }
+
+    [Fact]
+    public void P_does_not_pause_over_the_help_overlay()
+    {
+        StartLevel();
+        Hud.m_OpenSchemPanel!.OnClick.Invoke();
+        Back(Key.P, null);
+        Assert.False(Panels.IsShown(PanelNames.PauseGame));
+        Assert.True(Hud.m_SchemPanel!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PanelNames.ChallMap, 1, PanelNames.HomePage)]
+    [InlineData(PanelNames.LuckyShop, 0, PanelNames.HomePage)]
+    [InlineData(PanelNames.LuckyShop, 1, PanelNames.ChallMap)]
+    [InlineData(PanelNames.EndGameTips, 1, PanelNames.ChalleResult)]
+    public void On_a_screen_with_a_way_back_back_takes_it(string screen, int mode, string reached)
+    {
+        Role.m_CurLVType = mode;
+        Panels.Show(screen);
+        _t.Host.Step();
+
+        Back(Key.Escape, null);
+        Assert.False(Panels.IsShown(screen));
+        Assert.True(Panels.IsShown(reached));
+    }
+
+    [Fact]
+    public void In_the_lucky_shop_back_first_closes_an_item_s_description()
+    {
+        Role.m_CurLVType = 0;
+        var shop = Panels.GetPanel<LuckyShopPanel>(PanelNames.LuckyShop)!;
+        Panels.Show(PanelNames.LuckyShop);
+        _t.Host.Step();
+        var item = shop.FindItem(shop.TmpeItmeName[0])!.GetComponent<Button>()!;
+        item.OnClick.Invoke();
+        Assert.True(shop.m_CloseCurItemInfo!.SceneObject.ActiveInHierarchy);
+
+        Back(Key.Escape, null);
+        Assert.False(shop.m_CloseCurItemInfo.SceneObject.ActiveInHierarchy);
+        Assert.True(Panels.IsShown(PanelNames.LuckyShop));
+    }
+
+    private void StartLevel()
+    {
+        Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
+        Prepare(0, 1, 1000, 60);
+        _t.Host.Step();
+        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        _t.Host.Step();
+    }
+
+    private void Back(Key? key, GamepadButton? button)
+    {
+        var input = _t.Host.Input;
+        if (key is { } k)
+        {
+            input.PressKey(k);
+        }
+
+        if (button is { } b)
+        {
+            input.PressButton(b);
+        }
+
+        _t.Host.Step();
+        if (key is { } up)
+        {
+            input.ReleaseKey(up);
+        }
+
+        if (button is { } released)
+        {
+            input.ReleaseButton(released);
+        }
+
+        _t.Host.Step();
+    }
+}
