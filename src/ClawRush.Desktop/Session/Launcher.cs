@@ -52,7 +52,7 @@ internal static class Launcher
             stderr.WriteLine($"ClawRush: {error}");
             if (!options.Headless)
             {
-                NoticeWindow.Ask(options, ["ClawRush cannot start.", error!], ["Quit"]);
+                NoticeWindow.Ask(options, dataFolder, "CANNOT START", ["ClawRush cannot start with this save.", Sentence(error!)], ["QUIT"]);
             }
 
             return ExitFailure;
@@ -93,4 +93,7 @@ internal static class Launcher
             Log.MinimumLevel = minimumLevel;
         }
     }
+
+    // A stderr line, which follows "ClawRush: ", as a sentence of its own on screen.
+    private static string Sentence(string line) => char.ToUpperInvariant(line[0]) + line[1..] + ".";
 }

@@ -43,8 +43,14 @@ internal static class SaveOpening
             stderr.WriteLine($"ClawRush: the save '{store.FilePath}' is there but cannot be read ({why.TrimEnd('.')}); it is left as it is");
             var choice = options.Headless ? null : NoticeWindow.Ask(
                 options,
-                ["Your save cannot be read right now.", "Another program may hold it, or the disk is full or failing.", "It is left as it is; nothing is written over it.", store.FilePath],
-                ["Try again", "Play without saving", "Quit"]);
+                dataFolder,
+                "SAVE UNREADABLE",
+                [
+                    "Your save cannot be read right now.",
+                    "Another program may hold it, or the disk is full or failing. It is left as it is: nothing is written over it.",
+                    store.FilePath,
+                ],
+                ["TRY AGAIN", "PLAY WITHOUT SAVING", "QUIT"]);
             if (choice == PlayWithoutSaving)
             {
                 stderr.WriteLine("ClawRush: playing without saving; nothing of this run is written");

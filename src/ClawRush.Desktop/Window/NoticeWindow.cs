@@ -1,22 +1,24 @@
+using ClawRush.Engine.Audio;
+using ClawRush.Engine.Content;
+using ClawRush.Engine.Input;
+using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
+using ClawRush.Engine.Timing;
+using ClawRush.Game.Shell;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
 
 /// <summary>
-/// A small window of its own, before the game's opens, that says what stops the start and lets the player choose:
-/// click a button or press its number; closing the window or Escape chooses nothing. --frames ends it as a close does
-/// and --screenshot keeps its last frame, so tests can see it.
+/// A window of the game's size, before the game's own opens, that shows the game's start notice (what stops the start
+/// and the ways on) and waits for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the
+/// window or the back key chooses nothing. --frames ends it as a close does and --screenshot keeps its last frame.
+/// The notice runs on a scene of its own that never opens the player's save.
 /// </summary>
 internal static class NoticeWindow
 {
-    private const int Width = 840;
-    private const int Height = 300;
-    private const int Margin = 28;
-    private const int TextSize = 20;
-    private const int ButtonHeight = 44;
-
-    /// <summary>Shows <paramref name="lines"/> above <paramref name="buttons"/>; the chosen button's index, or null. Null at once when no window can open.</summary>
-    public static int? Ask(LaunchOptions options, IReadOnlyList<string> lines, IReadOnlyList<string> buttons)
+    /// <summary>Shows the notice; the chosen button's index, or null. Null at once when no window can open.</summary>
+    public static int? Ask(LaunchOptions options, string dataFolder, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
         if (!DisplayCheck.TryFind(out _))
         {
@@ -26,8 +28,9 @@ internal static class NoticeWindow
         try
         {
             RaylibSetup.RouteMessages();
-            RaylibSetup.OpenWindow(Width, Height, WindowRun.Title);
-            return Raylib.IsWindowReady() ? Loop(options, lines, buttons) : null;
+            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+            RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, WindowRun.Title);
+            return Raylib.IsWindowReady() ? Show(options, dataFolder, title, lines, choices) : null;
         }
         finally
         {
@@ -40,37 +43,40 @@ internal static class NoticeWindow
         }
     }
 
-    private static int? Loop(LaunchOptions options, IReadOnlyList<string> lines, IReadOnlyList<string> buttons)
+    private static int? Show(LaunchOptions options, string dataFolder, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
+        Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var gap = 16;
-        var buttonWidth = (Width - (2 * Margin) - ((buttons.Count - 1) * gap)) / buttons.Count;
-        var rects = buttons.Select((_, i) => new Rectangle(Margin + (i * (buttonWidth + gap)), Height - Margin - ButtonHeight, buttonWidth, ButtonHeight)).ToArray();
+        using var fonts = FontLibrary.Prepare().GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
+        fonts.Upload();
+        using var renderer = new RaylibRenderer(fonts);
+        var clock = new GameClock();
+        var services = new EngineServices
+        {
+            Clock = clock,
+            WallClock = new SystemWallClock(),
+            Input = new InputState(),
+            Audio = new SilentAudioOutput(),
+            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
+            Preferences = PreferenceStore.InMemory(),
+            Application = new Application(dataFolder),
+            FontMetrics = fonts,
+        };
+        using var host = new GameHost(services, clock);
+        WindowIcon.Set(services.Resources);
+        var notice = ClawRushGame.BuildNotice(host.Scene, title, lines, choices);
+        var input = new RaylibInput();
         for (var frame = 1; ; frame++)
         {
-            var chosen = Chosen(rects);
-            var last = chosen is not null || frame == options.Frames || Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape);
+            var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll(services.Input, viewport, host);
+            // Raylib's time of the first presented frame holds the window's opening: no time for the notice.
+            var delta = frame <= 2 ? MathF.Min(Raylib.GetFrameTime(), HeadlessRun.FrameSeconds) : Raylib.GetFrameTime();
+            host.RunFrame(delta, delta);
+            var last = notice.Answered || frame == options.Frames || Raylib.WindowShouldClose();
+
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(40, 30, 24, 255));
-            var row = 0;
-            for (var i = 0; i < lines.Count; i++)
-            {
-                foreach (var part in Wrap(lines[i], Width - (2 * Margin)))
-                {
-                    Raylib.DrawText(part, Margin, Margin + (row++ * (TextSize + 8)), TextSize, i == 0 ? Color.Gold : Color.RayWhite);
-                }
-            }
-
-            var mouse = Raylib.GetMousePosition();
-            for (var i = 0; i < buttons.Count; i++)
-            {
-                var hover = Raylib.CheckCollisionPointRec(mouse, rects[i]);
-                Raylib.DrawRectangleRec(rects[i], hover ? new Color(120, 90, 50, 255) : new Color(90, 66, 40, 255));
-                var label = $"{i + 1}  {buttons[i]}";
-                var width = Raylib.MeasureText(label, TextSize);
-                Raylib.DrawText(label, (int)(rects[i].X + ((rects[i].Width - width) / 2)), (int)(rects[i].Y + ((ButtonHeight - TextSize) / 2)), TextSize, Color.RayWhite);
-            }
-
+            renderer.Draw(host.RenderList, viewport);
             if (last && options.ScreenshotPath is { } path)
             {
                 Screenshot.Save(path);
@@ -79,57 +85,8 @@ internal static class NoticeWindow
             Raylib.EndDrawing();
             if (last)
             {
-                return chosen;
+                return notice.Chosen;
             }
         }
-    }
-
-    // Breaks at spaces, and inside a word (a long path) only where it is wider than the window.
-    private static IEnumerable<string> Wrap(string text, int width)
-    {
-        var line = string.Empty;
-        foreach (var word in text.Split(' '))
-        {
-            var joined = line.Length == 0 ? word : line + " " + word;
-            if (Raylib.MeasureText(joined, TextSize) <= width)
-            {
-                line = joined;
-                continue;
-            }
-
-            if (line.Length > 0)
-            {
-                yield return line;
-            }
-
-            line = word;
-            while (Raylib.MeasureText(line, TextSize) > width)
-            {
-                var fits = line.Length - 1;
-                while (fits > 1 && Raylib.MeasureText(line[..fits], TextSize) > width)
-                {
-                    fits--;
-                }
-
-                yield return line[..fits];
-                line = line[fits..];
-            }
-        }
-
-        yield return line;
-    }
-
-    private static int? Chosen(Rectangle[] rects)
-    {
-        for (var i = 0; i < rects.Length; i++)
-        {
-            var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), rects[i]);
-            if (clicked || Raylib.IsKeyPressed(KeyboardKey.One + i) || Raylib.IsKeyPressed(KeyboardKey.Kp1 + i))
-            {
-                return i;
-            }
-        }
-
-        return null;
     }
 }

@@ -79,6 +79,17 @@ public sealed class PreferenceStore : IDisposable
         Open(now);
     }
 
+    // No file at all: for a host that runs a scene before (or without) the player's save, and must not touch it.
+    private PreferenceStore()
+    {
+        _now = () => DateTime.Now;
+        FilePath = string.Empty;
+        LastGoodPath = string.Empty;
+    }
+
+    /// <summary>A store that holds its values in memory only and never opens a file.</summary>
+    public static PreferenceStore InMemory() => new();
+
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
 

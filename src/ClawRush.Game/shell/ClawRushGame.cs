@@ -28,13 +28,7 @@ public static class ClawRushGame
     {
         GameTemplates.Register(scene.Services.Resources);
 
-        var camera = scene.CreateObject(CameraName);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().BackgroundColor = Palette.Night;
-
-        var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
-        uiRoot.AddComponent<Canvas>();
-        uiRoot.AddComponent<BackKeyRouter>();
+        AddCameraAndCanvas(scene).AddComponent<BackKeyRouter>();
 
         scene.CreateObject(nameof(EffectsManager)).AddComponent<EffectsManager>();
 
@@ -43,6 +37,16 @@ public static class ClawRushGame
         scene.CreateObject(nameof(GameFlowController)).AddComponent<GameFlowController>();
 
         scene.CreateObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+    }
+
+    /// <summary>
+    /// Builds, into an empty <paramref name="scene"/>, only the notice of what stops the start (see
+    /// <see cref="StartNoticeTemplate"/>): no game behind it, no sound, nothing read from or written to the save.
+    /// </summary>
+    public static StartNotice BuildNotice(Scene scene, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
+    {
+        var uiRoot = AddCameraAndCanvas(scene);
+        return scene.Instantiate(StartNoticeTemplate.Build(title, lines, choices), uiRoot.Transform, worldPositionStays: false).GetComponent<StartNotice>()!;
     }
 
     /// <summary>Clears what does not survive scene changes and builds the scene again; an unknown name is logged and ignored.</summary>
@@ -56,5 +60,17 @@ public static class ClawRushGame
 
         scene.Clear(everything: false);
         Build(scene);
+    }
+
+    // The main camera and the UI root with its canvas; returns the root.
+    private static SceneObject AddCameraAndCanvas(Scene scene)
+    {
+        var camera = scene.CreateObject(CameraName);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Night;
+
+        var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
+        uiRoot.AddComponent<Canvas>();
+        return uiRoot;
     }
 }
