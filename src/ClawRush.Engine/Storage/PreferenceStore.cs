@@ -401,10 +401,17 @@ public sealed class PreferenceStore : IDisposable
             }
         }
 
+        var lastGood = damage is null ? LastGoodWhole() : null;
+        if (damage is null && unreadable.Count == 0 && lastGood is not null && KeyOneBitFrom(lastGood) is { } flipped)
+        {
+            // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
+            unreadable.Add(flipped);
+        }
+
         if (damage is null && unreadable.Count > 0)
         {
             // Rows the game never wrote so: a copy that reads whole is what the game last wrote, and goes before them.
-            if (!LastGoodReadsWhole())
+            if (lastGood is null)
             {
                 Log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
                 StartCopies(now);
@@ -535,16 +542,60 @@ public sealed class PreferenceStore : IDisposable
         _nextCopy = _now() + _copyInterval;
     }
 
-    private bool LastGoodReadsWhole()
+    // The last-good copy's values when it reads whole, else null.
+    private Dictionary<string, PreferenceValue>? LastGoodWhole()
     {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var unreadable = new List<string>();
-        return File.Exists(LastGoodPath) && PreferenceDatabase.LoadReadOnly(LastGoodPath, new(StringComparer.Ordinal), unreadable) && unreadable.Count == 0;
+        return File.Exists(LastGoodPath) && PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable) && unreadable.Count == 0 ? values : null;
+    }
+
+    // A loaded key the copy lacks that is one flipped bit away from a key of the copy the live file lacks, named.
+    private string? KeyOneBitFrom(Dictionary<string, PreferenceValue> lastGood)
+    {
+        foreach (var key in _values.Keys)
+        {
+            if (lastGood.ContainsKey(key))
+            {
+                continue;
+            }
+
+            foreach (var known in lastGood.Keys)
+            {
+                if (!_values.ContainsKey(known) && OneBitApart(key, known))
+                {
+                    return $"'{key}', where the last-good copy holds '{known}'";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // One character differs, by one bit, or is the replacement a byte that is no UTF-8 any more was read as.
+    private static bool OneBitApart(string read, string known)
+    {
+        if (read.Length != known.Length)
+        {
+            return false;
+        }
+
+        var differing = 0;
+        for (var i = 0; i < read.Length; i++)
+        {
+            if (read[i] != known[i] && (++differing > 1 || (read[i] != '\uFFFD' && !int.IsPow2(read[i] ^ known[i]))))
+            {
+                return false;
+            }
+        }
+
+        return differing == 1;
     }
 
     // After the damaged file went aside: a copy that reads whole becomes the live file; the copy itself stays.
     private void RestoreLastGood()
     {
-        if (!LastGoodReadsWhole())
+        if (LastGoodWhole() is null)
         {
             return;
         }

@@ -119,6 +119,29 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         Assert.False(restored.HasKey("Coins"));
     }
 
+    // The live file's ClasLV row renamed in place: by one flipped bit (a letter, or a byte that is no UTF-8 then), or
+    // by the game itself deleting one key and adding another since the copy.
+    [Theory]
+    [InlineData("'ClasLW'", true)]
+    [InlineData("'ClasLv'", true)]
+    [InlineData("CAST(X'436C61734CD6' AS TEXT)", true)]
+    [InlineData("'ClasLX'", false)]
+    [InlineData("'Other'", false)]
+    public void A_key_one_bit_from_a_key_of_the_copy_that_is_gone_gives_the_copy(string renamed, bool flipped)
+    {
+        using (var store = new PreferenceStore(_folder.Path))
+        {
+            store.SetInt("ClasLV", 12);
+            store.SetInt("Coins", 30);
+        }
+
+        Execute($"UPDATE prefs SET key = {renamed} WHERE key = 'ClasLV'; UPDATE prefs SET value = 40 WHERE key = 'Coins'");
+
+        using var reopened = new PreferenceStore(_folder.Path);
+        Assert.Equal(flipped, reopened.RestoredCopyTime is not null);
+        Assert.Equal(flipped ? (12, 30) : (0, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
+    }
+
     [Fact]
     public void A_key_stored_as_a_blob_beside_its_text_row_never_wins()
     {
