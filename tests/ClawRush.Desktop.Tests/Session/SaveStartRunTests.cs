@@ -187,7 +187,8 @@ public class SaveStartRunTests
         using var running = HoldLocked(data, () => ClawRushProcess.Start(["--frames", "300", "--window", "640x360", "--data-dir", data.Path], new Dictionary<string, string?> { ["HOME"] = home.Path }));
 
         // The lock is gone now: whatever the game then does with the file, it does freely.
-        Xdotool.Hold(Xdotool.FindWindow(running.Id, TimeSpan.FromSeconds(30)), key, TimeSpan.FromMilliseconds(300));
+        // The choice closes the notice's window at once; the game's own opens after it.
+        Xdotool.Hold(Xdotool.FindWindow(running.Id, TimeSpan.FromSeconds(30)), key, TimeSpan.FromMilliseconds(300), closesWindow: true);
         var run = running.WaitForExit();
 
         Assert.True(run.ExitCode == 0, run.Stderr);
