@@ -96,22 +96,30 @@ public class SaveStartRunTests
     }
 
     [Theory]
-    [InlineData(PreferenceStore.FileName, "a FIFO, socket or device")]
-    [InlineData(PreferenceStore.FileName + "-wal", "a FIFO, socket or device")]
-    [InlineData(PreferenceStore.FileName, "a folder")]
-    [InlineData("clawrush.lock", "a FIFO, socket or device")]
-    public void A_fifo_or_folder_where_a_file_of_the_save_belongs_is_refused_with_one_line(string name, string what)
+    [InlineData(PreferenceStore.FileName, "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.FileName + "-wal", "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.FileName, "device", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.FileName, "folder", "a folder")]
+    [InlineData("clawrush.lock", "fifo", "a FIFO, socket or device")]
+    public void A_fifo_device_or_folder_where_a_file_of_the_save_belongs_is_refused_with_one_line(string name, string make, string what)
     {
         using var data = new TempFolder();
         var path = data.File(name);
-        if (what == "a folder")
+        switch (make)
         {
-            Directory.CreateDirectory(path);
-        }
-        else
-        {
-            using var fifo = Process.Start("mkfifo", [path]);
-            fifo.WaitForExit();
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            default:
+                using (var fifo = Process.Start("mkfifo", [path]))
+                {
+                    fifo.WaitForExit();
+                }
+
+                break;
         }
 
         var run = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", data.Path], _noDisplay);
