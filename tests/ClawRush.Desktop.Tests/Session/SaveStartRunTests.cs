@@ -63,12 +63,8 @@ public class SaveStartRunTests
 
         var saved = File.ReadAllBytes(data.File(PreferenceStore.FileName));
         ClawRushProcess.Result run;
-        using (var other = new SqliteConnection($"Data Source={data.File(PreferenceStore.FileName)};Pooling=False"))
+        using (LockedByAnother(data))
         {
-            other.Open();
-            using var hold = other.CreateCommand();
-            hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-            hold.ExecuteNonQuery();
             run = ClawRushProcess.Run(["--headless", "--frames", "60", "--data-dir", data.Path], _noDisplay);
         }
 
@@ -159,12 +155,8 @@ public class SaveStartRunTests
         var saved = File.ReadAllBytes(data.File(PreferenceStore.FileName));
         var shot = data.File("choice.png");
         ClawRushProcess.Result run;
-        using (var other = new SqliteConnection($"Data Source={data.File(PreferenceStore.FileName)};Pooling=False"))
+        using (LockedByAnother(data))
         {
-            other.Open();
-            using var hold = other.CreateCommand();
-            hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-            hold.ExecuteNonQuery();
             run = ClawRushProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data.Path], new Dictionary<string, string?> { ["HOME"] = home.Path });
         }
 
@@ -210,15 +202,22 @@ public class SaveStartRunTests
     // Holds the save locked as another program would until the game has said it cannot read it.
     private static ClawRushProcess.Running HoldLocked(TempFolder data, Func<ClawRushProcess.Running> start)
     {
-        using var other = new SqliteConnection($"Data Source={data.File(PreferenceStore.FileName)};Pooling=False");
-        other.Open();
-        using var hold = other.CreateCommand();
-        hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
-        hold.ExecuteNonQuery();
+        using var other = LockedByAnother(data);
         var running = start();
         var log = data.File("clawrush.log");
         WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("Cannot read the preferences file", StringComparison.Ordinal), running);
         return running;
+    }
+
+    // The save held locked as another program would, until the connection is disposed.
+    private static SqliteConnection LockedByAnother(TempFolder data)
+    {
+        var other = new SqliteConnection($"Data Source={data.File(PreferenceStore.FileName)};Pooling=False");
+        other.Open();
+        using var hold = other.CreateCommand();
+        hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+        hold.ExecuteNonQuery();
+        return other;
     }
 
     // The first game holds the lock once it has opened its save, which it copies right then.
