@@ -14,10 +14,19 @@ fi
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# The game as it ships: published for this machine, ReadyToRun (set in its project). GAME_BUILD=build times
-# the plain `dotnet build` output instead.
+# The game published for this machine, ReadyToRun (set in its project). GAME_BUILD=build times the plain
+# `dotnet build` output instead; GAME_BUILD=package the release archive as a player unpacks it (self-contained,
+# single file, trimmed): the one in ARCHIVE, else one made by build/package.sh for linux-x64.
 rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
-if [[ "${GAME_BUILD:-publish}" == build ]]; then
+if [[ "${GAME_BUILD:-publish}" == package ]]; then
+    archive="${ARCHIVE:-}"
+    if [[ -z "$archive" ]]; then
+        RIDS=linux-x64 DIST="$work/dist" bash "$root/build/package.sh" >/dev/null
+        archive="$(ls "$work"/dist/ClawRush-*-linux-x64.tar.gz)"
+    fi
+    tar -xzf "$archive" -C "$work"
+    game="$work/ClawRush/ClawRush"
+elif [[ "${GAME_BUILD:-publish}" == build ]]; then
     dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
     game="$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush"
 else

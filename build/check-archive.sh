@@ -71,6 +71,13 @@ case "$name" in
         # 64-bit Mach-O, then the CPU type: x86-64 or arm64, little-endian.
         [[ "$name" == *-osx-arm64.zip ]] && cpu=0c000001 || cpu=07000001
         need_magic "$contents/MacOS/ClawRush" "cffaedfe$cpu" "a Mach-O executable for ${name%.zip}"
+        # Apple silicon kills code without a signature at its first page: each binary needs at least the ad-hoc
+        # one the SDK and the NuGet packages give (an embedded signature blob, magic fade0cc0).
+        if [[ "$name" == *-osx-arm64.zip ]]; then
+            for f in ClawRush libraylib.dylib libe_sqlite3.dylib; do
+                LC_ALL=C grep -qaP '\xfa\xde\x0c\xc0' "$work/$contents/MacOS/$f" || problems+=("MacOS/$f carries no code signature")
+            done
+        fi
         need_magic "$contents/Resources/ClawRush.icns" "$(printf icns | hex)" "an icns icon"
         cmp -s "$work/$contents/Resources/ClawRush.icns" "$root/src/ClawRush.Desktop/Icon/ClawRush.icns" \
             || problems+=("ClawRush.icns is not the content tool's")

@@ -52,6 +52,25 @@ public static class Xdotool
         Send("keyup", window, key, mayFail: closesWindow);
     }
 
+    /// <summary>
+    /// A left click at (<paramref name="x"/>, <paramref name="y"/>) pixels of <paramref name="window"/>: the pointer
+    /// moves there first and the button stays down for a few frames, so the game sees the move, the press and the release.
+    /// </summary>
+    public static void Click(string window, int x, int y)
+    {
+        var at = (X: x.ToString(System.Globalization.CultureInfo.InvariantCulture), Y: y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var (args, pause) in new (string[] Args, int Pause)[] { (["mousemove", "--window", window, at.X, at.Y], 150), (["mousedown", "1"], 100), (["mouseup", "1"], 0) })
+        {
+            var (code, output) = Run(args);
+            if (code != 0)
+            {
+                throw new InvalidOperationException($"xdotool {args[0]} failed ({code}): {output}");
+            }
+
+            Thread.Sleep(pause);
+        }
+    }
+
     private static void Send(string command, string window, string key, bool mayFail = false)
     {
         var (code, output) = Run(command, "--window", window, key);

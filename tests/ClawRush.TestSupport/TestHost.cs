@@ -7,7 +7,8 @@ public sealed class TestHost : IDisposable
 {
     private readonly TempFolder _data = new();
 
-    public TestHost(string? resourcesFolder = null, int? seed = null) => Host = HeadlessHost.Create(_data.Path, resourcesFolder, seed);
+    public TestHost(string? resourcesFolder = null, int? seed = null, Logger? log = null) =>
+        Host = HeadlessHost.Create(_data.Path, resourcesFolder, seed, log: log);
 
     public string DataFolder => _data.Path;
 

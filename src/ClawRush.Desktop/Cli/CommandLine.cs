@@ -27,6 +27,9 @@ internal static class CommandLine
           --window WxH        window size in pixels, 320x180 to 16384x16384 (default: the last run's, else 1280x720)
           --fullscreen        start in fullscreen (default: as the last run ended)
           --stats             at exit, print the median and 99th percentile frame time in ms
+          --gallery DIR       picture every screen and dialog at 1920x1080 and 1280x720 on a throw-away save:
+                              DIR/WxH/NAME.png, the contact sheet DIR/screens.png, texts that spill in
+                              DIR/spills.txt (needs a display; the player's save is not touched)
           --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
           --version           print the game's version and exit
           --help              show this help and exit
@@ -123,6 +126,17 @@ internal static class CommandLine
             }
         }
 
+        if (options.GalleryDir is not null)
+        {
+            foreach (var playOnly in new[] { "--headless", "--autoplay", "--frames", "--screenshot", "--levels", "--window", "--fullscreen", "--stats", "--data-dir" })
+            {
+                if (seen.Contains(playOnly))
+                {
+                    return CommandLineResult.Fail($"{playOnly} cannot be used with --gallery, which opens its own window and save");
+                }
+            }
+        }
+
         if (options.Fast && !options.Headless)
         {
             return CommandLineResult.Fail("--fast needs --headless: a window runs at the display's pace");
@@ -138,11 +152,11 @@ internal static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen" or "--stats"
-            or "--fast" or "--autoplay" or "--levels" or "--verbose";
+            or "--fast" or "--autoplay" or "--levels" or "--verbose" or "--gallery";
 
     private static string Placeholder(string name) => name switch
     {
-        "--data-dir" => "DIR",
+        "--data-dir" or "--gallery" => "DIR",
         "--screenshot" => "FILE",
         "--window" => "WxH",
         _ => "N",
@@ -157,6 +171,9 @@ internal static class CommandLine
                 return null;
             case "--screenshot":
                 options = options with { ScreenshotPath = value };
+                return null;
+            case "--gallery":
+                options = options with { GalleryDir = value };
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The folder given with --gallery, as typed: every screen is pictured into it instead of a game being played; null for a normal run.</summary>
+    public string? GalleryDir { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;

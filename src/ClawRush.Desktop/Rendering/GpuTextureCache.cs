@@ -112,9 +112,8 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
     }
 
-    // RGBA pixels with every mipmap level, made on the CPU: any thread. Mesa's software GL compiled a blit pipeline
-    // for its first mipmap generation (~100 ms on the first frame); a map now takes ~45 ms to decode, widen and
-    // filter, where raylib's own conversion and GL mipmaps took ~130 ms.
+    // RGBA pixels with every mipmap level, made on the CPU so any thread can do it and the driver never generates
+    // mipmaps itself (why, and what it saves: the README's start-up figures).
     private static unsafe DecodedImage Decode(Texture texture)
     {
         var image = default(Image);

@@ -1,3 +1,4 @@
+using ClawRush.Desktop.Gallery;
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Shell;
 
@@ -31,6 +32,11 @@ internal static class Launcher
             stderr.WriteLine($"ClawRush: {parsed.Error}");
             stderr.Write(CommandLine.Usage);
             return ExitUsage;
+        }
+
+        if (options.GalleryDir is { } gallery)
+        {
+            return RunGallery(gallery, options, stdout, stderr);
         }
 
         var dataFolder = DataFolder.Resolve(
@@ -96,4 +102,27 @@ internal static class Launcher
 
     // A stderr line, which follows "ClawRush: ", as a sentence of its own on screen.
     private static string Sentence(string line) => char.ToUpperInvariant(line[0]) + line[1..] + ".";
+
+    // The gallery plays on throw-away saves of its own, so it logs to the console only.
+    private static int RunGallery(string folder, LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var stderrSink = new StderrLogSink();
+        var minimumLevel = Log.MinimumLevel;
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warn;
+        Log.AddSink(stderrSink);
+        try
+        {
+            return GalleryRun.Run(folder, options.Seed ?? 1, stdout, stderr);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The gallery stopped on an unexpected error", ex);
+            return ExitFailure;
+        }
+        finally
+        {
+            Log.RemoveSink(stderrSink);
+            Log.MinimumLevel = minimumLevel;
+        }
+    }
 }

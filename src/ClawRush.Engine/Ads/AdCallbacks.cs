@@ -11,8 +11,9 @@ internal sealed class AdCallbacks
 {
     private readonly List<IAdsListener> _listeners = [];
     private readonly Func<Scene?> _scene;
+    private readonly Func<Logger> _log;
 
-    public AdCallbacks(Func<Scene?> scene) => _scene = scene;
+    public AdCallbacks(Func<Scene?> scene, Func<Logger> log) => (_scene, _log) = (scene, log);
 
     public void Add(IAdsListener listener)
     {
@@ -47,7 +48,7 @@ internal sealed class AdCallbacks
             }
             else
             {
-                Log.Error("Unhandled error in an advertising listener", ex);
+                _log().Error("Unhandled error in an advertising listener", ex);
             }
         }
     }

@@ -18,7 +18,8 @@ namespace ClawRush.Engine.Ads;
 /// <para>Callbacks: a call that cannot be served (bad argument, not initialised, not ready, already showing) reports
 /// its failure inside the call; everything else is reported later from the scene's frame or from the overlay's
 /// buttons. Service-wide listeners (<see cref="AddListener"/>) hear every show, whoever started it. All of it runs on
-/// the main thread, through a component the service adds to <see cref="Scene.Current"/> on first use; its timers
+/// the main thread, through a component the service adds on first use to the scene its host attached it to
+/// (<see cref="AttachTo"/>); its timers
 /// count real seconds, so they run while game time stands still. A listener that throws is logged and reported to the
 /// scene; the others still hear the event.</para>
 /// </summary>
@@ -45,6 +46,7 @@ public sealed class AdService
     private readonly AdCallbacks _callbacks;
     private readonly Dictionary<string, double> _refillAt = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loadedBanners = new(StringComparer.Ordinal);
+    private Scene? _scene;
     private AdDriver? _driver;
     private bool _initPending;
     private double _readyAt;
@@ -57,7 +59,17 @@ public sealed class AdService
     public AdService(bool isSupported = true)
     {
         IsSupported = isSupported;
-        _callbacks = new AdCallbacks(() => LiveDriver()?.Scene);
+        _callbacks = new AdCallbacks(() => LiveDriver()?.Scene, () => Log);
+    }
+
+    /// <summary>
+    /// Gives the service the scene it runs in: its driver, overlay and banner go there and its lines go to that
+    /// scene's log. The host calls it once with its scene; a service with no scene fails every call as having none.
+    /// </summary>
+    public void AttachTo(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        _scene = scene;
     }
 
     /// <summary>True when the platform has advertising (always, on the desktop); false: never initialised, every show fails.</summary>
@@ -348,6 +360,9 @@ public sealed class AdService
 
     private double ReadyAt(string placementId) => Math.Max(_readyAt, _refillAt.GetValueOrDefault(placementId));
 
+    // A service no host has attached yet (a test's own) writes to the shared log.
+    private Logger Log => _scene?.Services.Log ?? Platform.Log.Shared;
+
     private AdDriver? LiveDriver() => _driver is { IsDestroyed: false, Scene: not null } driver ? driver : null;
 
     private AdDriver? EnsureDriver()
@@ -357,7 +372,7 @@ public sealed class AdService
             return live;
         }
 
-        if (Scene.Current is not { } scene)
+        if (_scene is not { } scene)
         {
             return null;
         }

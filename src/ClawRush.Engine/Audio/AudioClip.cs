@@ -15,6 +15,7 @@ public sealed class AudioClip
 
     private readonly byte[]? _data;
     private readonly string? _path;
+    private readonly Logger? _log;
 
     /// <summary>Creates a clip from encoded bytes of the given format ("wav").</summary>
     public AudioClip(string name, byte[] data, string format, float lengthSeconds)
@@ -23,10 +24,11 @@ public sealed class AudioClip
         _data = data;
     }
 
-    private AudioClip(string name, string format, float lengthSeconds, string path)
+    private AudioClip(string name, string format, float lengthSeconds, string path, Logger? log)
         : this(name, format, lengthSeconds)
     {
         _path = path;
+        _log = log;
     }
 
     private AudioClip(string name, string format, float lengthSeconds)
@@ -56,7 +58,7 @@ public sealed class AudioClip
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warn($"Audio clip '{Name}' cannot be read from {_path} ({ex.Message}); it stays silent.");
+            (_log ?? Log.Shared).Warn($"Audio clip '{Name}' cannot be read from {_path} ({ex.Message}); it stays silent.");
             return [];
         }
     }
@@ -85,9 +87,10 @@ public sealed class AudioClip
     /// <summary>
     /// Makes a clip of the WAV file at <paramref name="path"/>, checked as <see cref="FromWav"/> checks bytes but
     /// reading only its header; the samples are read when played. Throws what opening the file throws
-    /// (<see cref="IOException"/>, <see cref="UnauthorizedAccessException"/>). Called by the resource store.
+    /// (<see cref="IOException"/>, <see cref="UnauthorizedAccessException"/>). Called by the resource store, which
+    /// passes its <paramref name="log"/> for a file that can no longer be read when played (else the shared log).
     /// </summary>
-    public static AudioClip? FromWavFile(string name, string path, out string? error)
+    public static AudioClip? FromWavFile(string name, string path, out string? error, Logger? log = null)
     {
         byte[] head;
         long fileLength;
@@ -106,7 +109,7 @@ public sealed class AudioClip
             length = ReadWavLength(head, head.Length, out error, out _);
         }
 
-        return length is null ? null : new AudioClip(name, "wav", length.Value, path);
+        return length is null ? null : new AudioClip(name, "wav", length.Value, path, log);
     }
 
     // Reads the header in head, the first bytes of a file of fileLength bytes; needsMore when head ends before it does.

@@ -7,6 +7,7 @@ namespace ClawRush.Engine.Audio;
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, (AudioClip Clip, bool Playing)> _voices = new();
+    private readonly Dictionary<int, float> _volumes = new();
 
     /// <summary>Every request so far, oldest first.</summary>
     public List<AudioEvent> Events { get; } = new();
@@ -14,10 +15,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>The clip a voice holds, or null.</summary>
     public AudioClip? ClipOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Clip : null;
 
+    /// <summary>The volume a voice was last given (by Play or SetVolume), or null before either.</summary>
+    public float? VolumeOf(int voice) => _volumes.TryGetValue(voice, out var volume) ? volume : null;
+
     /// <inheritdoc/>
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {
         _voices[voice] = (clip, true);
+        _volumes[voice] = volume;
         Events.Add(new AudioEvent("play", voice, clip.Name, loop));
     }
 
@@ -31,7 +36,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Stop(int voice) => SetPlaying(voice, false, "stop");
 
     /// <inheritdoc/>
-    public void SetVolume(int voice, float volume) => Events.Add(new AudioEvent("volume", voice, ClipOf(voice)?.Name, false));
+    public void SetVolume(int voice, float volume)
+    {
+        _volumes[voice] = volume;
+        Events.Add(new AudioEvent("volume", voice, ClipOf(voice)?.Name, false));
+    }
 
     /// <inheritdoc/>
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;

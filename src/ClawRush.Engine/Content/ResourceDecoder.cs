@@ -1,5 +1,6 @@
 using System.Text;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 
 namespace ClawRush.Engine.Content;
 
@@ -8,10 +9,10 @@ internal static class ResourceDecoder
 {
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static object? Decode(ResourceKind kind, string name, byte[] bytes, out string? error) => kind switch
+    public static object? Decode(ResourceKind kind, string name, byte[] bytes, Logger log, out string? error) => kind switch
     {
         ResourceKind.Text => DecodeText(name, bytes, out error),
-        ResourceKind.Texture => Texture.FromPng(name, bytes, out error),
+        ResourceKind.Texture => Texture.FromPng(name, bytes, out error, log),
         _ => Unsupported(out error),
     };
 

@@ -9,9 +9,10 @@ namespace ClawRush.Engine.Content;
 internal sealed class ResourceFolders
 {
     private readonly string _root;
+    private readonly Logger _log;
     private readonly Dictionary<string, Listing?> _listings = new(StringComparer.Ordinal);
 
-    public ResourceFolders(string root) => _root = root;
+    public ResourceFolders(string root, Logger log) => (_root, _log) = (root, log);
 
     /// <summary>The listing of <paramref name="folder"/> ("" for the root, "a/b" below it), or null when it does not exist.</summary>
     public Listing? Get(string folder)
@@ -102,7 +103,7 @@ internal sealed class ResourceFolders
         return null;
     }
 
-    private static Listing? Read(string fullPath)
+    private Listing? Read(string fullPath)
     {
         try
         {
@@ -122,7 +123,7 @@ internal sealed class ResourceFolders
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            Log.Warn($"Resource folder '{fullPath}' cannot be read ({ex.Message}); its resources are missing.");
+            _log.Warn($"Resource folder '{fullPath}' cannot be read ({ex.Message}); its resources are missing.");
             return null;
         }
     }

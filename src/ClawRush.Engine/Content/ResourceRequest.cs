@@ -10,12 +10,14 @@ namespace ClawRush.Engine.Content;
 /// </summary>
 public sealed class ResourceRequest : IEnumerator
 {
+    private readonly Logger _log;
     private Action<ResourceRequest>? _completed;
 
-    internal ResourceRequest(string path, ResourceKind kind)
+    internal ResourceRequest(string path, ResourceKind kind, Logger log)
     {
         Path = path;
         Kind = kind;
+        _log = log;
     }
 
     /// <summary>The requested path.</summary>
@@ -83,7 +85,7 @@ public sealed class ResourceRequest : IEnumerator
             }
             catch (Exception ex)
             {
-                Log.Error($"A completion handler of the load of '{Path}' failed", ex);
+                _log.Error($"A completion handler of the load of '{Path}' failed", ex);
             }
         }
     }

@@ -25,6 +25,7 @@ public sealed class ResourceStore
     private static readonly string[] _noExtensions = [];
 
     private readonly ResourceFolders _folders;
+    private readonly Logger _log;
     private readonly Dictionary<(ResourceKind, string), object> _cache = new();
     private readonly HashSet<(ResourceKind, string)> _failed = new();
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
@@ -33,11 +34,15 @@ public sealed class ResourceStore
     private List<ResourceRequest> _pending = new();
     private List<ResourceRequest> _pumping = new();
 
-    /// <summary>Serves the files under <paramref name="rootFolder"/>; a folder that does not exist serves only templates.</summary>
-    public ResourceStore(string rootFolder)
+    /// <summary>
+    /// Serves the files under <paramref name="rootFolder"/>; a folder that does not exist serves only templates. What
+    /// cannot be loaded is logged to <paramref name="log"/>, else the shared log.
+    /// </summary>
+    public ResourceStore(string rootFolder, Logger? log = null)
     {
         RootFolder = rootFolder;
-        _folders = new ResourceFolders(rootFolder);
+        _log = log ?? Log.Shared;
+        _folders = new ResourceFolders(rootFolder, _log);
     }
 
     /// <summary>The folder that holds the resources.</summary>
@@ -143,12 +148,12 @@ public sealed class ResourceStore
         if (!TryKindOf<T>(out var kind))
         {
             WarnOnce("type " + typeof(T).Name, $"Resources of type {typeof(T).Name} are not supported (asked for '{path}').");
-            var unsupported = new ResourceRequest(path, ResourceKind.Text);
+            var unsupported = new ResourceRequest(path, ResourceKind.Text, _log);
             unsupported.Complete(null);
             return unsupported;
         }
 
-        var request = new ResourceRequest(path, kind);
+        var request = new ResourceRequest(path, kind, _log);
         if (path is not null && _cache.TryGetValue((kind, path), out var cached))
         {
             request.Complete(cached);
@@ -266,7 +271,7 @@ public sealed class ResourceStore
         if (kind == ResourceKind.Template && _building.Contains(path))
         {
             // Not remembered as a failure: the outer build may still succeed.
-            Log.Error($"Template '{path}' loads itself while it is being built; the inner load gets null.");
+            _log.Error($"Template '{path}' loads itself while it is being built; the inner load gets null.");
             return null;
         }
 
@@ -276,7 +281,7 @@ public sealed class ResourceStore
             _failed.Add((kind, path));
             if (reason is not null)
             {
-                Log.Warn($"Resource '{path}' could not be loaded as {Describe(kind)}: {reason}.");
+                _log.Warn($"Resource '{path}' could not be loaded as {Describe(kind)}: {reason}.");
             }
 
             return null;
@@ -306,8 +311,8 @@ public sealed class ResourceStore
         {
             // A clip reads its header now and its samples when played.
             asset = kind == ResourceKind.AudioClip
-                ? AudioClip.FromWavFile(name, fullPath!, out error)
-                : ResourceDecoder.Decode(kind, name, File.ReadAllBytes(fullPath!), out error);
+                ? AudioClip.FromWavFile(name, fullPath!, out error, _log)
+                : ResourceDecoder.Decode(kind, name, File.ReadAllBytes(fullPath!), _log, out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
@@ -333,7 +338,7 @@ public sealed class ResourceStore
         catch (Exception ex)
         {
             // A builder bug: logged once as an error with its stack trace, the load gets null.
-            Log.Error($"Resource '{path}' could not be loaded as a template: its builder failed", ex);
+            _log.Error($"Resource '{path}' could not be loaded as a template: its builder failed", ex);
             reason = null;
             return null;
         }
@@ -366,7 +371,7 @@ public sealed class ResourceStore
     {
         if (_warnedOnce.Add(key))
         {
-            Log.Warn(message);
+            _log.Warn(message);
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class RenderList
     /// <summary>The colour the host clears the canvas to before drawing.</summary>
     public Color ClearColor { get; set; } = new(0.08f, 0.06f, 0.05f, 1f);
 
-    /// <summary>The commands of this frame.</summary>
+    /// <summary>The commands of the last frame built, in drawing order; the next build overwrites them.</summary>
     public ReadOnlySpan<RenderCommand> Items => _items.AsSpan(0, Count);
 
     /// <summary>Empties the list, keeping its buffer.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using ClawRush.Engine.Platform;
 using StbImageSharp;
 
 namespace ClawRush.Engine.Graphics;
@@ -10,10 +11,12 @@ namespace ClawRush.Engine.Graphics;
 /// </summary>
 public sealed class Texture
 {
+    private readonly Logger? _log;
     private byte[]? _pixels;
 
-    private Texture(string name, int width, int height, byte[]? encodedPng, byte[]? pixels)
+    private Texture(string name, int width, int height, byte[]? encodedPng, byte[]? pixels, Logger? log = null)
     {
+        _log = log;
         Name = name;
         Width = width;
         Height = height;
@@ -44,9 +47,10 @@ public sealed class Texture
 
     /// <summary>
     /// Makes a texture from PNG bytes. Returns null (with <paramref name="error"/>) when the bytes are not a PNG
-    /// whose header can be read; the pixels are decoded later, on first use.
+    /// whose header can be read; the pixels are decoded later, on first use, and a failure then is logged to
+    /// <paramref name="log"/> (the resource store passes its own), else the shared log.
     /// </summary>
-    public static Texture? FromPng(string name, byte[] png, out string? error)
+    public static Texture? FromPng(string name, byte[] png, out string? error, Logger? log = null)
     {
         // Signature (8) + IHDR length (4) + "IHDR" (4) + width (4) + height (4).
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
@@ -65,7 +69,7 @@ public sealed class Texture
         }
 
         error = null;
-        return new Texture(name, width, height, png, null);
+        return new Texture(name, width, height, png, null, log);
     }
 
     /// <summary>Makes a texture from RGBA pixels (rows from the top); <paramref name="rgba"/> must hold width × height × 4 bytes.</summary>
@@ -91,7 +95,7 @@ public sealed class Texture
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
-            Platform.Log.Warn($"Texture '{Name}' could not be decoded ({ex.Message}); drawing it blank.");
+            (_log ?? Log.Shared).Warn($"Texture '{Name}' could not be decoded ({ex.Message}); drawing it blank.");
             return new byte[Width * Height * 4];
         }
     }

@@ -4,8 +4,8 @@ using System.Runtime.CompilerServices;
 namespace ClawRush.Engine.Platform;
 
 /// <summary>
-/// Builds the text of an interpolated <see cref="Log.Debug(ref DebugMessageHandler)"/> message only when debug lines
-/// are written: with them off, the holes are not evaluated and nothing is allocated, so a per-frame path may log.
+/// Builds the text of an interpolated <see cref="Logger.Debug(ref DebugMessageHandler)"/> message only when debug
+/// lines are written: with them off, the holes are not evaluated and nothing is allocated, so a per-frame path may log.
 /// Numbers are formatted in the invariant culture.
 /// </summary>
 [InterpolatedStringHandler]
@@ -13,10 +13,17 @@ public ref struct DebugMessageHandler
 {
     private DefaultInterpolatedStringHandler _text;
 
-    /// <summary>Called by the compiler; <paramref name="enabled"/> tells it whether to fill in the holes.</summary>
+    /// <summary>Called by the compiler for the shared log; <paramref name="enabled"/> tells it whether to fill in the holes.</summary>
     public DebugMessageHandler(int literalLength, int formattedCount, out bool enabled)
+        : this(literalLength, formattedCount, Log.Shared, out enabled)
     {
-        enabled = IsEnabled = Log.MinimumLevel <= LogLevel.Debug;
+    }
+
+    /// <summary>Called by the compiler for <paramref name="log"/>; <paramref name="enabled"/> tells it whether to fill in the holes.</summary>
+    public DebugMessageHandler(int literalLength, int formattedCount, Logger log, out bool enabled)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        enabled = IsEnabled = log.MinimumLevel <= LogLevel.Debug;
         _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
     }
 

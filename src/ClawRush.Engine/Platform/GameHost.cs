@@ -7,9 +7,9 @@ namespace ClawRush.Engine.Platform;
 
 /// <summary>
 /// The frame loop shared by the desktop host and the headless test host. One call of <see cref="RunFrame"/> is one
-/// frame: pending asynchronous loads → input (UI pointer events) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped
-/// and "cannot keep up" logged once) → Update → frame and second waits, timed calls → tweens → render list →
-/// deferred destroys.
+/// frame: pending asynchronous loads → input (UI pointer events; while an advertisement shows, the game hears no
+/// press) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped and "cannot keep up"
+/// logged once) → Start, Update → frame and second waits, timed calls → tweens → render list → deferred destroys.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -34,22 +34,23 @@ public class GameHost : IDisposable
         Services = services;
         Scene = new Scene(services);
         Scene.Current = Scene;
+        services.Ads.AttachTo(Scene);
         EventSystem = new EventSystem(Scene);
     }
 
-    /// <summary>The injected services.</summary>
+    /// <summary>What the host was built over; its scene reads the very same object (<see cref="Scenes.Scene.Services"/>).</summary>
     public EngineServices Services { get; }
 
-    /// <summary>The scene this host runs.</summary>
+    /// <summary>The one scene this host runs: made with the host, cleared (everything destroyed) when it is disposed.</summary>
     public Scene Scene { get; }
 
-    /// <summary>UI pointer routing.</summary>
+    /// <summary>Routes the frame's pointer, keys and pad to the UI of <see cref="Scene"/>, before any fixed step or Update.</summary>
     public EventSystem EventSystem { get; }
 
     /// <summary>The drawing instructions of the last frame.</summary>
     public RenderList RenderList { get; } = new();
 
-    /// <summary>The host's clock.</summary>
+    /// <summary>The frame clock (<see cref="EngineServices.Clock"/>); only <see cref="RunFrame"/> advances it.</summary>
     public IClock Clock => _clock;
 
     /// <summary>True once the game asked to quit.</summary>
@@ -81,7 +82,7 @@ public class GameHost : IDisposable
                 if (!_warnedBehind)
                 {
                     _warnedBehind = true;
-                    Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
+                    Services.Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
                 }
 
                 // The dropped steps' time is gone for good: fixed time rejoins the frame's, or every wait

@@ -37,11 +37,13 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
-    /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly). With
-    /// <paramref name="acknowledgementFile"/> the store logs its commits there (see <see cref="DurableWrite"/>).
+    /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly).
+    /// Its lines go to <paramref name="log"/>, else the shared log. With <paramref name="acknowledgementFile"/> the
+    /// store logs its commits there (see <see cref="DurableWrite"/>).
     /// </summary>
-    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, string? acknowledgementFile = null)
+    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null, string? acknowledgementFile = null)
     {
+        log ??= Log.Shared;
         var clock = new GameClock();
         var services = new EngineServices
         {
@@ -49,11 +51,12 @@ public sealed class HeadlessHost : GameHost
             WallClock = new ManualWallClock(now ?? new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero)),
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
-            Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources")),
-            Preferences = new PreferenceStore(dataFolder, acknowledgementFile),
+            Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources"), log),
+            Preferences = new PreferenceStore(dataFolder, acknowledgementFile, log),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),
             Seed = seed,
+            Log = log,
         };
         return new HeadlessHost(services, clock);
     }

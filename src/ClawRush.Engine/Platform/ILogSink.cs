@@ -1,8 +1,8 @@
 namespace ClawRush.Engine.Platform;
 
 /// <summary>
-/// A destination of <see cref="Log"/> lines. <see cref="Log"/> calls its sinks one at a time under its lock, so a
-/// sink needs no locking of its own for those calls. A sink must not throw; <see cref="Log"/> drops what one throws.
+/// A destination of <see cref="Logger"/> lines. A <see cref="Logger"/> calls its sinks one at a time under its lock, so a
+/// sink needs no locking of its own for those calls. A sink must not throw; the log drops what one throws.
 /// </summary>
 public interface ILogSink
 {

@@ -1,132 +1,45 @@
-using System.Globalization;
-
 namespace ClawRush.Engine.Platform;
 
 /// <summary>
-/// The engine's log: any thread may call it. Each line reads <c>HH:mm:ss.fff LEVEL message</c> (local time) and goes
-/// to every registered sink; with no sink registered, lines are dropped, as are lines below <see cref="MinimumLevel"/>.
-/// Logging never throws.
+/// The process's shared log, for code that has no services to hand (the game's static singletons). The desktop host
+/// gives <see cref="Shared"/> to its services too, so the game's lines and the engine's reach the same sinks.
 /// </summary>
 public static class Log
 {
-    private static readonly Lock _gate = new();
-    private static readonly List<ILogSink> _sinks = [];
-    private static volatile LogLevel _minimumLevel = LogLevel.Info;
+    /// <summary>The log these calls write to; also what <see cref="EngineServices.Log"/> is unless a host gives another.</summary>
+    public static Logger Shared { get; } = new();
 
-    /// <summary>
-    /// The least serious level that is written; <see cref="LogLevel.Info"/> by default, so <see cref="Debug(string)"/>
-    /// lines stay out of a player's log. Lines below it are dropped before they are formatted.
-    /// </summary>
+    /// <summary>The shared log's <see cref="Logger.MinimumLevel"/>.</summary>
     public static LogLevel MinimumLevel
     {
-        get => _minimumLevel;
-        set => _minimumLevel = value;
+        get => Shared.MinimumLevel;
+        set => Shared.MinimumLevel = value;
     }
 
-    /// <summary>Logs frequent detail (each claw launch, each focus move); written only when <see cref="MinimumLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
-    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+    /// <inheritdoc cref="Logger.Debug(string)"/>
+    public static void Debug(string message) => Shared.Debug(message);
 
-    /// <summary>Logs frequent detail like <see cref="Debug(string)"/>; with debug lines off, the message is not even built.</summary>
-    public static void Debug(ref DebugMessageHandler message)
-    {
-        if (message.IsEnabled)
-        {
-            Write(LogLevel.Debug, message.ToStringAndClear(), null);
-        }
-    }
+    /// <inheritdoc cref="Logger.Debug(ref DebugMessageHandler)"/>
+    public static void Debug(ref DebugMessageHandler message) => Shared.Debug(ref message);
 
-    /// <summary>Logs normal progress.</summary>
-    public static void Info(string message) => Write(LogLevel.Info, message, null);
+    /// <inheritdoc cref="Logger.Info(string)"/>
+    public static void Info(string message) => Shared.Info(message);
 
-    /// <summary>Logs a problem that was worked around.</summary>
-    public static void Warn(string message) => Write(LogLevel.Warn, message, null);
+    /// <inheritdoc cref="Logger.Warn(string)"/>
+    public static void Warn(string message) => Shared.Warn(message);
 
-    /// <summary>Logs a failure.</summary>
-    public static void Error(string message) => Write(LogLevel.Error, message, null);
+    /// <inheritdoc cref="Logger.Error(string)"/>
+    public static void Error(string message) => Shared.Error(message);
 
-    /// <summary>
-    /// Logs a failure caused by <paramref name="ex"/>: the line ends with the exception's type and message; the stack
-    /// trace goes only to sinks that keep detail (<see cref="FileLogSink"/>).
-    /// </summary>
-    public static void Error(string message, Exception ex) => Write(LogLevel.Error, message, ex);
+    /// <inheritdoc cref="Logger.Error(string, Exception)"/>
+    public static void Error(string message, Exception ex) => Shared.Error(message, ex);
 
-    /// <summary>Registers <paramref name="sink"/> for the lines logged from now on; adding it twice has no effect.</summary>
-    public static void AddSink(ILogSink sink)
-    {
-        ArgumentNullException.ThrowIfNull(sink);
-        lock (_gate)
-        {
-            if (!_sinks.Contains(sink))
-            {
-                _sinks.Add(sink);
-            }
-        }
-    }
+    /// <inheritdoc cref="Logger.AddSink(ILogSink)"/>
+    public static void AddSink(ILogSink sink) => Shared.AddSink(sink);
 
-    /// <summary>Unregisters <paramref name="sink"/> (without disposing it); unknown sinks are ignored.</summary>
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (_gate)
-        {
-            _sinks.Remove(sink);
-        }
-    }
+    /// <inheritdoc cref="Logger.RemoveSink(ILogSink)"/>
+    public static void RemoveSink(ILogSink sink) => Shared.RemoveSink(sink);
 
-    /// <summary>Unregisters every sink (without disposing them); later lines are dropped until one is added.</summary>
-    public static void ClearSinks()
-    {
-        lock (_gate)
-        {
-            _sinks.Clear();
-        }
-    }
-
-    internal static string Format(DateTime time, LogLevel level, string message, Exception? ex)
-    {
-        var levelText = level switch
-        {
-            LogLevel.Debug => "DEBUG",
-            LogLevel.Info => "INFO",
-            LogLevel.Warn => "WARN",
-            _ => "ERROR",
-        };
-        var line = string.Create(CultureInfo.InvariantCulture, $"{time:HH:mm:ss.fff} {levelText} {message}");
-        return ex is null ? line : $"{line} ({ex.GetType().Name}: {ex.Message})";
-    }
-
-    private static void Write(LogLevel level, string? message, Exception? ex)
-    {
-        if (level < _minimumLevel)
-        {
-            return;
-        }
-
-        lock (_gate)
-        {
-            if (_sinks.Count == 0)
-            {
-                return;
-            }
-
-            var line = Format(DateTime.Now, level, message ?? string.Empty, ex);
-            foreach (var sink in _sinks)
-            {
-                try
-                {
-                    if (ex is null)
-                    {
-                        sink.Write(level, line);
-                    }
-                    else
-                    {
-                        sink.Write(level, line, ex);
-                    }
-                }
-                catch (Exception)
-                {
-                    // A broken sink must not take the game (or the other sinks) down with it.
-                }
-            }
-        }
-    }
+    /// <inheritdoc cref="Logger.ClearSinks"/>
+    public static void ClearSinks() => Shared.ClearSinks();
 }

@@ -3,7 +3,7 @@ namespace ClawRush.Engine.Platform;
 /// <summary>How serious a log line is, least first; written in each line as DEBUG, INFO, WARN or ERROR.</summary>
 public enum LogLevel
 {
-    /// <summary>Frequent detail for a developer (each claw launch, each focus move); dropped unless <see cref="Log.MinimumLevel"/> lets it through.</summary>
+    /// <summary>Frequent detail for a developer (each claw launch, each focus move); dropped unless <see cref="Logger.MinimumLevel"/> lets it through.</summary>
     Debug,
 
     /// <summary>Normal progress worth keeping for a bug report.</summary>

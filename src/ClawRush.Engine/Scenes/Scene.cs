@@ -21,26 +21,26 @@ public sealed class Scene
     {
         Services = services;
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenEngine();
+        Tweens = new TweenEngine(this);
         _registry = new UpdateRegistry((c, ex) => Report(c, ex));
     }
 
-    /// <summary>The scene the host runs; set by the host, read by game-level static accessors.</summary>
+    /// <summary>The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.</summary>
     public static Scene? Current { get; set; }
 
     /// <summary>What the host injected.</summary>
     public EngineServices Services { get; }
 
-    /// <summary>The frame clock.</summary>
+    /// <summary>The frame clock (<see cref="EngineServices.Clock"/>): game seconds for play, real seconds for what runs while game time stands still.</summary>
     public IClock Clock => Services.Clock;
 
     /// <summary>Routines and timed calls of this scene's components.</summary>
     public RoutineScheduler Routines { get; }
 
-    /// <summary>The running tweens.</summary>
+    /// <summary>The tweens of this scene's objects (and of detached ones started on it); advanced once a frame after Update.</summary>
     public TweenEngine Tweens { get; }
 
-    /// <summary>Root objects in order.</summary>
+    /// <summary>Root objects in the order they were added, which is the order <c>Find</c> searches them.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Called with every exception that escapes a lifecycle method or routine (after it is logged).</summary>
@@ -289,7 +289,7 @@ public sealed class Scene
     internal void Report(Component? c, Exception ex, string? what = null)
     {
         var where = c is null ? what ?? "engine callback" : $"{c.GetType().Name} on '{c.SceneObject.Name}'";
-        Log.Error($"Unhandled error in {where}", ex);
+        Services.Log.Error($"Unhandled error in {where}", ex);
         ComponentError?.Invoke(ex);
     }
 

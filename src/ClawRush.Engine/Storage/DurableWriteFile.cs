@@ -12,18 +12,20 @@ namespace ClawRush.Engine.Storage;
 /// </summary>
 internal sealed class DurableWriteFile : IDisposable
 {
+    private readonly Logger _log;
     private FileStream? _stream;
 
-    public DurableWriteFile(string path)
+    public DurableWriteFile(string path, Logger log)
     {
         Path = path;
+        _log = log;
         try
         {
             _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Cannot open the preference acknowledgement file {path}; writes are not acknowledged.", ex);
+            _log.Error($"Cannot open the preference acknowledgement file {path}; writes are not acknowledged.", ex);
         }
     }
 
@@ -63,7 +65,7 @@ internal sealed class DurableWriteFile : IDisposable
         }
         catch (IOException ex)
         {
-            Log.Error($"Cannot append to the preference acknowledgement file {Path}; later writes are not acknowledged.", ex);
+            _log.Error($"Cannot append to the preference acknowledgement file {Path}; later writes are not acknowledged.", ex);
             Dispose();
         }
     }

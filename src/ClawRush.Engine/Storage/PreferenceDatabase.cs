@@ -61,7 +61,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// database, or the damage found: what <c>PRAGMA quick_check</c> says, or tables that are not ours (then the file
     /// is left exactly as it was). Throws <see cref="SqliteException"/> when SQLite cannot open or read it.
     /// </summary>
-    public static string? Open(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, out PreferenceDatabase? database)
+    public static string? Open(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, Logger log, out PreferenceDatabase? database)
     {
         database = null;
         var connection = CreateConnection(path, SqliteOpenMode.ReadWriteCreate);
@@ -79,7 +79,7 @@ internal sealed class PreferenceDatabase : IDisposable
             var journal = ExecuteText(connection, "PRAGMA journal_mode=WAL");
             if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
             {
-                Log.Warn($"Preferences file {path} runs in journal mode '{journal}' instead of WAL.");
+                log.Warn($"Preferences file {path} runs in journal mode '{journal}' instead of WAL.");
             }
 
             ExecuteText(connection, "PRAGMA synchronous=FULL");

@@ -37,6 +37,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly DurableWriteFile? _acknowledgements;
+    private readonly Logger _log;
     private bool _unsavedAll;
     private bool _failing;
     private int _batchDepth;
@@ -50,32 +51,27 @@ public sealed class PreferenceStore : IDisposable
     /// Opens the store in <paramref name="dataFolder"/> (created when missing) and loads every value into memory. A
     /// file that is not an SQLite database, cannot be read as one or fails <c>PRAGMA quick_check</c> is renamed to
     /// <c>prefs.db.corrupt-yyyyMMdd-HHmmss</c> (with its -wal/-shm files) and a fresh store starts. When the folder or
-    /// the file cannot be written at all, the store keeps this run's changes in memory only and logs an error.
+    /// the file cannot be written at all, the store keeps this run's changes in memory only and logs an error (to
+    /// <paramref name="log"/>, else the shared log).
+    /// <para>When <paramref name="acknowledgementFile"/> is not null, each change is appended to that file as a
+    /// <see cref="DurableWrite"/> line before its commit and a commit line once the commit has returned: tests that
+    /// kill the process read from it what was promised. Null, as for players, costs nothing. A file that cannot be
+    /// written is logged and given up; the store never depends on it.</para>
     /// </summary>
-    public PreferenceStore(string dataFolder)
-        : this(dataFolder, () => DateTime.Now)
-    {
-    }
-
-    /// <summary>
-    /// Opens the store as <see cref="PreferenceStore(string)"/> does and, when <paramref name="acknowledgementFile"/> is
-    /// not null, appends each change to that file as a <see cref="DurableWrite"/> line before its commit and a commit
-    /// line once the commit has returned: tests that kill the process read from it what was promised. Null, as for
-    /// players, costs nothing. A file that cannot be written is logged and given up; the store never depends on it.
-    /// </summary>
-    public PreferenceStore(string dataFolder, string? acknowledgementFile)
-        : this(dataFolder, () => DateTime.Now, acknowledgementFile)
+    public PreferenceStore(string dataFolder, string? acknowledgementFile = null, Logger? log = null)
+        : this(dataFolder, () => DateTime.Now, acknowledgementFile, log)
     {
     }
 
     // Tests fix the clock to see two recoveries in one second get distinct names, and to pass a retry delay.
-    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null)
+    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null, Logger? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         _now = now;
+        _log = log ?? Log.Shared;
         FilePath = Path.Combine(dataFolder, FileName);
         LastGoodPath = Path.Combine(dataFolder, LastGoodFileName);
-        _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile);
+        _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile, _log);
         Open(now);
     }
 
@@ -83,6 +79,7 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceStore()
     {
         _now = () => DateTime.Now;
+        _log = Log.Shared;
         FilePath = string.Empty;
         LastGoodPath = string.Empty;
     }
@@ -323,7 +320,7 @@ public sealed class PreferenceStore : IDisposable
             if (_failing)
             {
                 _failing = false;
-                Log.Info($"Preferences are saved to {FilePath} again.");
+                _log.Info($"Preferences are saved to {FilePath} again.");
             }
 
             if (_now() >= _nextCopy)
@@ -342,7 +339,7 @@ public sealed class PreferenceStore : IDisposable
             if (!_failing)
             {
                 _failing = true;
-                Log.Error(
+                _log.Error(
                     busy
                         ? $"Could not save preferences to {FilePath}: another program holds it locked; changes stay in memory and are retried every {_busyRetryDelay.TotalSeconds:0} s and at quit."
                         : $"Could not save preferences to {FilePath}; changes stay in memory and are retried on the next change.",
@@ -388,7 +385,7 @@ public sealed class PreferenceStore : IDisposable
         {
             try
             {
-                damage = PreferenceDatabase.Open(FilePath, _values, unreadable, out _database);
+                damage = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
             }
             catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
             {
@@ -413,7 +410,7 @@ public sealed class PreferenceStore : IDisposable
             // Rows the game never wrote so: a copy that reads whole is what the game last wrote, and goes before them.
             if (lastGood is null)
             {
-                Log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
+                _log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
                 StartCopies(now);
                 return;
             }
@@ -438,19 +435,19 @@ public sealed class PreferenceStore : IDisposable
         RestoreLastGood();
         try
         {
-            var problem = PreferenceDatabase.Open(FilePath, _values, unreadable, out _database);
+            var problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
             if (problem is not null && RestoredCopyTime is not null)
             {
                 // Only our own byte copy of the last-good file goes; the copy itself stays for a look.
-                Log.Warn($"The last-good copy {LastGoodPath} fails its check too ({problem}); a fresh store starts.");
+                _log.Warn($"The last-good copy {LastGoodPath} fails its check too ({problem}); a fresh store starts.");
                 RestoredCopyTime = null;
                 File.Delete(FilePath);
-                problem = PreferenceDatabase.Open(FilePath, _values, unreadable, out _database);
+                problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
             }
 
             if (problem is not null)
             {
-                Log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
                 return;
             }
 
@@ -458,7 +455,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
         {
-            Log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
         }
     }
 
@@ -468,12 +465,12 @@ public sealed class PreferenceStore : IDisposable
         if (File.Exists(FilePath))
         {
             Unreadable = ex.Message;
-            Log.Error($"Cannot read the preferences file {FilePath}; it is left untouched and nothing is written over it.", ex);
+            _log.Error($"Cannot read the preferences file {FilePath}; it is left untouched and nothing is written over it.", ex);
         }
         else
         {
             CannotCreate = ex.Message;
-            Log.Error($"Cannot create the preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            _log.Error($"Cannot create the preferences file {FilePath}; changes are kept in memory for this run.", ex);
         }
     }
 
@@ -490,7 +487,7 @@ public sealed class PreferenceStore : IDisposable
         _reopenable = true;
         _failing = true;
         _retryAfter = _now() + _busyRetryDelay;
-        Log.Error($"Cannot open the preferences file {FilePath} for writing; playing from what was read, changes are kept in memory and saved when it can again.", ex);
+        _log.Error($"Cannot open the preferences file {FilePath} for writing; playing from what was read, changes are kept in memory and saved when it can again.", ex);
     }
 
     private PreferenceDatabase? Reopen()
@@ -502,10 +499,10 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], out var database) is { } damage)
+            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out var database) is { } damage)
             {
                 _reopenable = false;
-                Log.Error($"Preferences file {FilePath} now fails its check ({damage}); changes are kept in memory for this run.");
+                _log.Error($"Preferences file {FilePath} now fails its check ({damage}); changes are kept in memory for this run.");
                 return null;
             }
 
@@ -536,7 +533,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
         {
-            Log.Warn($"Could not copy the preferences to {LastGoodPath}; the previous copy is kept. {ex.Message}");
+            _log.Warn($"Could not copy the preferences to {LastGoodPath}; the previous copy is kept. {ex.Message}");
         }
 
         _nextCopy = _now() + _copyInterval;
@@ -604,11 +601,11 @@ public sealed class PreferenceStore : IDisposable
         {
             File.Copy(LastGoodPath, FilePath);
             RestoredCopyTime = File.GetLastWriteTime(LastGoodPath);
-            Log.Warn($"Started from the last-good copy of the preferences made {RestoredCopyTime:yyyy-MM-dd HH:mm:ss}; changes made after it are lost.");
+            _log.Warn($"Started from the last-good copy of the preferences made {RestoredCopyTime:yyyy-MM-dd HH:mm:ss}; changes made after it are lost.");
         }
         catch (Exception ex) when (IsIoException(ex))
         {
-            Log.Error($"Could not restore the last-good copy {LastGoodPath}; a fresh store starts.", ex);
+            _log.Error($"Could not restore the last-good copy {LastGoodPath}; a fresh store starts.", ex);
         }
     }
 
@@ -636,12 +633,12 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (IsIoException(ex))
         {
-            Log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
+            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
             return false;
         }
 
         RecoveredFrom = target;
-        Log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
+        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
         return true;
     }
 

@@ -1,4 +1,3 @@
-using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 
 namespace ClawRush.Engine.Tweening;
@@ -12,11 +11,13 @@ namespace ClawRush.Engine.Tweening;
 public sealed class TweenEngine
 {
     private readonly List<Tween> _running = new(64);
-    private Scene? _scene;
+    private readonly Scene _scene;
     private int _runningCount;
     private int _queuedCount;
     private long _stamp;
     private bool _updating;
+
+    internal TweenEngine(Scene scene) => _scene = scene;
 
     /// <summary>Tweens not yet ended: the running ones, those waiting for their first advance and those held in <see cref="Tween.Then"/> chains.</summary>
     public int Count => _runningCount + _queuedCount;
@@ -102,11 +103,10 @@ public sealed class TweenEngine
         _ => false,
     };
 
-    /// <summary>Registers a new tween of <paramref name="scene"/>; it first advances in the next <see cref="Update"/>.</summary>
-    internal T Add<T>(T tween, Scene scene)
+    /// <summary>Registers a new tween; it first advances in the next <see cref="Update"/>.</summary>
+    internal T Add<T>(T tween)
         where T : Tween
     {
-        _scene ??= scene;
         tween.Engine = this;
         tween.State = TweenState.Waiting;
         tween.InRunList = true;
@@ -161,12 +161,6 @@ public sealed class TweenEngine
     /// <summary>Reports an exception from a tween's callback or target to the scene (logged, and raised as <see cref="Scene.ComponentError"/>).</summary>
     internal void ReportError(Tween tween, Exception ex)
     {
-        if (_scene is null)
-        {
-            Log.Error($"Unhandled error in a tween callback: {ex.GetType().Name}: {ex.Message}", ex);
-            return;
-        }
-
         _scene.Report(tween.Target is Component { Scene: not null } c ? c : null, ex, $"a tween of '{tween.Target}'");
     }
 

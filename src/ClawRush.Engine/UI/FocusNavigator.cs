@@ -16,6 +16,7 @@ internal sealed class FocusNavigator
 {
     private readonly EventSystem _events;
     private readonly FocusCandidates _candidates;
+    private readonly Logger _log;
     private Button? _focused;
     private bool _ringAllowed;
 
@@ -23,6 +24,7 @@ internal sealed class FocusNavigator
     {
         _events = events;
         _candidates = new FocusCandidates(scene, events);
+        _log = scene.Services.Log;
     }
 
     private enum Direction
@@ -66,7 +68,7 @@ internal sealed class FocusNavigator
             focused?.SetFocused(true);
             if (focused is not null)
             {
-                Log.Debug($"Focus on {focused.SceneObject.Name}.");
+                _log.Debug($"Focus on {focused.SceneObject.Name}.");
             }
         }
     }

@@ -36,7 +36,7 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
     /// <summary>Sets the rectangle of the goods field: (−10.5, −4.7) to (10.7, 1.2). Called once by the launcher.</summary>
     public void InitScope()
     {
-        LimGenScope = [new Vector3(-10.5f, -4.7f, 0f), new Vector3(10.7f, 1.2f, 0f)];
+        LimGenScope = [PlayField.GenLow, PlayField.GenHigh];
     }
 
     /// <summary>

@@ -63,6 +63,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Current map picture index 0–3.</summary>
     public int m_TempMapIdex;
 
+    /// <summary>How many field maps there are: Maps/Map0 to Map3.</summary>
+    public const int MapCount = 4;
+
     /// <summary>Items bought for the level.</summary>
     public StoreInfo m_CurStoreInfo = new();
 
@@ -413,7 +416,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (level != m_TempLV + 1)
         {
             var r = RandomUtil.Instance.next(0, 20);
-            m_TempMapIdex = r < 4 ? r : 0;
+            m_TempMapIdex = r < MapCount ? r : 0;
             MinerSoundManager.Instance.PlayRandomMusic();
         }
 
@@ -422,6 +425,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (texture is not null && m_CurMap is not null)
         {
             m_CurMap.Sprite = Sprite.Whole(texture);
+            m_CurMap.Size = m_CurMap.Sprite.WorldSize * PlayField.MapScale;
+            m_CurMap.Transform.LocalPosition = PlayField.MapPosition;
         }
 
         m_TempLV = level - 1;

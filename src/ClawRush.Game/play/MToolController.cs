@@ -18,9 +18,6 @@ public sealed class MToolController : Component
     /// <summary>Name of the head's picture child, which is turned so that the drawing points along the chain.</summary>
     public const string HeadPictureName = "Picture";
 
-    /// <summary>Canvas height in pixels that sets the full chain length.</summary>
-    public const float ScreenHeightPixels = Camera.CanvasHeight;
-
     private const float Epsilon = 1e-5f;
     private static readonly Vector3 _down = new(0f, -1f, 0f);
     private static readonly Vector3 _forward = new(0f, 0f, 1f);
@@ -103,7 +100,7 @@ public sealed class MToolController : Component
         }
 
         m_Hoe.Position = MinChainTr.Position;
-        MaxChainL = MaxChainLength(ScreenHeightPixels);
+        MaxChainL = MaxChainLength(PlayField.ReachScreenHeightPixels);
         Log.Info($"Claw: full chain length {MaxChainL} world units.");
         MinChainL = Vector3.Distance(MinChainTr.Position, m_Anchor.Position);
 

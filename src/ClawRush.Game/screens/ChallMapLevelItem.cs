@@ -21,6 +21,12 @@ public sealed class ChallMapLevelItem : Component
     /// <summary>How far the current marker bobs up, canvas units.</summary>
     public const float MarkerBob = 14f;
 
+    /// <summary>How far the padlock swings each way when a locked level is clicked, canvas units.</summary>
+    public const float LockShake = 9f;
+
+    /// <summary>Seconds of one swing of the padlock.</summary>
+    public const float LockShakeSeconds = 0.05f;
+
     /// <summary>Tint of a locked level.</summary>
     public static readonly Color LockedColor = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -43,6 +49,7 @@ public sealed class ChallMapLevelItem : Component
     public RectTransform? m_Lock;
 
     private Vector3 _markerRest;
+    private Vector3 _lockRest;
 
     /// <summary>Sets the level and its number text (the look is refreshed separately).</summary>
     public void SetLevel(int level)
@@ -75,9 +82,10 @@ public sealed class ChallMapLevelItem : Component
 
         var locked = m_Level > role.m_ChalleMoLV;
         m_Lock?.SceneObject.SetActive(locked);
+        // A locked level still takes the click, so the map can say what opens it.
         if (locked)
         {
-            SetTint(LockedColor, interactable: false);
+            SetTint(LockedColor, interactable: true);
             return;
         }
 
@@ -104,8 +112,28 @@ public sealed class ChallMapLevelItem : Component
         }
     }
 
+    /// <summary>Jiggles the padlock: the click on a locked level was heard, but the level stays shut.</summary>
+    public void ShakeLock()
+    {
+        if (m_Lock is not { } padlock)
+        {
+            return;
+        }
+
+        Tweens.Kill(padlock);
+        padlock.LocalPosition = _lockRest;
+        padlock.LocalMoveX(_lockRest.X + LockShake, LockShakeSeconds)
+            .Ease(Ease.InOutSine)
+            .Loops(6, LoopType.Yoyo)
+            .OnComplete(() => padlock.LocalPosition = _lockRest);
+    }
+
     /// <inheritdoc/>
-    protected override void Awake() => _markerRest = m_CurrentMarker?.LocalPosition ?? Vector3.Zero;
+    protected override void Awake()
+    {
+        _markerRest = m_CurrentMarker?.LocalPosition ?? Vector3.Zero;
+        _lockRest = m_Lock?.LocalPosition ?? Vector3.Zero;
+    }
 
     private void SetTint(Color color, bool interactable)
     {

@@ -56,6 +56,15 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>The screen has been shown before.</summary>
     public bool aa;
 
+    /// <summary>The line that says why a locked level does not open; it fades in and out.</summary>
+    public CanvasGroup? LockedTip;
+
+    /// <summary>Its words: <see cref="LockedText"/>.</summary>
+    public Text? LockedTipText;
+
+    /// <summary>Seconds the locked line fades in, stays and fades out.</summary>
+    public static readonly (float In, float Hold, float Out) LockedTipFade = (0.15f, 1.4f, 0.3f);
+
     /// <inheritdoc/>
     public override void OnEnter()
     {
@@ -209,6 +218,21 @@ public sealed class ChallMapPanel : BasePanel
         PanelManager.Instance.Show(PanelNames.HomePage);
     }
 
+    private void FlashLockedTip(int currentLevel)
+    {
+        if (LockedTip is not { } tip)
+        {
+            return;
+        }
+
+        if (LockedTipText is not null)
+        {
+            LockedTipText.Value = LockedText(currentLevel);
+        }
+
+        FadeFlash.Flash(tip, LockedTipFade);
+    }
+
     private void BuildButtons()
     {
         if (m_LVRoot is null || m_LVRoot.ChildCount == 0 || m_LVRoot.GetChild(0).SceneObject.GetComponent<ChallMapLevelItem>() is not { } first)
@@ -230,11 +254,16 @@ public sealed class ChallMapPanel : BasePanel
         }
     }
 
-    private static void OnLevelTap(ChallMapLevelItem item)
+    /// <summary>The line a click on a locked level shows: the level to pass to move on.</summary>
+    public static string LockedText(int currentLevel) => "Pass level " + currentLevel.ToString(CultureInfo.InvariantCulture) + " first";
+
+    private void OnLevelTap(ChallMapLevelItem item)
     {
         var role = RolesManager.Instance.GetRoleModel();
         if (item.m_Level > role.m_ChalleMoLV)
         {
+            item.ShakeLock();
+            FlashLockedTip(role.m_ChalleMoLV);
             return;
         }
 

@@ -353,7 +353,7 @@ public sealed class ChalleResultPanel : BasePanel
 
         caption.Value = paid
             ? "Bonus collected!"
-            : "Watch " + Number(BonusReports) + " ads for " + Number(BonusFactor) + "x masonry (" + Number(m_FreAcsAddedMeValue) + "/" + Number(BonusReports) + ")";
+            : "Watch " + Number(BonusReports) + " ads for " + Number(BonusFactor) + "x gems (" + Number(m_FreAcsAddedMeValue) + "/" + Number(BonusReports) + ")";
         caption.SceneObject.SetActive(RewardLine?.ActiveSelf ?? false);
     }
 }

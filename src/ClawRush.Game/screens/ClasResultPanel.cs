@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -24,6 +26,9 @@ public sealed class ClasResultPanel : BasePanel
 
     /// <summary>Seconds every view takes to slide in; on the start card play starts when it is in place.</summary>
     public const float SlideSeconds = 1f;
+
+    /// <summary>Seconds the pass card stays once it is in, unless the player goes on before.</summary>
+    public const float PassHoldSeconds = 3f;
 
     /// <summary>The profile's result at the last show.</summary>
     public int m_ResultType;
@@ -54,6 +59,11 @@ public sealed class ClasResultPanel : BasePanel
 
     /// <summary>Back to the home page.</summary>
     public Button? m_GoBack;
+
+    /// <summary>Covers the screen behind the pass card once it is in: a click goes on to the lucky shop.</summary>
+    public Button? Continue;
+
+    private RoutineHandle? _passHold;
 
     /// <inheritdoc/>
     public override void OnEnter()
@@ -98,6 +108,7 @@ public sealed class ClasResultPanel : BasePanel
     {
         m_ReChall?.OnClick.AddListener(ReChall);
         m_GoBack?.OnClick.AddListener(GoBack);
+        Continue?.OnClick.AddListener(LeaveForShop);
     }
 
     /// <inheritdoc/>
@@ -107,6 +118,7 @@ public sealed class ClasResultPanel : BasePanel
         m_StartRoot?.SceneObject.SetActive(false);
         m_SuccRoot?.SceneObject.SetActive(false);
         m_FailedRoot?.SceneObject.SetActive(false);
+        Continue?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
         switch (m_ResultType)
         {
@@ -183,18 +195,40 @@ public sealed class ClasResultPanel : BasePanel
         m_StartRoot?.SceneObject.SetActive(true);
     }
 
-    // A pass goes on by itself: once the card is in, the lucky shop leads to the next level.
+    // A pass goes on by itself once the card has been in for a moment, or at the player's click; then the lucky
+    // shop leads to the next level.
     private void ShowSuccess(RoleModel role)
     {
         SetNumber(m_SuccacqCoin, role.m_CurCoinValue);
         m_SuccRoot?.SceneObject.SetActive(true);
         SlideParts(m_SuccRoot, 27f, -87f, () =>
         {
-            var panels = PanelManager.Instance;
-            panels.Hide(PanelNames.ClasResult);
-            panels.Hide(PanelNames.Main);
-            panels.Show(PanelNames.LuckyShop);
+            Continue?.SceneObject.SetActive(true);
+            StopRoutine(_passHold);
+            _passHold = StartRoutine(HoldPass());
         });
+    }
+
+    private IEnumerator HoldPass()
+    {
+        yield return Wait.Seconds(PassHoldSeconds);
+        _passHold = null;
+        LeaveForShop();
+    }
+
+    private void LeaveForShop()
+    {
+        StopRoutine(_passHold);
+        _passHold = null;
+        if (m_ResultType != 1 || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var panels = PanelManager.Instance;
+        panels.Hide(PanelNames.ClasResult);
+        panels.Hide(PanelNames.Main);
+        panels.Show(PanelNames.LuckyShop);
     }
 
     private void ShowFailure(RoleModel role)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
@@ -74,14 +75,33 @@ public sealed partial class HomePagePanel
 
     private void ClaimDasSign(int multiplier)
     {
+        var day = Achie.GetDasSignClaimableDay();
         if (DasSignItemID < 0 || !Achie.ClaimDasSign(multiplier))
         {
             return;
         }
 
         RefreshDasSign();
-        RefreshMasonry();
+        var icon = DasSignRewardIcon(day);
+        if (Rewards is null || !Achie.GetDasSignItems().TryGetValue(day, out var item)
+            || !int.TryParse(item[0], NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
+        {
+            RefreshMasonry();
+            return;
+        }
+
+        Rewards.Show(icon, amount * multiplier, icon == GemIcon ? RefreshMasonry : null);
     }
+
+    /// <summary>The picture of day <paramref name="day"/>'s reward (0-based): gems, pickaxe, magic sack, jade, bombs, gems.</summary>
+    public static string DasSignRewardIcon(int day) => day switch
+    {
+        2 => "UI/Icons/Chaff",
+        3 => "UI/Icons/SacTh",
+        4 => "UI/Icons/Jade",
+        5 => "UI/Icons/Bomb",
+        _ => GemIcon,
+    };
 
     private void DoubleDasSign()
     {

@@ -106,7 +106,7 @@ public sealed partial class HomePagePanel
 
         RefreshGifPackButton();
         Roles.AddMasonry(AchieSyManager.GifPackMasonry);
-        RefreshMasonry();
+        ShowGems(AchieSyManager.GifPackMasonry);
     }
 
     // One countdown serves the claim button and the gift-pack button; a new one replaces the old.

@@ -162,6 +162,12 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
+    /// <summary>Picture of the gems (the profile's masonry) wherever the page shows them.</summary>
+    public const string GemIcon = "UI/Icons/Masonry";
+
+    /// <summary>Shows what a sign-in day, a gift or an achievement paid.</summary>
+    public RewardPopup? Rewards;
+
     /// <summary>The day that can be claimed now; −1 when none.</summary>
     public int DasSignItemID = -1;
 
@@ -421,9 +427,24 @@ public sealed partial class HomePagePanel : BasePanel
 
     private void ClaimAchie(AchieKind kind)
     {
-        Achie.ClaimAchie(kind);
+        if (Achie.ClaimAchie(kind))
+        {
+            ShowGems(AchieSyManager.m_JadeValue);
+        }
+
         RefreshAchievements();
-        RefreshMasonry();
+    }
+
+    // Gems already paid: the popup shows them and the counter rises as they land.
+    private void ShowGems(int amount)
+    {
+        if (Rewards is null)
+        {
+            RefreshMasonry();
+            return;
+        }
+
+        Rewards.Show(GemIcon, amount, RefreshMasonry);
     }
 
     private void ShowSwitch(Button? button, string key) => ShowOnOff(button, Roles.GetSysSeting()[key] as string != RolesManager.SoundOff);

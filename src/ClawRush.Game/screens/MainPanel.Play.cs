@@ -1,5 +1,7 @@
+using System.Collections;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Timing;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
@@ -10,6 +12,11 @@ namespace ClawRush.Game.Screens;
 // The player's actions in a level: the play keys and pad buttons, the bomb and the three sweep items.
 public sealed partial class MainPanel
 {
+    /// <summary>Seconds the last item's sweep plays before the exchange screen asks for more.</summary>
+    public const float ExchangeDelaySeconds = 1f;
+
+    private RoutineHandle? _exchangeLater;
+
     private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
 
     // The keys stand in for the HUD's buttons and take the very same paths.
@@ -60,12 +67,14 @@ public sealed partial class MainPanel
             roles.UseBomb();
             Log.Info($"Bomb used, {roles.GetRoleModel().m_BombValue} left.");
             SetBombCount(roles.GetRoleModel().m_BombValue);
+            Tips?.ItemUsed(FirstUseHint.Bomb);
         });
     }
 
     // Item numbers: 0 jade, 1 SacTh, 2 chaff.
     private void UseSweepItem(int item)
     {
+        var consumed = false;
         if (Stock(item) > 0)
         {
             LevelManager.Instance.SweepGoodsType(item, ready =>
@@ -73,16 +82,42 @@ public sealed partial class MainPanel
                 if (ready[item])
                 {
                     ConsumeItem(item);
+                    consumed = true;
                 }
             });
         }
 
-        if (Stock(item) <= 0)
+        if (Stock(item) > 0)
         {
-            LevelManager.Instance.SetRunning(false);
-            PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.SetSamType(item);
-            PanelManager.Instance.Show(PanelNames.SawpSam);
+            return;
         }
+
+        // The last item's sweep plays out first; an empty stock asks at once.
+        StopRoutine(_exchangeLater);
+        _exchangeLater = consumed ? StartRoutine(OpenExchangeLater(item)) : null;
+        if (!consumed)
+        {
+            OpenExchange(item);
+        }
+    }
+
+    private IEnumerator OpenExchangeLater(int item)
+    {
+        yield return Wait.Seconds(ExchangeDelaySeconds);
+        _exchangeLater = null;
+
+        // The level may have ended or been paused in the meantime: then the next press asks.
+        if (RolesManager.Instance.GetRoleModel().m_CurResult == 3 && !PanelManager.Instance.IsShown(PanelNames.PauseGame))
+        {
+            OpenExchange(item);
+        }
+    }
+
+    private static void OpenExchange(int item)
+    {
+        LevelManager.Instance.SetRunning(false);
+        PanelManager.Instance.GetPanel<SawpSamPanel>(PanelNames.SawpSam)?.SetSamType(item);
+        PanelManager.Instance.Show(PanelNames.SawpSam);
     }
 
     private static int Stock(int item)
@@ -99,5 +134,6 @@ public sealed partial class MainPanel
         use();
         Log.Info($"{item switch { 0 => "Jade", 1 => "Magic sack", _ => "Pickaxe" }} used, {Stock(item)} left.");
         show(Stock(item));
+        Tips?.ItemUsed(SeenHints.ForItem(item));
     }
 }

@@ -125,6 +125,9 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>The count-up's step wait (in effect one frame).</summary>
     public Wait wfsecpnd = Wait.Seconds(0.00001f);
 
+    /// <summary>The once-only launch hint and item lines.</summary>
+    public FirstUseTips? Tips;
+
     /// <inheritdoc/>
     public override void OnEnter()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
@@ -66,8 +65,10 @@ public static class ClawRushGame
     private static SceneObject AddCameraAndCanvas(Scene scene)
     {
         var camera = scene.CreateObject(CameraName);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().BackgroundColor = Palette.Night;
+        camera.Transform.Position = PlayField.CameraCentre;
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = PlayField.CameraSize;
+        view.BackgroundColor = Palette.Night;
 
         var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
         uiRoot.AddComponent<Canvas>();

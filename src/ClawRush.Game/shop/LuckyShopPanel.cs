@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -23,6 +24,15 @@ public sealed class LuckyShopPanel : BasePanel
 
     /// <summary>Price text of an item that is not offered.</summary>
     public const string WithdrawnMarker = "-1";
+
+    /// <summary>Name of the stamp an item shows once it is bought in this visit.</summary>
+    public const string BoughtName = "Bought";
+
+    /// <summary>Price text of an item that costs nothing.</summary>
+    public const string FreeText = "FREE";
+
+    /// <summary>Distance between the centres of two neighbouring item cards, canvas units.</summary>
+    public const float ItemSpacing = 218f;
 
     /// <summary>Text in front of the level number in the challenge header.</summary>
     public const string ChalleHeadPrefix = "CHALLENGE LEVEL ";
@@ -129,6 +139,7 @@ public sealed class LuckyShopPanel : BasePanel
         var prices = StoreManager.Instance.MakeLVItemPrices(role.m_CurLV, mode);
         SetNumber(m_MemoryValue, role.m_MasonryValue);
         var modePicture = mode.ToString(CultureInfo.InvariantCulture);
+        var offered = new List<SceneObject>(LVItemModel.ItemCount);
         for (var i = 0; i < TmpeItmeName.Length && i < LVItemModel.ItemCount; i++)
         {
             if (FindItem(TmpeItmeName[i]) is not { } item)
@@ -147,9 +158,18 @@ public sealed class LuckyShopPanel : BasePanel
             item.SetActive(true);
             SetChildActive(item, "0", false);
             SetChildActive(item, "1", false);
-            SetChildActive(item, modePicture, true);
+            SetChildActive(item, modePicture, prices.GetPrice(i) != 0);
+            if (prices.GetPrice(i) == 0 && price is not null)
+            {
+                price.Value = FreeText;
+            }
+
             SetChildActive(item, SelectedName, false);
+            SetBought(item, false);
+            offered.Add(item);
         }
+
+        LayOut(offered);
 
         m_ConvBuy?.SceneObject.SetActive(false);
         m_FreeConCg?.SceneObject.SetActive(false);
@@ -179,6 +199,31 @@ public sealed class LuckyShopPanel : BasePanel
     }
 
     private static void SetChildActive(SceneObject parent, string name, bool active) => parent.Transform.Find(name)?.SceneObject.SetActive(active);
+
+    // The offered cards stand side by side in the middle of the shelf, whatever is withdrawn.
+    private static void LayOut(List<SceneObject> offered)
+    {
+        for (var i = 0; i < offered.Count; i++)
+        {
+            if (offered[i].RectTransform is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2((i - ((offered.Count - 1) / 2f)) * ItemSpacing, rect.AnchoredPosition.Y);
+            }
+        }
+    }
+
+    // A bought card keeps its place with a stamp and sells no more in this visit.
+    private static void SetBought(SceneObject item, bool bought)
+    {
+        SetChildActive(item, BoughtName, bought);
+        if (item.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = !bought;
+        }
+    }
+
+    /// <summary>True when <paramref name="item"/> was bought in this visit.</summary>
+    public static bool IsBought(SceneObject item) => item.Transform.Find(BoughtName) is { SceneObject.ActiveSelf: true };
 
     private SceneObject? InfoBox() => m_CurItemInfo?.Transform.Parent?.SceneObject;
 
@@ -224,8 +269,8 @@ public sealed class LuckyShopPanel : BasePanel
         var classic = role.m_CurLVType == 0;
         var index = Array.IndexOf(TmpeItmeName, CurItemName);
 
-        // A hidden item is withdrawn or already bought in this visit: it does not sell.
-        if (index is >= 0 and < LVItemModel.ItemCount && FindItem(CurItemName) is { ActiveSelf: true } item)
+        // A hidden item is withdrawn, a stamped one already bought in this visit: neither sells.
+        if (index is >= 0 and < LVItemModel.ItemCount && FindItem(CurItemName) is { ActiveSelf: true } item && !IsBought(item))
         {
             var price = StoreManager.Instance.GetCurLVItem().GetPrice(index);
             void Purchase(bool paid)
@@ -237,7 +282,8 @@ public sealed class LuckyShopPanel : BasePanel
 
                 ApplyPurchase(index, classic);
                 m_ConvBuy?.SceneObject.SetActive(false);
-                item.SetActive(false);
+                SetChildActive(item, SelectedName, false);
+                SetBought(item, true);
             }
 
             // The price and what it buys reach the disk together.

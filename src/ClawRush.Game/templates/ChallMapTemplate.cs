@@ -152,6 +152,14 @@ public static class ChallMapTemplate
         var hint = DialogKit.Line(root, "Hint", "Drag or scroll to explore. Pick a level to play.", new Vector2(0f, -500f), 34f, Palette.Cream, 1200f);
         hint.OutlineColor = Palette.Ink;
         hint.Bold = true;
+
+        var tip = UiKit.Rect(root, "LockedTip", _centre, new Vector2(0f, -400f), new Vector2(700f, 100f));
+        panel.LockedTip = tip.AddComponent<CanvasGroup>();
+        panel.LockedTip.BlocksRaycasts = false;
+        UiKit.Picture(tip, "UI/HudBar", new Color(0.36f, 0.10f, 0.07f, 0.95f), MainTemplate.HudBarBorder);
+        DialogKit.Icon(tip, "Lock", "UI/Lock", new Vector2(-280f, 0f), 60f, Palette.Iron);
+        panel.LockedTipText = DialogKit.Title(tip, "Text", ChallMapPanel.LockedText(1), new Vector2(30f, 0f), 46f, Palette.Cream, 560f);
+        tip.SetActive(false);
     }
 
     // A rect placed by its lower-left corner in the strip's lower-left space.

@@ -54,12 +54,18 @@ public static class ClasResultTemplate
         var view = View(root, "SuccRoot", out var upper, out var lower);
         panel.m_SuccRoot = view.RectTransform;
 
+        // Behind the card: a click anywhere goes on (the panel shows it once the card is in).
+        var go = UiKit.Fill(root, "Continue");
+        UiKit.Image(go, Color.Clear, raycast: true);
+        panel.Continue = go.AddComponent<Button>();
+        panel.Continue.PressedScale = 1f;
+
         // Upper part rests at 27.
         var banner = DialogKit.Dialog(upper, "Banner", new Vector2(0f, 170f), new Vector2(980f, 300f), out var ink);
         DialogKit.Icon(banner, "Trophy", "UI/Icons/Trophy", new Vector2(-395f, 10f), 120f, Palette.Gold);
         DialogKit.Icon(banner, "Trophy2", "UI/Icons/Trophy", new Vector2(395f, 10f), 120f, Palette.Gold);
         DialogKit.Title(banner, "Title", "LEVEL CLEAR!", new Vector2(0f, 34f), 84f, Palette.Gold, 660f);
-        DialogKit.Line(banner, "Next", "Off to the lucky shop...", new Vector2(0f, -70f), 36f, ink, 620f);
+        DialogKit.Line(banner, "Next", "Click to go on to the lucky shop", new Vector2(0f, -70f), 36f, ink, 620f);
 
         // Lower part rests at −87.
         panel.m_SuccacqCoin = CoinsCard(lower, new Vector2(0f, -70f));
@@ -72,7 +78,7 @@ public static class ClasResultTemplate
 
         var banner = DialogKit.Dialog(upper, "Banner", new Vector2(0f, 220f), new Vector2(980f, 300f), out var ink);
         DialogKit.Title(banner, "Title", "TIME'S UP", new Vector2(0f, 40f), 110f, DialogKit.FailRed, 900f);
-        DialogKit.Line(banner, "Note", "The goal got away. Your classic run ends here.", new Vector2(0f, -68f), 36f, ink, 880f);
+        DialogKit.Line(banner, "Note", "The goal got away. HOME keeps your level and coins.", new Vector2(0f, -68f), 36f, ink, 880f);
 
         // Lower part rests at −76: coins, then the two ways on.
         panel.m_FailedacqCoin = CoinsCard(lower, new Vector2(0f, -40f));
@@ -92,7 +98,9 @@ public static class ClasResultTemplate
     private static Text CoinsCard(SceneObject lower, Vector2 position)
     {
         var card = Card(lower, "Coins", position, new Vector2(760f, 180f));
-        DialogKit.Title(card, "Caption", "COINS", new Vector2(-250f, 0f), 46f, Palette.Cream, 200f);
+        // The profile's total that goes on with the run, not the level's own count.
+        var caption = DialogKit.Title(card, "Caption", "COINS\nCARRIED", new Vector2(-250f, 0f), 34f, Palette.Cream, 200f);
+        caption.RectTransform!.SizeDelta = new Vector2(200f, 100f);
         DialogKit.Icon(card, "CoinIcon", "UI/Icons/Coin", new Vector2(-80f, 0f), 100f, Palette.Gold);
         var coins = UiKit.Label(UiKit.Rect(card, "Value", _centre, new Vector2(170f, 0f), new Vector2(380f, 120f)), "0", 96f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         coins.OutlineColor = Palette.Ink;

@@ -58,7 +58,7 @@ public static class EndGameTipsTemplate
         var coin = UiKit.Rect(coins, "AddedCoin", _centre, new Vector2(-120f, 0f), new Vector2(240f, 90f));
         panel.m_AddedCoin = UiKit.Label(coin, EndGameTipsPanel.AddedCoinPrefix + "0", 56f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         panel.m_AddedCoin.OutlineColor = Palette.Ink;
-        var note = UiKit.Label(UiKit.Rect(coins, "Note", _centre, new Vector2(190f, 0f), new Vector2(380f, 90f)), "coins to reach the goal", 32f, Palette.Cream, TextAnchor.MiddleLeft);
+        var note = UiKit.Label(UiKit.Rect(coins, "Note", _centre, new Vector2(200f, 0f), new Vector2(420f, 90f)), "coins up to the goal: catch one more to pass", 32f, Palette.Cream, TextAnchor.MiddleLeft);
         note.Wrap = true;
     }
 
@@ -67,11 +67,11 @@ public static class EndGameTipsTemplate
         var warning = UiKit.Rect(dialog, "ClsEndTips", _centre, new Vector2(0f, 80f), new Vector2(900f, 220f));
         panel.m_ClsEndTips = warning.Transform;
         UiKit.Picture(warning, "UI/HudBar", new Color(0.36f, 0.10f, 0.07f, 0.95f), MainTemplate.HudBarBorder);
-        DialogKit.Title(warning, "Title", "GIVE UP THE RUN?", new Vector2(0f, 52f), 54f, DialogKit.FailRed, 840f);
-        DialogKit.Line(warning, "Line", "Your classic run starts over at level 1 with no coins.\nTap GIVE UP again to confirm.", new Vector2(0f, -38f), 34f, Palette.Cream, 840f, 100f);
+        DialogKit.Title(warning, "Title", "GIVE UP THIS LEVEL?", new Vector2(0f, 52f), 54f, DialogKit.FailRed, 840f);
+        DialogKit.Line(warning, "Line", "The level ends without a pass; you choose what next.\nClick GIVE UP again to confirm.", new Vector2(0f, -38f), 34f, Palette.Cream, 840f, 100f);
     }
 
-    // The masonry revive: gem and price left of the label; the price text is the button's own.
+    // The gems revive: gem and price left of the label; the price text is the button's own.
     private static (Button Button, Text Price) MasonryButton(SceneObject dialog, Vector2 position)
     {
         var button = DialogKit.Button(dialog, "ReSurgBut", "REVIVE", _centre, position, _reviveSize, Color.White);
@@ -97,7 +97,7 @@ public static class EndGameTipsTemplate
         UiKit.Image(UiKit.Rect(tip, "Fill", _centre, Vector2.Zero, new Vector2(860f, 180f)), new Color(0.26f, 0.07f, 0.05f));
         UiKit.Picture(UiKit.Fill(tip, "Frame"), "UI/HudBar", new Color(0.36f, 0.10f, 0.07f, 0.97f), MainTemplate.HudBarBorder);
         DialogKit.Icon(tip, "MasonryIcon", "UI/Icons/Masonry", new Vector2(-300f, 0f), 70f, DialogKit.Masonry);
-        DialogKit.Title(tip, "Text", "Not enough masonry!", new Vector2(30f, 0f), 54f, new Color(1f, 0.62f, 0.48f), 600f);
+        DialogKit.Title(tip, "Text", "Not enough gems!", new Vector2(30f, 0f), 54f, new Color(1f, 0.62f, 0.48f), 600f);
         return group;
     }
 }

@@ -24,7 +24,7 @@ public static class HomePageTemplate
 
     // The settings' columns: the switches, and the volume sliders right of them.
     private const float SwitchX = 30f;
-    private const float SliderX = 300f;
+    private const float SliderX = 280f;
 
     private static readonly Vector2 _centre = DialogKit.Centre;
     private static readonly Vector2 _topLeft = new(0f, 1f);
@@ -38,12 +38,8 @@ public static class HomePageTemplate
         ("Trailblazer · Tier ", "Pass challenge levels", "UI/CurrentMarker"),
         ("Star Hunter · Tier ", "Collect challenge stars", "UI/StarLit"),
         ("Gold Baron · Tier ", "Reach a best classic total", "UI/Icons/Coin"),
-        ("Good Sport · Tier ", "Watch videos to the end", "UI/Icons/Gift"),
+        ("Good Sport · Tier ", "Watch GET MORE! videos", "UI/Icons/Gift"),
     ];
-
-    // Each day's reward picture: masonry, masonry, chaff, SacTh, jade, bombs, masonry.
-    private static readonly string[] _dayIcons =
-        ["UI/Icons/Masonry", "UI/Icons/Masonry", "UI/Icons/Chaff", "UI/Icons/SacTh", "UI/Icons/Jade", "UI/Icons/Bomb", "UI/Icons/Masonry"];
 
     /// <summary>Builds the detached template.</summary>
     public static SceneObject Build()
@@ -65,6 +61,7 @@ public static class HomePageTemplate
         BuildSound(root, panel);
         BuildHands(root, panel);
         BuildExit(root, panel);
+        panel.Rewards = RewardPopupTemplate.Build(root, panel.m_JadeValue?.RectTransform);
         return root;
     }
 
@@ -153,7 +150,7 @@ public static class HomePageTemplate
     {
         panel.m_DasSignRoot = Dialog(root, "DasSignRoot", new Vector2(1500f, 720f), "DAILY SIGN-IN", out var body, out var ink, out panel.m_DasSignClose);
         var days = UiKit.Rect(body, "Days", _centre, new Vector2(0f, 40f), new Vector2(1330f, 260f));
-        for (var i = 0; i < _dayIcons.Length; i++)
+        for (var i = 0; i < AchieSyManager.DasSignDayCount; i++)
         {
             var card = UiKit.Rect(days, "Day" + i, _centre, new Vector2((i - 3) * 190f, 0f), new Vector2(172f, 250f));
             var plate = UiKit.Picture(card, "UI/HudBar", _plateFallback, MainTemplate.HudBarBorder, raycast: true);
@@ -162,7 +159,7 @@ public static class HomePageTemplate
             view.m_Button.TargetGraphic = plate;
             view.m_Button.DisabledColor = Color.White;
             view.m_State = DialogKit.Title(card, "State", HomePagePanel.DasSignDayPrefix + (i + 1), new Vector2(0f, 86f), 34f, HomePagePanel.DasSignOpenColor, 160f);
-            DialogKit.Icon(card, "Icon", _dayIcons[i], new Vector2(0f, -4f), 100f, Palette.Gold);
+            DialogKit.Icon(card, "Icon", HomePagePanel.DasSignRewardIcon(i), new Vector2(0f, -4f), 100f, Palette.Gold);
             view.m_Reward = DialogKit.Title(card, "Reward", HomePagePanel.DasSignRewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
         }
 
@@ -175,7 +172,7 @@ public static class HomePageTemplate
     {
         panel.m_DailyGifPackRoot = Dialog(root, "DailyGifPackRoot", new Vector2(920f, 700f), "DAILY GIFT", out var body, out var ink, out panel.m_DailyGifPackClose);
         DialogKit.Icon(body, "Gift", "UI/Icons/Gift", new Vector2(0f, 110f), 190f, Palette.Gold);
-        DialogKit.Line(body, "Line", "Watch a short video to get 10 masonry.", new Vector2(0f, -30f), 40f, ink, 780f);
+        DialogKit.Line(body, "Line", "Watch a short video to get 10 gems.", new Vector2(0f, -30f), 40f, ink, 780f);
         panel.m_ReDailyGifPackNum = DialogKit.Line(body, "Left", HomePagePanel.GifPackLeftPrefix + "5", new Vector2(0f, -92f), 40f, ink, 780f);
         panel.m_ReDailyGifPackNum.Bold = true;
         panel.m_ReDailyGifPack = DialogKit.Button(body, "ReDailyGifPack", HomePagePanel.GifPackReadyText, _centre, new Vector2(0f, -215f), new Vector2(380f, 116f), HomePagePanel.ReadyColor, "UI/Icons/Gift");
@@ -199,7 +196,7 @@ public static class HomePageTemplate
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
     {
         var slider = UiKit.Slider(body, name, _centre, new Vector2(SliderX, y), new Vector2(280f, 28f), Palette.Gold, RolesManager.MaxVolume, HomePagePanel.VolumeKeyStep);
-        percent = Left(body, name + "Text", new Vector2(SliderX + 175f, y), 120f, 38f, ink, bold: true);
+        percent = Left(body, name + "Text", new Vector2(SliderX + 170f, y), 120f, 38f, ink, bold: true);
         return slider;
     }
 
@@ -211,10 +208,11 @@ public static class HomePageTemplate
         DialogKit.Line(body, "Line", "Left hand or right: click anywhere on the mine, or press Space, to drop the claw.", new Vector2(0f, -10f), 38f, ink, 820f, 110f);
         panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(0f, -180f), new Vector2(520f, 110f), Color.White, "UI/Icons/Hand");
 
-        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 150f));
+        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 130f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-        DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 44f, Palette.Gold, 680f);
+        // Over the picture, not the line it would hide.
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
+        DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 36f, Palette.Gold, 680f);
         hint.SetActive(false);
     }
 
@@ -295,7 +293,8 @@ public static class HomePageTemplate
     private static Text Left(SceneObject parent, string name, Vector2 start, float width, float size, Color color, bool bold)
     {
         var text = UiKit.Label(UiKit.Rect(parent, name, _centre, start + new Vector2(width / 2f, 0f), new Vector2(width, size * 1.4f)), string.Empty, size, color, TextAnchor.MiddleLeft, bold);
-        if (bold)
+        // An ink outline lifts light text off the pictures; around ink text it only smears the letters.
+        if (bold && color != Palette.Ink)
         {
             text.OutlineColor = Palette.Ink;
         }

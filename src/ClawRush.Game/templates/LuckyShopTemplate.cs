@@ -9,21 +9,19 @@ namespace ClawRush.Game.Templates;
 
 /// <summary>
 /// The lucky shop: the mine's lamp-lit gallery behind a dialog with a shelf of seven item cards, an information box
-/// under the shelf, the wallet pills in the top corners and the two ways out on the dialog's lower edge. Empty
-/// shelf slots read "SOLD OUT", so a withdrawn or bought item leaves a marked gap.
+/// under the shelf, the wallet pills in the top corners and the two ways out on the dialog's lower edge. Only the
+/// offered cards stand on the shelf (the panel lines them up); a card bought in this visit wears a stamp.
 /// </summary>
 public static class LuckyShopTemplate
 {
     private const float CardWidth = 196f;
     private const float CardHeight = 300f;
-    private const float CardGap = 22f;
     private const float ShelfY = 95f;
 
     private static readonly Vector2 _centre = DialogKit.Centre;
     private static readonly Vector2 _dialogSize = new(1640f, 800f);
     private static readonly Color _cardFallback = new(0.20f, 0.12f, 0.07f, 0.96f);
-    private static readonly Color _slot = new(0.16f, 0.09f, 0.04f, 0.30f);
-    private static readonly Color _slotText = new(0.16f, 0.09f, 0.04f, 0.45f);
+    private static readonly Color _stamp = new(0.16f, 0.42f, 0.16f, 0.94f);
 
     private static readonly (string Key, string Name, string Icon, Color Fallback)[] _items =
     [
@@ -73,11 +71,12 @@ public static class LuckyShopTemplate
         return pill;
     }
 
-    // The wooden plate lets a little light through; an inset backing keeps what lies behind from showing.
+    // The wooden plate lets a little light through; a backing inset past its rounded corners keeps what lies
+    // behind from showing without peeking out at them.
     private static Image SolidPlate(SceneObject parent)
     {
         var back = UiKit.Fill(parent, "Back");
-        back.RectTransform!.SizeDelta = new Vector2(-12f, -12f);
+        back.RectTransform!.SizeDelta = new Vector2(-36f, -36f);
         UiKit.Image(back, new Color(0.17f, 0.10f, 0.05f));
         return UiKit.Picture(UiKit.Fill(parent, "Plate"), "UI/HudBar", _cardFallback, MainTemplate.HudBarBorder);
     }
@@ -101,16 +100,12 @@ public static class LuckyShopTemplate
 
     private static void BuildShelf(SceneObject dialog, LuckyShopPanel panel)
     {
-        // Slots first, so the cards stand in them; the items root holds the seven cards and nothing else.
-        var slots = UiKit.Rect(dialog, "Slots", _centre, new Vector2(0f, ShelfY), new Vector2(_dialogSize.X, CardHeight));
+        // The items root holds the seven cards and nothing else.
         var items = UiKit.Rect(dialog, "Items", _centre, new Vector2(0f, ShelfY), new Vector2(_dialogSize.X, CardHeight));
         panel.m_ItemsRoot = items.Transform;
         for (var i = 0; i < _items.Length; i++)
         {
-            var x = (i - ((_items.Length - 1) / 2f)) * (CardWidth + CardGap);
-            var slot = UiKit.Rect(slots, "Slot" + i, _centre, new Vector2(x, 0f), new Vector2(CardWidth, CardHeight));
-            UiKit.Image(slot, _slot);
-            UiKit.Label(UiKit.Fill(slot, "Label"), "SOLD OUT", 28f, _slotText, bold: true);
+            var x = (i - ((_items.Length - 1) / 2f)) * LuckyShopPanel.ItemSpacing;
             Card(items, _items[i], x);
         }
     }
@@ -143,16 +138,22 @@ public static class LuckyShopTemplate
         DialogKit.Icon(card, "1", "UI/Icons/Masonry", new Vector2(-50f, -100f), 50f, DialogKit.Masonry);
         var price = UiKit.Label(UiKit.Rect(card, LuckyShopPanel.PriceName, _centre, new Vector2(37f, -100f), new Vector2(100f, 60f)), "0", 40f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         price.OutlineColor = Palette.Ink;
+
+        // Bought in this visit: a band across the card, so it reads as taken, not as missing.
+        var stamp = UiKit.Rect(card, LuckyShopPanel.BoughtName, _centre, new Vector2(0f, 20f), new Vector2(CardWidth + 16f, 70f));
+        UiKit.Image(stamp, _stamp);
+        UiKit.Label(UiKit.Fill(stamp, "Text"), "BOUGHT", 40f, Palette.Cream, bold: true).OutlineColor = Palette.Ink;
+        stamp.SetActive(false);
     }
 
     private static void BuildInfoBox(SceneObject dialog, LuckyShopPanel panel, Color ink)
     {
-        var shelfWidth = (LVItemModel.ItemCount * CardWidth) + ((LVItemModel.ItemCount - 1) * CardGap);
+        var shelfWidth = ((LVItemModel.ItemCount - 1) * LuckyShopPanel.ItemSpacing) + CardWidth;
         var position = new Vector2(0f, -180f);
         var size = new Vector2(shelfWidth, 180f);
 
         // Under the box, for when it is closed.
-        DialogKit.Line(dialog, "Hint", "Tap an item to see what it does. Boosts last for the next level only.", position, 34f, ink, shelfWidth);
+        DialogKit.Line(dialog, "Hint", "Click an item to see what it does. Boosts last for the next level only.", position, 34f, ink, shelfWidth);
 
         var box = UiKit.Rect(dialog, "InfoBox", _centre, position, size);
         UiKit.Image(box, Color.Clear, raycast: true);

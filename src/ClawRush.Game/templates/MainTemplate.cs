@@ -47,6 +47,8 @@ public static class MainTemplate
         BuildItems(root, panel);
         BuildCorner(root, panel);
 
+        panel.Tips = FirstUseTipsTemplate.Build(root);
+
         var addCoin = UiKit.Rect(root, "AddCoin", _centre, Vector2.Zero, new Vector2(420f, 96f));
         panel.m_AddCoin = UiKit.Label(addCoin, "+0", 68f, Palette.Gold, bold: true);
         panel.m_AddCoin.OutlineColor = Palette.Ink;
@@ -142,7 +144,7 @@ public static class MainTemplate
         (string Icon, string Key, string Line)[] rows =
         [
             ("Claw/Head", "Click, Down, Space / A", "Drop the claw when it points at the prize."),
-            ("UI/Icons/Bomb", "Bomb: Up, B / X", "Blow up what the claw is hauling: a slow rock."),
+            ("UI/Icons/Bomb", "Bomb: Up, B / X", "Blow up a slow load the claw is hauling."),
             ("UI/Icons/Jade", "Jade: 1 / Y", "Collect every gem on the field at once."),
             ("UI/Icons/SacTh", "Magic sack: 2 / LB", "Pull in every gold nugget at once."),
             ("UI/Icons/Chaff", "Pickaxe: 3 / RB", "Break every stone into coins at once."),

@@ -43,7 +43,7 @@ public static class SawpSamTemplate
         masonry.Color = DialogKit.Masonry;
         panel.m_MemoryValue = masonry;
 
-        var forMasonry = OfferCard(dialog, "MasonryOffer", "FOR MASONRY", -250f, out panel.m_toJadeValue);
+        var forMasonry = OfferCard(dialog, "MasonryOffer", "FOR GEMS", -250f, out panel.m_toJadeValue);
         panel.m_JadePrice = DialogKit.Button(forMasonry, "JadePrice", "0", _centre, new Vector2(0f, -122f), new Vector2(300f, 104f), Color.White, "UI/Icons/Masonry");
         panel.m_JadeValue = panel.m_JadePrice.Transform.Find("Face/Label")?.SceneObject.GetComponent<Text>();
 

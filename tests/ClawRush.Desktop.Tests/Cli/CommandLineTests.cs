@@ -24,6 +24,8 @@ public class CommandLineTests
         { ["--headless", "--fast"], new LaunchOptions { Headless = true, Fast = true } },
         { ["--autoplay"], new LaunchOptions { Autoplay = true } },
         { ["--verbose"], new LaunchOptions { Verbose = true } },
+        { ["--gallery", "shots"], new LaunchOptions { GalleryDir = "shots" } },
+        { ["--gallery=shots", "--seed", "2", "--verbose"], new LaunchOptions { GalleryDir = "shots", Seed = 2, Verbose = true } },
         { ["--headless", "--fast", "--verbose"], new LaunchOptions { Headless = true, Fast = true, Verbose = true } },
         { ["--autoplay", "--levels", "3", "--window", "640x360"], new LaunchOptions { Autoplay = true, Levels = 3, WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
         {
@@ -87,6 +89,10 @@ public class CommandLineTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--stats takes no value", "--stats=1")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("--gallery needs a value", "--gallery")]
+    [InlineData("--headless cannot be used with --gallery, which opens its own window and save", "--gallery", "g", "--headless")]
+    [InlineData("--data-dir cannot be used with --gallery, which opens its own window and save", "--data-dir", "d", "--gallery", "g")]
+    [InlineData("--window cannot be used with --gallery, which opens its own window and save", "--gallery", "g", "--window", "640x360")]
     public void Wrong_command_lines_name_the_problem(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -28,6 +28,7 @@ internal static class StoredValueRanges
         [RolesManager.WatadsKey] = Int(0),
         [RolesManager.StarLVInfoKey] = Table(StarGrades),
         [RolesManager.SysSetingKey] = Table(SoundSwitches),
+        [SeenHints.Key] = Int(0, (1 << Enum.GetValues<FirstUseHint>().Length) - 1),
         [AchieSyManager.MaxChallLVKey] = Steps(AchieSyManager.MinChallLV),
         [AchieSyManager.MaxChallStarGradeKey] = Steps(AchieSyManager.MinChallStarGrade),
         [AchieSyManager.MaxClsJadeValueKey] = Steps(AchieSyManager.MinClsJadeValue),

@@ -91,6 +91,31 @@ public sealed class WindowPlacementStoreTests : IDisposable
         Assert.Equal(0, _prefs.GetInt("Window.Fullscreen", -1));
     }
 
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(7, false, true)]
+    [InlineData(-1, false, true)]
+    [InlineData("on", false, true)]
+    public void The_frame_rate_overlay_reads_back_and_garbage_leaves_it_off_with_one_warning(object? stored, bool on, bool warned)
+    {
+        if (stored is int number)
+        {
+            _prefs.SetInt(WindowPlacementStore.FrameRateKey, number);
+        }
+        else if (stored is string text)
+        {
+            _prefs.SetString(WindowPlacementStore.FrameRateKey, text);
+        }
+
+        Assert.Equal(on, WindowPlacementStore.ReadFrameRate(_prefs));
+        Assert.Equal(warned ? 1 : 0, _log.Lines.Count(l => l.Contains($" WARN The stored {WindowPlacementStore.FrameRateKey}", StringComparison.Ordinal)));
+
+        WindowPlacementStore.WriteFrameRate(_prefs, true);
+        Assert.True(WindowPlacementStore.ReadFrameRate(_prefs));
+    }
+
     public static TheoryData<string, StoredWindow, WindowPlacement> ResolveCases => new()
     {
         { "nothing stored: default size, centred", new StoredWindow(null, null, null, null, false), new WindowPlacement(1280, 720, 320, 180, false) },

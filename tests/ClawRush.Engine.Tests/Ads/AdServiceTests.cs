@@ -245,6 +245,24 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_service_runs_in_the_scene_its_host_gave_it_and_a_service_without_one_fails_its_calls()
+    {
+        using var other = new TestHost(); // the newest host's scene is the current one
+        var init = new AdRecorder();
+        Ads.Initialize("game", testMode: true, init);
+        Host.Step();
+
+        Assert.Equal(["initialized"], init.Events);
+        Assert.NotNull(Host.Scene.Find(AdService.DriverName, includeInactive: true));
+        Assert.Null(other.Host.Scene.Find(AdService.DriverName, includeInactive: true));
+
+        var unattached = new AdService();
+        var failed = new AdRecorder();
+        unattached.Initialize("game", testMode: true, failed);
+        Assert.Equal(["init failed InternalError"], failed.Events);
+    }
+
+    [Fact]
     public void An_unsupported_platform_is_never_initialised()
     {
         var ads = new AdService(isSupported: false);

@@ -15,18 +15,18 @@ public sealed class ResourceStoreTests : IDisposable
 {
     private readonly TempFolder _resources = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
     private TestHost? _test;
 
-    public ResourceStoreTests() => Log.AddSink(_log);
+    public ResourceStoreTests() => _logger.AddSink(_log);
 
     // Created on first use, after the test has written its files.
-    private TestHost Test => _test ??= new TestHost(_resources.Path);
+    private TestHost Test => _test ??= new TestHost(_resources.Path, log: _logger);
 
     private ResourceStore Store => Test.Host.Services.Resources;
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _test?.Dispose();
         _resources.Dispose();
     }
@@ -222,6 +222,22 @@ public sealed class ResourceStoreTests : IDisposable
 
         Assert.Equal(["Goods/Bomb", "Goods/Gold"], Store.LoadAll<SceneObject>("Goods").Select(t => t.Name));
         Assert.Equal(["Root"], Store.LoadAll<SceneObject>(string.Empty).Select(t => t.Name));
+    }
+
+    [Fact]
+    public void What_fails_only_when_drawn_or_played_is_logged_to_the_stores_log()
+    {
+        var png = PngFixture.Solid(2, 2);
+        Write("Art/Torn.png", png[..^12]); // the header reads, the pixels do not
+        Write("Sound/Gone.wav", WavFixture.Build());
+        var texture = Store.Load<Texture>("Art/Torn")!;
+        var clip = Store.Load<AudioClip>("Sound/Gone")!;
+        File.Delete(Path.Combine(_resources.Path, "Sound", "Gone.wav"));
+
+        Assert.Equal(new byte[2 * 2 * 4], texture.Pixels);
+        Assert.Empty(clip.ReadData());
+        Assert.Single(WarningsAbout("Torn"));
+        Assert.Single(WarningsAbout("Gone"));
     }
 
     [Fact]

@@ -7,17 +7,12 @@ using Xunit;
 // Not "...Tests.Platform": that namespace would hide ClawRush.Engine.Platform from "Platform.X" in sibling test namespaces.
 namespace ClawRush.Engine.Tests.Logging;
 
-public sealed partial class LogTests : IDisposable
+public sealed partial class LogTests
 {
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
 
-    public LogTests() => Log.AddSink(_log);
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        Log.MinimumLevel = LogLevel.Info;
-    }
+    public LogTests() => _logger.AddSink(_log);
 
     [Theory]
     [InlineData(LogLevel.Debug, "DEBUG")]
@@ -26,13 +21,13 @@ public sealed partial class LogTests : IDisposable
     [InlineData(LogLevel.Error, "ERROR")]
     public void Lines_carry_time_level_and_message(LogLevel level, string word)
     {
-        Log.MinimumLevel = LogLevel.Debug;
+        _logger.MinimumLevel = LogLevel.Debug;
         Action<string> write = level switch
         {
-            LogLevel.Debug => Log.Debug,
-            LogLevel.Info => Log.Info,
-            LogLevel.Warn => Log.Warn,
-            _ => Log.Error,
+            LogLevel.Debug => _logger.Debug,
+            LogLevel.Info => _logger.Info,
+            LogLevel.Warn => _logger.Warn,
+            _ => _logger.Error,
         };
 
         write("hello world");
@@ -45,14 +40,14 @@ public sealed partial class LogTests : IDisposable
     [Fact]
     public void Lines_below_the_minimum_level_are_dropped_and_debug_is_off_by_default()
     {
-        Log.Debug("hidden by default");
-        Log.Info("shown by default");
-        Log.MinimumLevel = LogLevel.Debug;
-        Log.Debug("shown when verbose");
-        Log.MinimumLevel = LogLevel.Warn;
-        Log.Info("hidden below warn");
-        Log.Error("errors still go");
-        Log.Error("as do their exceptions", Thrown());
+        _logger.Debug("hidden by default");
+        _logger.Info("shown by default");
+        _logger.MinimumLevel = LogLevel.Debug;
+        _logger.Debug("shown when verbose");
+        _logger.MinimumLevel = LogLevel.Warn;
+        _logger.Info("hidden below warn");
+        _logger.Error("errors still go");
+        _logger.Error("as do their exceptions", Thrown());
 
         Assert.Equal(
             ["INFO shown by default", "DEBUG shown when verbose", "ERROR errors still go", "ERROR as do their exceptions (InvalidOperationException: boom)"],
@@ -68,9 +63,9 @@ public sealed partial class LogTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            Log.Debug($"off {Hole()} {1.5:0.0}");
-            Log.MinimumLevel = LogLevel.Debug;
-            Log.Debug($"on {Hole()} {1.5:0.0}");
+            _logger.Debug($"off {Hole()} {1.5:0.0}");
+            _logger.MinimumLevel = LogLevel.Debug;
+            _logger.Debug($"on {Hole()} {1.5:0.0}");
         }
         finally
         {
@@ -88,14 +83,14 @@ public sealed partial class LogTests : IDisposable
         var path = folder.File(FileLogSink.DefaultFileName);
         using (var file = new FileLogSink(path))
         {
-            Log.AddSink(file);
+            _logger.AddSink(file);
             try
             {
-                Log.Error("Loading failed", Thrown());
+                _logger.Error("Loading failed", Thrown());
             }
             finally
             {
-                Log.RemoveSink(file);
+                _logger.RemoveSink(file);
             }
         }
 
@@ -112,20 +107,46 @@ public sealed partial class LogTests : IDisposable
     {
         var other = new MemoryLogSink();
         var broken = new ThrowingSink();
-        Log.AddSink(broken);
-        Log.AddSink(other);
-        Log.AddSink(other);
+        _logger.AddSink(broken);
+        _logger.AddSink(other);
+        _logger.AddSink(other);
 
-        Log.Info("one");
-        Log.RemoveSink(other);
-        Log.Info("two");
-        Log.ClearSinks();
-        Log.Info("three");
-        Log.AddSink(_log);
+        _logger.Info("one");
+        _logger.RemoveSink(other);
+        _logger.Info("two");
+        _logger.ClearSinks();
+        _logger.Info("three");
+        _logger.AddSink(_log);
 
         Assert.Single(other.Lines);
         Assert.Equal(2, _log.Lines.Count);
         Assert.Equal(2, broken.Calls);
+    }
+
+    [Fact]
+    public void Each_log_keeps_its_own_sinks_and_level_and_the_static_front_writes_to_the_shared_one()
+    {
+        var verbose = new Logger { MinimumLevel = LogLevel.Debug };
+        var verboseLines = new MemoryLogSink();
+        verbose.AddSink(verboseLines);
+        var shared = new MemoryLogSink();
+        Log.AddSink(shared);
+        try
+        {
+            verbose.Debug($"detail {1}");
+            _logger.Debug($"hidden {2}");
+            _logger.Info("mine");
+            Log.Info("through the front");
+        }
+        finally
+        {
+            Log.RemoveSink(shared);
+        }
+
+        Assert.EndsWith(" DEBUG detail 1", Assert.Single(verboseLines.Lines));
+        Assert.EndsWith(" INFO mine", Assert.Single(_log.Lines));
+        Assert.Contains(shared.Lines, l => l.EndsWith(" INFO through the front", StringComparison.Ordinal));
+        Assert.DoesNotContain(shared.Lines, l => l.Contains("mine", StringComparison.Ordinal) || l.Contains("detail", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -137,20 +158,20 @@ public sealed partial class LogTests : IDisposable
         const int PerThread = 500;
         using (var file = new FileLogSink(path))
         {
-            Log.AddSink(file);
+            _logger.AddSink(file);
             try
             {
                 Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
                 {
                     for (var i = 0; i < PerThread; i++)
                     {
-                        Log.Info($"thread {t} line {i}");
+                        _logger.Info($"thread {t} line {i}");
                     }
                 });
             }
             finally
             {
-                Log.RemoveSink(file);
+                _logger.RemoveSink(file);
             }
         }
 

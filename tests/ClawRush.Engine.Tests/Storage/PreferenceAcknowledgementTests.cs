@@ -9,8 +9,9 @@ public sealed class PreferenceAcknowledgementTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
 
-    public PreferenceAcknowledgementTests() => Log.AddSink(_log);
+    public PreferenceAcknowledgementTests() => _logger.AddSink(_log);
 
     private string AckFile => _folder.File("acks.txt");
 
@@ -32,7 +33,6 @@ public sealed class PreferenceAcknowledgementTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _folder.Dispose();
     }
 
@@ -61,7 +61,7 @@ public sealed class PreferenceAcknowledgementTests : IDisposable
     [Fact]
     public void Each_commit_is_announced_before_and_confirmed_after()
     {
-        using (var store = new PreferenceStore(_folder.Path, AckFile))
+        using (var store = new PreferenceStore(_folder.Path, AckFile, log: _logger))
         {
             store.SetInt("a", 1);
             store.SetString("s", "x\ny");
@@ -77,7 +77,7 @@ public sealed class PreferenceAcknowledgementTests : IDisposable
     [Fact]
     public void A_failed_commit_stays_unconfirmed_and_its_retry_follows()
     {
-        using (var store = new PreferenceStore(_folder.Path, AckFile))
+        using (var store = new PreferenceStore(_folder.Path, AckFile, log: _logger))
         {
             store.SetInt("old", 1);
             Execute(store, "PRAGMA query_only = 1");
@@ -97,14 +97,14 @@ public sealed class PreferenceAcknowledgementTests : IDisposable
     public void An_acknowledgement_file_that_cannot_be_opened_leaves_the_store_working()
     {
         Directory.CreateDirectory(AckFile);
-        using (var store = new PreferenceStore(_folder.Path, AckFile))
+        using (var store = new PreferenceStore(_folder.Path, AckFile, log: _logger))
         {
             store.SetInt("k", 5);
             Assert.False(store.HasUnsavedChanges);
         }
 
         Assert.Contains(_log.Lines, l => l.Contains(" ERROR ") && l.Contains(AckFile));
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(5, reopened.GetInt("k"));
     }
 

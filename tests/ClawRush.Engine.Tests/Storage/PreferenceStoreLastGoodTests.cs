@@ -12,8 +12,9 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
 
-    public PreferenceStoreLastGoodTests() => Log.AddSink(_log);
+    public PreferenceStoreLastGoodTests() => _logger.AddSink(_log);
 
     private string DbPath => _folder.File(PreferenceStore.FileName);
 
@@ -32,14 +33,13 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _folder.Dispose();
     }
 
     [Fact]
     public void Closing_leaves_a_copy_that_a_damaged_file_is_replaced_by_and_the_store_says_so()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
             store.SetString("Stars", "{\"1\":\"3\"}");
@@ -48,7 +48,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         var copy = File.ReadAllBytes(CopyPath);
         File.WriteAllText(DbPath, "scribbled over");
 
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             Assert.Equal("scribbled over", File.ReadAllText(store.RecoveredFrom!));
             Assert.NotNull(store.RestoredCopyTime);
@@ -57,7 +57,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
             store.SetInt("ClasLV", 13);
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Null(reopened.RestoredCopyTime);
         Assert.Equal(13, reopened.GetInt("ClasLV"));
         Assert.NotEqual(copy, File.ReadAllBytes(CopyPath));
@@ -66,7 +66,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     [Fact]
     public void A_copy_that_is_damaged_too_gives_a_fresh_store_and_stays_for_a_look()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
         }
@@ -74,7 +74,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         File.WriteAllText(DbPath, "scribbled over");
         File.WriteAllText(CopyPath, "and the copy too");
 
-        using var fresh = new PreferenceStore(_folder.Path);
+        using var fresh = new PreferenceStore(_folder.Path, log: _logger);
         Assert.NotNull(fresh.RecoveredFrom);
         Assert.Null(fresh.RestoredCopyTime);
         Assert.False(fresh.HasKey("ClasLV"));
@@ -86,7 +86,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     [MemberData(nameof(ForeignRows))]
     public void A_row_the_store_cannot_read_is_skipped_by_name_without_a_copy_and_replaced_by_the_copy_with_one(string insert, string named)
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
         }
@@ -94,7 +94,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         File.Delete(CopyPath);
         Execute(insert);
 
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             Assert.Null(store.RecoveredFrom);
             Assert.Equal(12, store.GetInt("ClasLV"));
@@ -104,7 +104,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
         // The copy made then holds the same row, so it cannot stand in; one made before the row came can.
         File.Delete(CopyPath);
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.DeleteAll();
             store.SetInt("ClasLV", 14);
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
         Execute(insert);
         _log.Clear();
-        using var restored = new PreferenceStore(_folder.Path);
+        using var restored = new PreferenceStore(_folder.Path, log: _logger);
         Assert.NotNull(restored.RecoveredFrom);
         Assert.NotNull(restored.RestoredCopyTime);
         Assert.Equal(14, restored.GetInt("ClasLV"));
@@ -129,7 +129,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     [InlineData("'Other'", false)]
     public void A_key_one_bit_from_a_key_of_the_copy_that_is_gone_gives_the_copy(string renamed, bool flipped)
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
             store.SetInt("Coins", 30);
@@ -137,7 +137,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
         Execute($"UPDATE prefs SET key = {renamed} WHERE key = 'ClasLV'; UPDATE prefs SET value = 40 WHERE key = 'Coins'");
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(flipped, reopened.RestoredCopyTime is not null);
         Assert.Equal(flipped ? (12, 30) : (0, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
     }
@@ -146,26 +146,26 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     public void A_key_stored_as_a_blob_beside_its_text_row_never_wins()
     {
         // A flipped type bit turns the text key into a blob; the next write of the key then adds a text row beside it.
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 4);
         }
 
         Execute("UPDATE prefs SET key = CAST(key AS BLOB) WHERE key = 'ClasLV'");
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 9);
         }
 
         File.Delete(CopyPath);
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(9, reopened.GetInt("ClasLV"));
     }
 
     [Fact]
     public void A_file_locked_at_start_is_unreadable_left_untouched_and_a_new_store_reads_it_once_free()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
         }
@@ -178,7 +178,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
             hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
             hold.ExecuteNonQuery();
 
-            locked = new PreferenceStore(_folder.Path);
+            locked = new PreferenceStore(_folder.Path, log: _logger);
             Assert.NotNull(locked.Unreadable);
             Assert.False(locked.HasKey("ClasLV"));
         }
@@ -189,7 +189,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         locked.Dispose();
         Assert.Equal(before, File.ReadAllBytes(DbPath));
 
-        using var retried = new PreferenceStore(_folder.Path);
+        using var retried = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Null(retried.Unreadable);
         Assert.Equal(12, retried.GetInt("ClasLV"));
     }
@@ -198,7 +198,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     public void A_path_sqlite_cannot_take_is_reported_as_cannot_create()
     {
         var deep = Path.Combine(_folder.Path, new string('d', 200), new string('e', 200), new string('f', 200));
-        using var store = new PreferenceStore(deep);
+        using var store = new PreferenceStore(deep, log: _logger);
 
         Assert.NotNull(store.CannotCreate);
         Assert.Null(store.Unreadable);

@@ -11,14 +11,14 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     private static readonly DateTime _fixedNow = new(2026, 3, 4, 5, 6, 7);
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
 
-    public PreferenceStoreRecoveryTests() => Log.AddSink(_log);
+    public PreferenceStoreRecoveryTests() => _logger.AddSink(_log);
 
     private string DbPath => _folder.File(PreferenceStore.FileName);
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _folder.Dispose();
     }
 
@@ -32,7 +32,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     {
         var original = MakeDamagedFile(damage);
 
-        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow, log: _logger))
         {
             var aside = _folder.File("prefs.db.corrupt-20260304-050607");
             Assert.Equal(aside, store.RecoveredFrom);
@@ -46,7 +46,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             Assert.False(store.HasUnsavedChanges);
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Null(reopened.RecoveredFrom);
         Assert.Equal("yes", reopened.GetString("fresh"));
     }
@@ -55,7 +55,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public void An_empty_file_is_a_new_store_not_damage()
     {
         File.WriteAllBytes(DbPath, []);
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             Assert.Null(store.RecoveredFrom);
             store.SetInt("k", 1);
@@ -63,7 +63,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         Assert.Empty(_log.Lines);
         Assert.Equal([PreferenceStore.FileName, PreferenceStore.LastGoodFileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(1, reopened.GetInt("k"));
     }
 
@@ -76,7 +76,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         File.WriteAllBytes(DbPath + "-wal", wal);
         File.WriteAllBytes(DbPath + "-shm", shm);
 
-        using var store = new PreferenceStore(_folder.Path, () => _fixedNow);
+        using var store = new PreferenceStore(_folder.Path, () => _fixedNow, log: _logger);
 
         var aside = store.RecoveredFrom!;
         Assert.Equal(original, File.ReadAllBytes(aside));
@@ -90,13 +90,13 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public void A_second_recovery_in_the_same_second_does_not_overwrite_the_first()
     {
         var first = MakeDamagedFile("random");
-        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow, log: _logger))
         {
             Assert.EndsWith("corrupt-20260304-050607", store.RecoveredFrom);
         }
 
         File.WriteAllText(DbPath, "second damaged file");
-        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow))
+        using (var store = new PreferenceStore(_folder.Path, () => _fixedNow, log: _logger))
         {
             Assert.EndsWith("corrupt-20260304-050607-2", store.RecoveredFrom);
             Assert.Equal("second damaged file", File.ReadAllText(store.RecoveredFrom!));
@@ -117,7 +117,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
 
         var foreign = File.ReadAllBytes(DbPath);
-        using var store = new PreferenceStore(_folder.Path);
+        using var store = new PreferenceStore(_folder.Path, log: _logger);
 
         // Set aside as it was: not switched to WAL, no table added.
         Assert.NotNull(store.RecoveredFrom);
@@ -136,7 +136,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 new Random(1234).NextBytes(bytes);
                 break;
             case "truncated":
-                using (var store = new PreferenceStore(_folder.Path))
+                using (var store = new PreferenceStore(_folder.Path, log: _logger))
                 {
                     for (var i = 0; i < 300; i++)
                     {
@@ -172,12 +172,12 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     public void A_file_another_program_holds_locked_is_retried_after_a_pause_not_at_every_change_and_saved_at_quit()
     {
         var now = _fixedNow;
-        using (var seed = new PreferenceStore(_folder.Path))
+        using (var seed = new PreferenceStore(_folder.Path, log: _logger))
         {
             seed.SetInt("coins", 1);
         }
 
-        var store = new PreferenceStore(_folder.Path, () => now);
+        var store = new PreferenceStore(_folder.Path, () => now, log: _logger);
         using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             other.Open();

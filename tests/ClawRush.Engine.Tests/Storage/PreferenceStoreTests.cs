@@ -9,8 +9,9 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _log = new();
+    private readonly Logger _logger = new();
 
-    public PreferenceStoreTests() => Log.AddSink(_log);
+    public PreferenceStoreTests() => _logger.AddSink(_log);
 
     public static TheoryData<string> Texts => new()
     {
@@ -26,7 +27,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         _folder.Dispose();
     }
 
@@ -34,24 +34,24 @@ public sealed class PreferenceStoreTests : IDisposable
     [MemberData(nameof(Texts))]
     public void Strings_round_trip_across_reopen(string text)
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetString("s", text);
             Assert.Equal(text, store.GetString("s"));
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(text, reopened.GetString("s"));
     }
 
     [Fact]
     public void A_batch_reaches_the_disk_in_one_piece_when_its_outermost_scope_ends()
     {
-        var store = new PreferenceStore(_folder.Path);
+        var store = new PreferenceStore(_folder.Path, log: _logger);
         store.SetInt("level", 1);
         int OnDisk(string key)
         {
-            using var other = new PreferenceStore(_folder.Path);
+            using var other = new PreferenceStore(_folder.Path, log: _logger);
             return other.GetInt(key, -1);
         }
 
@@ -82,7 +82,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Ints_round_trip_across_reopen()
     {
         int[] values = [0, 1, -1, int.MaxValue, int.MinValue, 123_456];
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             for (var i = 0; i < values.Length; i++)
             {
@@ -92,7 +92,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetInt("k0", 42); // overwrite
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(42, reopened.GetInt("k0"));
         for (var i = 1; i < values.Length; i++)
         {
@@ -106,7 +106,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Missing_keys_give_the_defaults()
     {
-        using var store = new PreferenceStore(_folder.Path);
+        using var store = new PreferenceStore(_folder.Path, log: _logger);
         Assert.False(store.HasKey("nope"));
         Assert.Equal(0, store.GetInt("nope"));
         Assert.Equal(7, store.GetInt("nope", 7));
@@ -117,7 +117,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_key_holds_one_kind_and_the_last_set_wins_across_reopen()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetString("a", "12");
             store.SetInt("b", 5);
@@ -128,7 +128,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetString("b", "five");
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(12, reopened.GetInt("a"));
         Assert.Equal("d", reopened.GetString("a", "d"));
         Assert.Equal("five", reopened.GetString("b"));
@@ -138,7 +138,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Deletes_are_durable()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("gone", 1);
             store.SetInt("kept", 2);
@@ -147,7 +147,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.HasKey("gone"));
         }
 
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             Assert.False(store.HasKey("gone"));
             Assert.Equal(2, store.GetInt("kept"));
@@ -156,7 +156,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetString("after", "x");
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.False(reopened.HasKey("kept"));
         Assert.Equal("x", reopened.GetString("after"));
     }
@@ -165,20 +165,20 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_missing_folder_is_created()
     {
         var nested = Path.Combine(_folder.Path, "a", "b");
-        using (var store = new PreferenceStore(nested))
+        using (var store = new PreferenceStore(nested, log: _logger))
         {
             store.SetInt("k", 3);
         }
 
         Assert.True(File.Exists(Path.Combine(nested, PreferenceStore.FileName)));
-        using var reopened = new PreferenceStore(nested);
+        using var reopened = new PreferenceStore(nested, log: _logger);
         Assert.Equal(3, reopened.GetInt("k"));
     }
 
     [Fact]
     public void The_file_is_in_wal_mode_with_full_sync()
     {
-        using var store = new PreferenceStore(_folder.Path);
+        using var store = new PreferenceStore(_folder.Path, log: _logger);
         using var command = store.Connection!.CreateCommand();
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", command.ExecuteScalar());
@@ -189,7 +189,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_once_kept_in_memory_and_saved_with_the_next_change()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("small", 1);
 
@@ -210,7 +210,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.HasUnsavedChanges);
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(2, reopened.GetInt("small"));
         Assert.Equal(100_000, reopened.GetString("big").Length);
         Assert.Equal(100_000, reopened.GetString("big2").Length);
@@ -219,7 +219,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_delete_all_is_replayed_whole()
     {
-        using (var store = new PreferenceStore(_folder.Path))
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("old", 1);
             Execute(store, "PRAGMA query_only = 1");
@@ -231,7 +231,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.False(store.HasUnsavedChanges);
         }
 
-        using var reopened = new PreferenceStore(_folder.Path);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.False(reopened.HasKey("old"));
         Assert.Equal(3, reopened.GetInt("new"));
     }
@@ -241,7 +241,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         // A folder where the file should be: not damage, nothing to move aside.
         Directory.CreateDirectory(_folder.File(PreferenceStore.FileName));
-        using var store = new PreferenceStore(_folder.Path);
+        using var store = new PreferenceStore(_folder.Path, log: _logger);
 
         store.SetInt("k", 9);
         Assert.Equal(9, store.GetInt("k"));
@@ -254,7 +254,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Use_after_dispose_throws()
     {
-        var store = new PreferenceStore(_folder.Path);
+        var store = new PreferenceStore(_folder.Path, log: _logger);
         store.Dispose();
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("k", 1));

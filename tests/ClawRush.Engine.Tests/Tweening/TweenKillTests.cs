@@ -198,25 +198,24 @@ public sealed class TweenKillTests : IDisposable
     }
 
     [Fact]
-    public void Detached_targets_run_on_the_current_scene_and_need_one()
+    public void Detached_targets_run_on_the_scene_they_are_given_and_without_one_cannot_start()
     {
+        using var other = new TestHost(); // its scene is the current one now: a detached tween must not land there
         var detached = new SceneObject("template").Transform;
-        var tween = detached.LocalMoveX(2f, 0.5f);
+
+        var tween = detached.LocalMoveX(2f, 0.5f, Scene);
         Assert.Equal(1, Scene.Tweens.Count);
+        Assert.Equal(0, other.Host.Scene.Tweens.Count);
         _t.Host.Advance(0.5);
         Assert.True(tween.IsComplete);
+        Assert.Equal(2f, detached.LocalPosition.X);
 
-        var current = Scene.Current;
-        Scene.Current = null;
-        try
-        {
-            Assert.Throws<InvalidOperationException>(() => detached.LocalMoveX(0f, 1f));
-            Assert.Throws<InvalidOperationException>(() => Tweens.Delay(detached, 1f));
-            Tweens.Kill(detached); // nothing to kill: no error
-        }
-        finally
-        {
-            Scene.Current = current;
-        }
+        Assert.Throws<InvalidOperationException>(() => detached.LocalMoveX(0f, 1f));
+        Assert.Throws<InvalidOperationException>(() => Tweens.Delay(detached, 1f));
+        Tweens.Kill(detached); // nothing to kill: no error
+
+        Tweens.Delay(detached, 1f, Scene);
+        Tweens.Kill(detached, scene: Scene);
+        Assert.Equal(0, Scene.Tweens.Count);
     }
 }

@@ -44,7 +44,7 @@ public sealed class MToolControllerTests : IDisposable
     public void A_new_claw_hangs_at_the_rest_mark_with_its_picture_and_chain_along_the_line()
     {
         var rest = ClawTemplate.RestOffset;
-        Assert.Equal(16.2f, _claw.MaxChainL, 4);
+        Assert.Equal(10.8f, _claw.MaxChainL, 4);
         Assert.Equal(rest.Length(), _claw.MinChainL, 4);
         Assert.Equal(_claw.MinChainTr!.Position, _claw.m_Hoe!.Position);
 

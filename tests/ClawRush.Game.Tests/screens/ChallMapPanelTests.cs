@@ -29,7 +29,7 @@ public sealed class ChallMapPanelTests : IDisposable
         {
             var item = Button(map, level);
             Assert.Equal(0, ActiveStars(item));
-            Assert.Equal(level <= 5, item.m_Button!.Interactable);
+            Assert.True(item.m_Button!.Interactable);
             Assert.Equal(level <= 5 ? Engine.Graphics.Color.White : ChallMapLevelItem.LockedColor, item.m_Button.TargetGraphic!.Color);
             Assert.Equal(level == 5, item.m_CurrentMarker!.SceneObject.ActiveSelf);
         }
@@ -117,16 +117,26 @@ public sealed class ChallMapPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_level_ignores_clicks_and_an_unlocked_one_leads_to_the_lucky_shop()
+    public void A_locked_level_shakes_and_names_the_level_to_pass_and_an_unlocked_one_leads_to_the_lucky_shop()
     {
         Role.m_ChalleMoLV = 40;
         Role.m_CurLV = 1;
         var map = Open();
+        var padlock = Button(map, 41).m_Lock!;
+        var rest = padlock.LocalPosition;
 
         Click(Centre(Button(map, 41)));
         Assert.Equal(1, Role.m_CurLV);
         Assert.True(Panels.IsShown(PanelNames.ChallMap));
         Assert.False(Panels.IsShown(PanelNames.LuckyShop));
+        Assert.True(map.LockedTip!.SceneObject.ActiveSelf);
+        Assert.Equal("Pass level 40 first", map.LockedTipText!.Value);
+        Assert.NotEqual(rest, padlock.LocalPosition);
+
+        // The shake and the line end by themselves, the padlock back where it was.
+        _t.Host.RunFrames(180);
+        Assert.Equal(rest, padlock.LocalPosition);
+        Assert.False(map.LockedTip.SceneObject.ActiveSelf);
 
         Click(Centre(Button(map, 40)));
         Assert.Equal(40, Role.m_CurLV);

@@ -50,29 +50,56 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.Empty(_t.Host.Errors);
     }
 
-    [Fact]
-    public void A_pass_shows_the_coins_and_goes_on_to_the_lucky_shop_once_the_card_is_in()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 3f)]
+    public void A_pass_card_stays_three_seconds_after_it_is_in_then_goes_on_to_the_lucky_shop(float frame)
     {
-        Role.m_CurResult = 1;
-        Role.m_CurCoinValue = 730;
-        Panels.Show(PanelNames.Main);
-        Panels.Show(PanelNames.ClasResult);
-        var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
+        var result = ShowPass(coins: 730);
         Assert.Equal(1, result.m_ResultType);
         Assert.True(result.m_SuccRoot!.SceneObject.ActiveSelf);
         Assert.False(result.m_StartRoot!.SceneObject.ActiveSelf);
         Assert.Equal("730", result.m_SuccacqCoin!.Value);
 
-        _t.Host.Advance(0.9);
+        _t.Host.Advance(ClasResultPanel.SlideSeconds + 0.05, frame);
+        Assert.Equal(27f, result.m_SuccRoot.Find(ClasResultPanel.UpperName)!.LocalPosition.Y);
+        Assert.Equal(-87f, result.m_SuccRoot.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
+        _t.Host.Advance(ClasResultPanel.PassHoldSeconds - 0.4, frame);
         Assert.True(Panels.IsShown(PanelNames.ClasResult));
         Assert.False(Panels.IsShown(PanelNames.LuckyShop));
 
-        _t.Host.Advance(0.15);
-        Assert.Equal(27f, result.m_SuccRoot.Find(ClasResultPanel.UpperName)!.LocalPosition.Y);
-        Assert.Equal(-87f, result.m_SuccRoot.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
+        _t.Host.Advance(0.6, frame);
         Assert.False(Panels.IsShown(PanelNames.ClasResult));
         Assert.False(Panels.IsShown(PanelNames.Main));
         Assert.True(Panels.IsShown(PanelNames.LuckyShop));
+    }
+
+    [Fact]
+    public void A_click_goes_on_from_the_pass_card_once_it_is_in_and_only_once()
+    {
+        var result = ShowPass(coins: 730);
+        Assert.False(result.Continue!.SceneObject.ActiveInHierarchy);
+
+        _t.Host.Advance(ClasResultPanel.SlideSeconds + 0.05);
+        Assert.True(result.Continue.SceneObject.ActiveInHierarchy);
+        result.Continue.OnClick.Invoke();
+        Assert.True(Panels.IsShown(PanelNames.LuckyShop));
+        Assert.False(Panels.IsShown(PanelNames.ClasResult));
+
+        // The hold that was running does not leave the shop a second time.
+        Panels.Hide(PanelNames.LuckyShop);
+        _t.Host.Advance(ClasResultPanel.PassHoldSeconds + 0.5);
+        Assert.False(Panels.IsShown(PanelNames.LuckyShop));
+    }
+
+    private ClasResultPanel ShowPass(int coins)
+    {
+        Role.m_CurResult = 1;
+        Role.m_CurCoinValue = coins;
+        Panels.Show(PanelNames.Main);
+        Panels.Show(PanelNames.ClasResult);
+        return Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public sealed class HomePagePanelTests : IDisposable
         row.m_Claim!.OnClick.Invoke();
 
         Assert.Equal(5, Role.m_MasonryValue);
+        Assert.Equal("+5", Home.Rewards!.m_Amount!.Value);
+        LandGems();
         Assert.Equal("5", Home.m_JadeValue!.Value);
         Assert.False(row.IsClaimable);
         Assert.Equal("20 / 40", row.m_Progress!.Value);
@@ -94,6 +96,7 @@ public sealed class HomePagePanelTests : IDisposable
         else
         {
             Home.m_ReDasSign!.OnClick.Invoke();
+            LandGems();
         }
 
         Assert.Equal(masonry, Role.m_MasonryValue);
@@ -110,6 +113,58 @@ public sealed class HomePagePanelTests : IDisposable
         Home.m_DoubDasSign.OnClick.Invoke();
         WatchAdvertisement();
         Assert.Equal(masonry, Role.m_MasonryValue);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 3f)]
+    public void A_reward_pops_up_and_the_counter_rises_only_when_its_gems_land(float frame)
+    {
+        var popup = Home.Rewards!;
+        Home.m_DasSign!.OnClick.Invoke();
+        Home.m_ReDasSign!.OnClick.Invoke();
+
+        Assert.Equal(10, Role.m_MasonryValue);
+        Assert.True(popup.IsShown);
+        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.Equal("0", Home.m_JadeValue!.Value);
+
+        // Popping in, the gem is the popup's own picture; it leaves afterwards.
+        _game.Host.Advance(RewardPopup.PopSeconds / 2f);
+        Assert.False(popup.m_Flyer!.SceneObject.ActiveSelf);
+        _game.Host.Step(0f);
+
+        _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + RewardPopup.FlySeconds + RewardPopup.HoldSeconds, frame);
+        Assert.Equal("10", Home.m_JadeValue.Value);
+        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.IsShown);
+        Assert.Empty(_game.Host.Errors);
+    }
+
+    [Fact]
+    public void Gems_still_flying_count_when_another_reward_comes_or_the_page_is_left()
+    {
+        var popup = Home.Rewards!;
+        Role.m_ChalleMoLV = 21;
+        Reshow();
+        Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Claim!.OnClick.Invoke();
+        _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
+        Assert.True(popup.m_Flyer!.SceneObject.ActiveSelf);
+        Assert.Equal("0", Home.m_JadeValue!.Value);
+
+        Home.m_DasSign!.OnClick.Invoke();
+        Home.m_ReDasSign!.OnClick.Invoke();
+        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.NotEqual("0", Home.m_JadeValue.Value);
+        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+
+        _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
+        PanelManager.Instance.Hide(PanelNames.HomePage);
+        Assert.Equal("15", Home.m_JadeValue.Value);
+        PanelManager.Instance.Show(PanelNames.HomePage);
+        Assert.False(popup.IsShown);
+        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -281,6 +336,8 @@ public sealed class HomePagePanelTests : IDisposable
         PanelManager.Instance.Hide(PanelNames.HomePage);
         PanelManager.Instance.Show(PanelNames.HomePage);
     }
+
+    private void LandGems() => _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + RewardPopup.FlySeconds + 0.1);
 
     private void WatchAdvertisement()
     {

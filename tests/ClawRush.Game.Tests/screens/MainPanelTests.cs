@@ -101,6 +101,7 @@ public sealed class MainPanelTests : IDisposable
     [MemberData(nameof(SweepCases))]
     public void A_sweep_item_is_used_once_and_an_empty_stock_opens_the_exchange_screen_with_the_level_paused(int item, int before, int after, bool exchange)
     {
+        Role.m_CurResult = 3;
         SetStock(item, before);
         _hud.RefreshAll();
         var (button, count) = ItemWidgets(item);
@@ -110,8 +111,42 @@ public sealed class MainPanelTests : IDisposable
         Assert.Equal(after.ToString(), count.Value);
         // The sweep ran (and spent its one use this level) only when there was something to spend.
         Assert.Equal(before == 0, Levels.m_IsSwepSam[item]);
+
+        // The last item's sweep plays before the exchange screen asks; an empty stock asks at once.
+        if (exchange && before > 0)
+        {
+            Assert.False(IsShown(PanelNames.SawpSam));
+            _t.Host.Advance(MainPanel.ExchangeDelaySeconds - 0.1);
+            Assert.False(IsShown(PanelNames.SawpSam));
+            Assert.True(Levels.m_IsPauseCurLV);
+            _t.Host.Advance(0.2);
+        }
+
         Assert.Equal(exchange, IsShown(PanelNames.SawpSam));
         Assert.Equal(!exchange, Levels.m_IsPauseCurLV);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void The_exchange_screen_after_the_last_item_stays_away_when_the_level_ended_or_was_paused_meanwhile(int result)
+    {
+        Role.m_CurResult = 3;
+        SetStock(0, 1);
+        _hud.m_JadeBut!.OnClick.Invoke();
+        _t.Host.Advance(0.3);
+        if (result == 1)
+        {
+            _hud.PauseGame();
+        }
+        else
+        {
+            Role.m_CurResult = result;
+        }
+
+        // Long frames (a stall is cut to a third of a second) run past the delay.
+        _t.Host.Advance(1.0, 1f / 3f);
+        Assert.False(IsShown(PanelNames.SawpSam));
     }
 
     [Fact]

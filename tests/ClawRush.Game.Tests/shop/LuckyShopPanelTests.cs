@@ -61,6 +61,9 @@ public sealed class LuckyShopPanelTests : IDisposable
         var visible = StoreManager.ItemKeys.Where(k => Item(k).ActiveSelf).ToList();
         Assert.Equal([StoreManager.LuckyLeafKey], visible);
         Assert.Equal("500", PriceText(Item(StoreManager.LuckyLeafKey)));
+
+        // Alone on the shelf it stands in the middle, not in its catalogue slot.
+        Assert.Equal(0f, Item(StoreManager.LuckyLeafKey).RectTransform!.AnchoredPosition.X);
     }
 
     [Fact]
@@ -112,7 +115,11 @@ public sealed class LuckyShopPanelTests : IDisposable
         Assert.Equal(mode == 0 ? 500 - price : 500, Role.m_CurCoinValue);
         Assert.Equal(mode == 1 ? 400 - price : 400, Role.m_MasonryValue);
         Assert.Equal((mode == 0 ? Role.m_CurCoinValue : Role.m_MasonryValue).ToString(), (mode == 0 ? Shop.m_CoinValue : Shop.m_MemoryValue)!.Value);
-        Assert.False(Item(key).ActiveSelf);
+
+        // Bought, not withdrawn: the card keeps its place with its stamp and takes no more clicks.
+        Assert.True(Item(key).ActiveSelf);
+        Assert.True(LuckyShopPanel.IsBought(Item(key)));
+        Assert.False(Item(key).GetComponent<Button>()!.Interactable);
         Assert.False(Shop.m_ConvBuy.SceneObject.ActiveSelf);
     }
 
@@ -129,11 +136,13 @@ public sealed class LuckyShopPanelTests : IDisposable
 
         Assert.Equal(6, Role.m_BombValue);
         Assert.Equal(90, Role.m_CurCoinValue);
-        Assert.False(Item(StoreManager.BombKey).ActiveSelf);
+        Assert.True(LuckyShopPanel.IsBought(Item(StoreManager.BombKey)));
 
         PanelManager.Instance.Hide(PanelNames.LuckyShop);
         Open(0, level: 1, _prices, thin: 1);
         Assert.True(Item(StoreManager.BombKey).ActiveSelf);
+        Assert.False(LuckyShopPanel.IsBought(Item(StoreManager.BombKey)));
+        Assert.True(Item(StoreManager.BombKey).GetComponent<Button>()!.Interactable);
     }
 
     [Theory]
@@ -162,6 +171,17 @@ public sealed class LuckyShopPanelTests : IDisposable
         Role.m_CurLVType = 0;
         Role.m_CurCoinValue = 0;
         ShowShop();
+
+        // The two offers read FREE without a currency, side by side in the middle of the shelf.
+        var shown = StoreManager.ItemKeys.Where(k => Item(k).ActiveSelf).ToList();
+        Assert.Equal([StoreManager.LuckyLeafKey, StoreManager.StrengthKey], shown);
+        foreach (var key in shown)
+        {
+            Assert.Equal(LuckyShopPanel.FreeText, PriceText(Item(key)));
+            Assert.False(Child(Item(key), "0").ActiveSelf);
+        }
+
+        Assert.Equal([-LuckyShopPanel.ItemSpacing / 2f, LuckyShopPanel.ItemSpacing / 2f], shown.Select(k => Item(k).RectTransform!.AnchoredPosition.X));
 
         Tap(StoreManager.StrengthKey);
         Shop.m_ConvBuy!.OnClick.Invoke();

@@ -8,8 +8,9 @@ public static class ArtCatalog
     /// <summary>Folders under resources/ that hold only painted textures.</summary>
     public static readonly IReadOnlyList<string> Folders = ["Goods", "Claw", "Play", "Effects", "Maps", "UI", "BlindBox"];
 
-    /// <summary>Paints every texture, in a fixed order.</summary>
-    public static IEnumerable<GeneratedFile> PaintAll() => Entries().Select(e => new GeneratedFile(e.Path, e.Paint()));
+    /// <summary>Paints every texture whose path <paramref name="wanted"/> accepts (all by default), in a fixed order.</summary>
+    public static IEnumerable<GeneratedFile> PaintAll(Func<string, bool>? wanted = null) =>
+        Entries().Where(e => wanted?.Invoke(e.Path) ?? true).Select(e => new GeneratedFile(e.Path, e.Paint()));
 
     private static IEnumerable<(string Path, Func<byte[]> Paint)> Entries()
     {

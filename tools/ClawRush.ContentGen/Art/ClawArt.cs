@@ -7,7 +7,8 @@ internal static class ClawArt
 {
     /// <summary>
     /// Where the reel's axle sits on the frame. The game centres the frame 100 px above the surface and the reel 70 px
-    /// above it, so the reel's bottom touches the ground where the chain leaves: 30 px below the frame's centre.
+    /// above it, so the reel's bottom touches the ground where the chain leaves: 30 px below the frame's centre. A
+    /// test holds the claw template to this point, so moving it means moving the reel there too.
     /// </summary>
     public static readonly SKPoint Axle = new(130, 130);
 

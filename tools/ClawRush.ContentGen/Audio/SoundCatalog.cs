@@ -18,20 +18,31 @@ public static class SoundCatalog
         ("Click", SoundEffects.Click, -6),
     ];
 
-    /// <summary>Synthesizes every sound, in a fixed order: Bgm0…Bgm9, then the effects.</summary>
-    public static IEnumerable<GeneratedFile> SynthesizeAll()
+    /// <summary>
+    /// Synthesizes every sound whose path <paramref name="wanted"/> accepts (all by default), in a fixed order:
+    /// Bgm0…Bgm9, then the effects. A sound left out is not rendered at all.
+    /// </summary>
+    public static IEnumerable<GeneratedFile> SynthesizeAll(Func<string, bool>? wanted = null)
     {
         foreach (var track in MusicTracks.All)
         {
             var song = track();
-            yield return Wav(song.Name, Mastering.Music(Sequencer.Render(song)));
+            if (wanted?.Invoke(PathOf(song.Name)) ?? true)
+            {
+                yield return Wav(song.Name, Mastering.Music(Sequencer.Render(song)));
+            }
         }
 
         foreach (var (name, make, peakDb) in _effects)
         {
-            yield return Wav(name, Mastering.Effect(make(), peakDb));
+            if (wanted?.Invoke(PathOf(name)) ?? true)
+            {
+                yield return Wav(name, Mastering.Effect(make(), peakDb));
+            }
         }
     }
 
-    private static GeneratedFile Wav(string name, double[] samples) => new($"Sounds/{name}.wav", WavWriter.Encode(samples));
+    private static string PathOf(string name) => $"Sounds/{name}.wav";
+
+    private static GeneratedFile Wav(string name, double[] samples) => new(PathOf(name), WavWriter.Encode(samples));
 }
