@@ -8,11 +8,18 @@ namespace ClawRush.Desktop.Audio;
 /// <summary>
 /// Plays the game's voices on the sound device. A looping voice streams its clip as raylib music (call
 /// <see cref="Update"/> every frame to keep the stream fed); a one-shot voice plays an alias of the clip's decoded
-/// sound, so several voices can play one clip at once while its samples are decoded only once.
+/// sound, so several voices can play one clip at once while its samples are decoded only once. Every play of a voice
+/// is an instance of its own with a <see cref="Fader"/>: what it replaces, and whatever is stopped or paused, ramps
+/// down on the audio thread and is let go once silent. The mixed output runs through <see cref="OutputLimiter"/>.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    // Frames per half of a music stream's double buffer (at the clips' 22 050 Hz, 370 ms): refilled only from the frame
+    // loop, so a frame held up for 200 ms must not run the playing half dry.
+    private const int StreamBufferFrames = 8192;
+
     private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<Voice> _leaving = [];
     private readonly List<AudioClip> _decoded = [];
 
     private RaylibAudioOutput()
@@ -20,63 +27,71 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
-    public static RaylibAudioOutput? TryOpen()
+    public static unsafe RaylibAudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            return null;
+        }
+
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        Raylib.AttachAudioMixedProcessor(&OutputLimiter.Process);
+        return new RaylibAudioOutput();
     }
 
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
-        var current = _voices.GetValueOrDefault(voice);
-        if (current is not null && (current.Clip != clip || current.IsMusic != loop))
+        Retire(voice, fadeSeconds);
+        var next = loop ? OpenMusic(clip) : OpenSound(clip);
+        if (next is null)
         {
-            current.Unload();
-            _voices.Remove(voice);
-            current = null;
+            return;
         }
 
-        if (current is null)
-        {
-            current = loop ? OpenMusic(clip) : OpenSound(clip);
-            if (current is null)
-            {
-                return;
-            }
-
-            _voices[voice] = current;
-        }
-
-        current.Restart(Math.Clamp(volume, 0f, 1f));
+        _voices[voice] = next;
+        next.Start(Math.Clamp(volume, 0f, 1f), loop ? fadeSeconds : 0f);
     }
 
-    public void Pause(int voice) => _voices.GetValueOrDefault(voice)?.Pause();
+    public void Pause(int voice, float fadeSeconds) => _voices.GetValueOrDefault(voice)?.Pause(fadeSeconds);
 
-    public void Resume(int voice) => _voices.GetValueOrDefault(voice)?.Resume();
+    public void Resume(int voice, float fadeSeconds) => _voices.GetValueOrDefault(voice)?.Resume(fadeSeconds);
 
-    public void Stop(int voice) => _voices.GetValueOrDefault(voice)?.Stop();
+    public void Stop(int voice, float fadeSeconds) => Retire(voice, fadeSeconds);
 
     public void SetVolume(int voice, float volume) => _voices.GetValueOrDefault(voice)?.SetVolume(Math.Clamp(volume, 0f, 1f));
 
     public bool IsPlaying(int voice) => _voices.GetValueOrDefault(voice)?.IsPlaying ?? false;
 
-    /// <summary>Feeds the music streams; the frame loop calls it once per frame.</summary>
+    /// <summary>Feeds the music streams, pauses what has faded out for a pause, lets go of what has faded out for good; once per frame.</summary>
     public void Update()
     {
         foreach (var voice in _voices.Values)
         {
             voice.Update();
         }
+
+        for (var i = _leaving.Count - 1; i >= 0; i--)
+        {
+            var voice = _leaving[i];
+            voice.Update();
+            if (voice.IsDone)
+            {
+                voice.Unload();
+                _leaving.RemoveAt(i);
+            }
+        }
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        foreach (var voice in _voices.Values.Concat(_leaving))
         {
             voice.Unload();
         }
 
         _voices.Clear();
+        _leaving.Clear();
         foreach (var clip in _decoded)
         {
             if (clip.HostHandle is Sound sound)
@@ -88,7 +103,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _decoded.Clear();
+        Raylib.DetachAudioMixedProcessor(&OutputLimiter.Process);
         Raylib.CloseAudioDevice();
+    }
+
+    // The voice's instance fades out on its own and is let go when silent; the voice itself is free at once.
+    private void Retire(int voice, float fadeSeconds)
+    {
+        if (_voices.Remove(voice, out var current))
+        {
+            current.FadeOut(fadeSeconds);
+            _leaving.Add(current);
+        }
     }
 
     private static unsafe Voice? OpenMusic(AudioClip clip)
@@ -107,7 +133,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         music.Looping = true;
-        return new MusicVoice(clip, music, (nint)data);
+        return new MusicVoice(music, (nint)data);
     }
 
     private Voice? OpenSound(AudioClip clip)
@@ -134,82 +160,110 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _decoded.Add(clip);
         }
 
-        return new SoundVoice(clip, Raylib.LoadSoundAlias(sound));
+        return new SoundVoice(Raylib.LoadSoundAlias(sound));
     }
 
-    private abstract class Voice(AudioClip clip)
+    private abstract class Voice
     {
-        public AudioClip Clip { get; } = clip;
+        private readonly Fader _fader = new(0f);
+        private bool _pausing;
+        private bool _leaving;
 
-        public abstract bool IsMusic { get; }
+        protected Voice(AudioStream stream)
+        {
+            Stream = stream;
+            _fader.Attach(stream);
+        }
 
-        public abstract bool IsPlaying { get; }
+        /// <summary>True while heard or about to be: not paused, not pausing, not finished.</summary>
+        public bool IsPlaying => !_pausing && IsRunning;
 
-        public abstract void Restart(float volume);
+        /// <summary>Silent for good: faded out after a stop, or finished by itself.</summary>
+        public bool IsDone => _leaving && (_fader.IsSilent || !IsRunning);
 
-        public abstract void Pause();
+        protected AudioStream Stream { get; }
 
-        public abstract void Resume();
+        /// <summary>Whether raylib is playing it (a paused one is not).</summary>
+        protected abstract bool IsRunning { get; }
 
-        public abstract void Stop();
+        public void Start(float volume, float fadeSeconds)
+        {
+            SetVolume(volume);
+            _fader.FadeTo(1f, fadeSeconds);
+            Begin();
+        }
 
-        public abstract void SetVolume(float volume);
+        public void Pause(float fadeSeconds)
+        {
+            if (IsRunning)
+            {
+                _pausing = true;
+                _fader.FadeTo(0f, fadeSeconds);
+            }
+        }
+
+        public void Resume(float fadeSeconds)
+        {
+            if (!_pausing && IsRunning)
+            {
+                return;
+            }
+
+            _pausing = false;
+            _fader.FadeTo(1f, fadeSeconds);
+            Raylib.ResumeAudioStream(Stream);
+        }
+
+        public void FadeOut(float fadeSeconds)
+        {
+            _leaving = true;
+            _fader.FadeTo(0f, fadeSeconds);
+        }
+
+        public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(Stream, volume);
 
         public virtual void Update()
         {
+            // The pause lands once the ramp is down, so it is never heard as a cut.
+            if (_pausing && _fader.IsSilent && IsRunning)
+            {
+                Raylib.PauseAudioStream(Stream);
+            }
         }
 
-        public abstract void Unload();
+        public void Unload()
+        {
+            _fader.Detach(Stream);
+            Release();
+        }
+
+        protected abstract void Begin();
+
+        protected abstract void Release();
     }
 
-    private sealed class SoundVoice(AudioClip clip, Sound sound) : Voice(clip)
+    private sealed class SoundVoice(Sound sound) : Voice(sound.Stream)
     {
-        public override bool IsMusic => false;
+        protected override bool IsRunning => Raylib.IsSoundPlaying(sound);
 
-        public override bool IsPlaying => Raylib.IsSoundPlaying(sound);
+        protected override void Begin() => Raylib.PlaySound(sound);
 
-        public override void Restart(float volume)
-        {
-            Raylib.StopSound(sound);
-            Raylib.SetSoundVolume(sound, volume);
-            Raylib.PlaySound(sound);
-        }
-
-        public override void Pause() => Raylib.PauseSound(sound);
-
-        public override void Resume() => Raylib.ResumeSound(sound);
-
-        public override void Stop() => Raylib.StopSound(sound);
-
-        public override void SetVolume(float volume) => Raylib.SetSoundVolume(sound, volume);
-
-        public override void Unload() => Raylib.UnloadSoundAlias(sound);
+        protected override void Release() => Raylib.UnloadSoundAlias(sound);
     }
 
-    private sealed class MusicVoice(AudioClip clip, Music music, nint data) : Voice(clip)
+    private sealed class MusicVoice(Music music, nint data) : Voice(music.Stream)
     {
-        public override bool IsMusic => true;
+        protected override bool IsRunning => Raylib.IsMusicStreamPlaying(music);
 
-        public override bool IsPlaying => Raylib.IsMusicStreamPlaying(music);
+        protected override void Begin() => Raylib.PlayMusicStream(music);
 
-        public override void Restart(float volume)
+        public override void Update()
         {
-            Raylib.StopMusicStream(music);
-            Raylib.SetMusicVolume(music, volume);
-            Raylib.PlayMusicStream(music);
+            Raylib.UpdateMusicStream(music);
+            base.Update();
         }
 
-        public override void Pause() => Raylib.PauseMusicStream(music);
-
-        public override void Resume() => Raylib.ResumeMusicStream(music);
-
-        public override void Stop() => Raylib.StopMusicStream(music);
-
-        public override void SetVolume(float volume) => Raylib.SetMusicVolume(music, volume);
-
-        public override void Update() => Raylib.UpdateMusicStream(music);
-
-        public override unsafe void Unload()
+        protected override unsafe void Release()
         {
             Raylib.UnloadMusicStream(music);
             NativeMemory.Free((void*)data);

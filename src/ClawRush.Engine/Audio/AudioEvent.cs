@@ -5,4 +5,5 @@ namespace ClawRush.Engine.Audio;
 /// <param name="Voice">The voice id.</param>
 /// <param name="Clip">The clip's name for "play", else the voice's current clip name (or null).</param>
 /// <param name="Loop">The loop flag of a "play".</param>
-public readonly record struct AudioEvent(string Kind, int Voice, string? Clip, bool Loop);
+/// <param name="FadeSeconds">The fade asked for by a "play", "pause", "resume" or "stop" (0: a cut).</param>
+public readonly record struct AudioEvent(string Kind, int Voice, string? Clip, bool Loop, float FadeSeconds = 0);

@@ -18,6 +18,7 @@ public sealed class AudioSource : Component
     private bool _mute;
     private bool _voiceInUse;
     private bool _paused;
+    private float _fadeSeconds;
 
     /// <summary>The clip <see cref="Play"/> starts. Assigning another clip stops the one playing.</summary>
     public AudioClip? Clip
@@ -37,6 +38,16 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the clip starts again when it ends; read by <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>
+    /// Seconds over which a stop, a pause, a resume or a clip replaced by the next <see cref="Play"/> ramps the level
+    /// instead of cutting it (0, the default, cuts). Read at each of those calls.
+    /// </summary>
+    public float FadeSeconds
+    {
+        get => _fadeSeconds;
+        set => _fadeSeconds = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+    }
 
     /// <summary>Loudness 0..1 (clamped); 1 by default.</summary>
     public float Volume
@@ -81,7 +92,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Scene.Services.Audio.Play(_voice, _clip, Loop, EffectiveVolume);
+        Scene.Services.Audio.Play(_voice, _clip, Loop, EffectiveVolume, _fadeSeconds);
         _voiceInUse = true;
         _paused = false;
     }
@@ -91,7 +102,7 @@ public sealed class AudioSource : Component
     {
         if (IsPlaying)
         {
-            Output!.Pause(_voice);
+            Output!.Pause(_voice, _fadeSeconds);
             _paused = true;
         }
     }
@@ -101,7 +112,7 @@ public sealed class AudioSource : Component
     {
         if (_paused && _voiceInUse && Output is { } output)
         {
-            output.Resume(_voice);
+            output.Resume(_voice, _fadeSeconds);
             _paused = false;
         }
     }
@@ -111,7 +122,7 @@ public sealed class AudioSource : Component
     {
         if (_voiceInUse && Output is { } output)
         {
-            output.Stop(_voice);
+            output.Stop(_voice, _fadeSeconds);
         }
 
         _voiceInUse = false;

@@ -6,17 +6,21 @@ namespace ClawRush.Engine.Audio;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts <paramref name="clip"/> from the beginning on voice <paramref name="voice"/>, replacing what it played.</summary>
-    void Play(int voice, AudioClip clip, bool loop, float volume);
+    /// <summary>
+    /// Starts <paramref name="clip"/> from the beginning on voice <paramref name="voice"/>. What the voice played fades
+    /// out over <paramref name="fadeSeconds"/> (0 cuts it); a loop, which may start anywhere in its wave, fades in
+    /// over the same time, a one-shot starts as its file does.
+    /// </summary>
+    void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds);
 
-    /// <summary>Pauses the voice; <see cref="Resume"/> continues from there.</summary>
-    void Pause(int voice);
+    /// <summary>Fades the voice out over <paramref name="fadeSeconds"/> and pauses it; <see cref="Resume"/> continues from there.</summary>
+    void Pause(int voice, float fadeSeconds);
 
-    /// <summary>Continues a paused voice.</summary>
-    void Resume(int voice);
+    /// <summary>Continues a paused voice, fading in over <paramref name="fadeSeconds"/>.</summary>
+    void Resume(int voice, float fadeSeconds);
 
-    /// <summary>Stops the voice.</summary>
-    void Stop(int voice);
+    /// <summary>Fades the voice out over <paramref name="fadeSeconds"/> and stops it.</summary>
+    void Stop(int voice, float fadeSeconds);
 
     /// <summary>Changes the voice's volume (0..1).</summary>
     void SetVolume(int voice, float volume);

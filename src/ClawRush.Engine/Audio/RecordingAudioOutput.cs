@@ -19,21 +19,21 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public float? VolumeOf(int voice) => _volumes.TryGetValue(voice, out var volume) ? volume : null;
 
     /// <inheritdoc/>
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
         _voices[voice] = (clip, true);
         _volumes[voice] = volume;
-        Events.Add(new AudioEvent("play", voice, clip.Name, loop));
+        Events.Add(new AudioEvent("play", voice, clip.Name, loop, fadeSeconds));
     }
 
     /// <inheritdoc/>
-    public void Pause(int voice) => SetPlaying(voice, false, "pause");
+    public void Pause(int voice, float fadeSeconds) => SetPlaying(voice, false, "pause", fadeSeconds);
 
     /// <inheritdoc/>
-    public void Resume(int voice) => SetPlaying(voice, true, "resume");
+    public void Resume(int voice, float fadeSeconds) => SetPlaying(voice, true, "resume", fadeSeconds);
 
     /// <inheritdoc/>
-    public void Stop(int voice) => SetPlaying(voice, false, "stop");
+    public void Stop(int voice, float fadeSeconds) => SetPlaying(voice, false, "stop", fadeSeconds);
 
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume)
@@ -45,13 +45,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <inheritdoc/>
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && v.Playing;
 
-    private void SetPlaying(int voice, bool playing, string kind)
+    private void SetPlaying(int voice, bool playing, string kind, float fadeSeconds)
     {
         if (_voices.TryGetValue(voice, out var v))
         {
             _voices[voice] = (v.Clip, playing);
         }
 
-        Events.Add(new AudioEvent(kind, voice, v.Clip?.Name, false));
+        Events.Add(new AudioEvent(kind, voice, v.Clip?.Name, false, fadeSeconds));
     }
 }

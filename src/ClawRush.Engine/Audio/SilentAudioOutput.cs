@@ -4,22 +4,22 @@ namespace ClawRush.Engine.Audio;
 public sealed class SilentAudioOutput : IAudioOutput
 {
     /// <inheritdoc/>
-    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
     }
 
     /// <inheritdoc/>
-    public void Pause(int voice)
+    public void Pause(int voice, float fadeSeconds)
     {
     }
 
     /// <inheritdoc/>
-    public void Resume(int voice)
+    public void Resume(int voice, float fadeSeconds)
     {
     }
 
     /// <inheritdoc/>
-    public void Stop(int voice)
+    public void Stop(int voice, float fadeSeconds)
     {
     }
 

@@ -75,6 +75,12 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Name of the current music clip.</summary>
     public string m_CurBgmName = "Bgm0";
 
+    /// <summary>Music fades out and in over this on a track change, a pause, a resume and a focus change.</summary>
+    public const float MusicFadeSeconds = 0.3f;
+
+    /// <summary>An effect cut short (replaced, stopped) ramps down over this: long enough not to click, too short to hear.</summary>
+    public const float EffectFadeSeconds = 0.008f;
+
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
 
@@ -120,20 +126,28 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
             Log.Warn($"MinerSoundManager: no clip {string.Join(", ", missing.Select(name => $"'{SoundFolder}/{name}'"))}; those sounds stay silent.");
         }
 
-        m_CurBgmAudioSource = EnsureSource(m_CurBgmAudioSource);
+        m_CurBgmAudioSource = EnsureSource(m_CurBgmAudioSource, MusicFadeSeconds);
         m_CurBgmAudioSource.Loop = true;
-        m_CurBomAudioSource = EnsureSource(m_CurBomAudioSource);
-        m_CurAddCoinAudioSource = EnsureSource(m_CurAddCoinAudioSource);
-        m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource);
-        m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource);
-        m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource);
+        m_CurBomAudioSource = EnsureSource(m_CurBomAudioSource, EffectFadeSeconds);
+        m_CurAddCoinAudioSource = EnsureSource(m_CurAddCoinAudioSource, EffectFadeSeconds);
+        m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource, EffectFadeSeconds);
+        m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource, EffectFadeSeconds);
+        m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource, EffectFadeSeconds);
         ApplyVolumes();
     }
 
-    /// <summary>Loops the music clip <paramref name="name"/> on the music source from its start; nothing when there is no such clip.</summary>
+    /// <summary>
+    /// Loops the music clip <paramref name="name"/> on the music source from its start; nothing when there is no such
+    /// clip, or when it is the track already playing, which plays on rather than start again mid-phrase.
+    /// </summary>
     public void PlayMusic(string name)
     {
         if (m_CurBgmAudioSource is null || !m_CurAudioClipDic.TryGetValue(name, out var clip))
+        {
+            return;
+        }
+
+        if (ReferenceEquals(m_CurBgmAudioSource.Clip, clip) && m_CurBgmAudioSource.IsPlaying)
         {
             return;
         }
@@ -218,8 +232,42 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         }
     }
 
-    /// <summary>A claw sound: true when goods are hooked, false for the heavy pull.</summary>
-    public void PlayClaw(bool hooked) => PlayEffect(m_CurMTAudioSource, hooked ? ClawHookClip : ClawPullClip);
+    /// <summary>A claw sound: true when goods are hooked, false for the heavy pull, which loops until <see cref="StopClawPull"/>.</summary>
+    public void PlayClaw(bool hooked)
+    {
+        if (TryPrepare(m_CurMTAudioSource, hooked ? ClawHookClip : ClawPullClip))
+        {
+            m_CurMTAudioSource!.Loop = !hooked;
+            m_CurMTAudioSource.Play();
+        }
+    }
+
+    /// <summary>The haul is over (the goods arrived, were dropped or blown up): the heavy pull stops, if it plays.</summary>
+    public void StopClawPull()
+    {
+        if (m_CurMTAudioSource is { IsDestroyed: false } source && source.Clip?.Name == ClawPullClip)
+        {
+            source.Stop();
+        }
+    }
+
+    /// <summary>The field stands still (a pause, an advertisement) or moves again: a heavy pull under way holds with it.</summary>
+    public void SetClawPullPaused(bool paused)
+    {
+        if (m_CurMTAudioSource is not { IsDestroyed: false } source || source.Clip?.Name != ClawPullClip)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            source.Pause();
+        }
+        else
+        {
+            source.UnPause();
+        }
+    }
 
     /// <summary>A button click.</summary>
     public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
@@ -244,8 +292,12 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         return true;
     }
 
-    private AudioSource EnsureSource(AudioSource? source) =>
-        source is { IsDestroyed: false } ? source : SceneObject.AddComponent<AudioSource>();
+    private AudioSource EnsureSource(AudioSource? source, float fadeSeconds)
+    {
+        var result = source is { IsDestroyed: false } ? source : SceneObject.AddComponent<AudioSource>();
+        result.FadeSeconds = fadeSeconds;
+        return result;
+    }
 
     private static float Level(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 

@@ -354,6 +354,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         _fieldPaused = paused;
+        MinerSoundManager.Instance.SetClawPullPaused(paused);
         // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
         var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
         foreach (var root in roots)
@@ -461,8 +462,16 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
     }
 
-    // A timed call by name, so that it can be found and cancelled like any other.
-    internal void PlayHeavyPull() => MinerSoundManager.Instance.PlayClaw(hooked: false);
+    // A timed call by name, so that it can be found and cancelled like any other. A haul already over (dropped, blown up)
+    // has no pull to sound.
+    internal void PlayHeavyPull()
+    {
+        if (m_CurMoToolC is { m_IsBomb: true })
+        {
+            MinerSoundManager.Instance.PlayClaw(hooked: false);
+            MinerSoundManager.Instance.SetClawPullPaused(_fieldPaused);
+        }
+    }
 
     private void OnGoodsScored(MsgData message)
     {

@@ -3,6 +3,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Shell;
 
 namespace ClawRush.Game.Play;
@@ -210,6 +211,7 @@ public sealed class MToolController : Component
             case 0:
                 MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Fail) });
                 _isOut = false;
+                MinerSoundManager.Instance.StopClawPull();
 
                 // Whatever the head held is dropped, so there is nothing left to blow up.
                 m_IsBomb = false;
@@ -231,6 +233,7 @@ public sealed class MToolController : Component
                     return;
                 }
 
+                MinerSoundManager.Instance.StopClawPull();
                 var hold = Vector3.Distance(m_Anchor.Position, m_Hoe.Position);
                 MoveHeadTo(0.5f, hold, null, () =>
                 {
@@ -336,6 +339,7 @@ public sealed class MToolController : Component
 
     private void OnDelivered()
     {
+        MinerSoundManager.Instance.StopClawPull();
         MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Success) });
         m_IsBomb = false;
         BackAtRest();

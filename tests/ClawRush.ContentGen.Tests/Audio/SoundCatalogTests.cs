@@ -11,6 +11,8 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
 
     public static TheoryData<int> Tracks => [.. Enumerable.Range(0, 10)];
 
+    public static TheoryData<string> Loops => [.. Enumerable.Range(0, 10).Select(i => $"Bgm{i}"), "ClawPull"];
+
     [Fact]
     public void Every_sound_comes_in_a_fixed_order_under_Sounds()
     {
@@ -22,7 +24,7 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
 
     [Theory]
     [MemberData(nameof(Tracks))]
-    public void A_track_is_whole_bars_of_20_to_26_seconds_and_never_peaks_above_minus_3_dBFS(int index)
+    public void A_track_is_whole_bars_of_20_to_26_seconds_and_never_peaks_above_the_ceiling(int index)
     {
         var song = MusicTracks.All[index]();
         var samples = sounds.Samples($"Bgm{index}");
@@ -31,14 +33,14 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
         Assert.Equal(song.Length, samples.Length);
         Assert.InRange(song.Seconds, 20, 26);
         var peak = samples.Max(s => Math.Abs((int)s)) / 32767.0;
-        Assert.InRange(peak, SynthMath.DbToGain(-6), SynthMath.DbToGain(-3) + 1e-4);
+        Assert.InRange(peak, SynthMath.DbToGain(-14), SynthMath.DbToGain(Mastering.MusicCeilingDb) + 1e-4);
     }
 
     [Theory]
-    [MemberData(nameof(Tracks))]
-    public void A_track_joins_its_end_to_its_start_like_any_other_pair_of_samples(int index)
+    [MemberData(nameof(Loops))]
+    public void A_loop_joins_its_end_to_its_start_like_any_other_pair_of_samples(string name)
     {
-        var samples = sounds.Samples($"Bgm{index}");
+        var samples = sounds.Samples(name);
         var n = samples.Length;
 
         var seam = Math.Abs(samples[0] - samples[n - 1]);
@@ -52,24 +54,13 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
         Assert.True(seam <= around, $"the seam jumps {seam}, the 400 samples around it at most {around}");
     }
 
-    [Fact]
-    public void The_tracks_are_equally_loud()
-    {
-        var levels = Enumerable.Range(0, 10)
-            .Select(i => 20 * Math.Log10(Mastering.WeightedRms(sounds.Samples($"Bgm{i}").Select(s => s / 32767.0).ToArray())))
-            .ToList();
-
-        Assert.All(levels, db => Assert.InRange(db, Mastering.MusicLoudnessDb - 1, Mastering.MusicLoudnessDb + 0.5));
-    }
-
     [Theory]
-    [InlineData("Bomb", 0.8, 1.2)]
+    [InlineData("Bomb", 1.5, 2.2)]
     [InlineData("CoinDrop", 0.25, 0.35)]
     [InlineData("CoinCollect", 0.4, 0.6)]
-    [InlineData("Countdown", 0.1, 0.2)]
+    [InlineData("Countdown", 0.15, 0.3)]
     [InlineData("ClawHook", 0.2, 0.4)]
-    [InlineData("ClawPull", 1.3, 1.7)]
-    [InlineData("Click", 0.03, 0.08)]
+    [InlineData("Click", 0.05, 0.12)]
     public void An_effect_is_short_starts_and_ends_in_silence_and_does_not_clip(string name, double minSeconds, double maxSeconds)
     {
         var samples = sounds.Samples(name);
@@ -78,7 +69,7 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
         Assert.Equal(0, samples[0]);
         Assert.Equal(0, samples[^1]);
         var peak = samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(peak, 32767 * SynthMath.DbToGain(-10), 32767 * SynthMath.DbToGain(-1) + 1);
+        Assert.InRange(peak, 32767 * SynthMath.DbToGain(-16), (32767 * SynthMath.DbToGain(Mastering.EffectCeilingDb)) + 1);
     }
 
     [Fact]

@@ -45,6 +45,25 @@ public sealed class AudioSourceTests : IDisposable
         Assert.All(Output.Events, e => Assert.Equal(source.Voice, e.Voice));
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Every_request_carries_the_sources_fade_and_a_fade_below_zero_is_a_cut(float set, float carried)
+    {
+        var source = AddSource(loop: true);
+        source.FadeSeconds = set;
+
+        source.Play();
+        source.Pause();
+        source.UnPause();
+        source.Clip = new AudioClip("drop", [], "wav", 0.2f); // replacing the clip stops the voice
+
+        Assert.Equal(["play", "pause", "resume", "stop"], Kinds());
+        Assert.All(Output.Events, e => Assert.Equal(carried, e.FadeSeconds));
+    }
+
     [Fact]
     public void Requests_that_mean_nothing_reach_no_voice()
     {

@@ -12,15 +12,15 @@ public sealed class MinerSoundManagerTests : IDisposable
     private SoundResources? _resources;
     private GameTestHost? _t;
 
-    public static TheoryData<string, string> Effects => new()
+    public static TheoryData<string, string, bool> Effects => new()
     {
-        { nameof(MinerSoundManager.PlayBomb), "Bomb" },
-        { "PlayAddCoin(false)", "CoinDrop" },
-        { "PlayAddCoin(true)", "CoinCollect" },
-        { "SetCountdown(true)", "Countdown" },
-        { "PlayClaw(true)", "ClawHook" },
-        { "PlayClaw(false)", "ClawPull" },
-        { nameof(MinerSoundManager.PlayClick), "Click" },
+        { nameof(MinerSoundManager.PlayBomb), "Bomb", false },
+        { "PlayAddCoin(false)", "CoinDrop", false },
+        { "PlayAddCoin(true)", "CoinCollect", false },
+        { "SetCountdown(true)", "Countdown", false },
+        { "PlayClaw(true)", "ClawHook", false },
+        { "PlayClaw(false)", "ClawPull", true }, // for as long as the haul lasts
+        { nameof(MinerSoundManager.PlayClick), "Click", false },
     };
 
     public void Dispose()
@@ -47,16 +47,17 @@ public sealed class MinerSoundManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_effect_plays_its_clip_from_the_start_unless_effects_are_switched_off(string effect, string clip)
+    public void Each_effect_plays_its_clip_from_the_start_unless_effects_are_switched_off(string effect, string clip, bool loop)
     {
         var sound = Start();
         Play(sound, effect);
         var played = Assert.Single(Plays());
         Assert.Equal(clip, played.Clip);
-        Assert.False(played.Loop);
+        Assert.Equal(loop, played.Loop);
 
         Play(sound, effect);
-        Assert.Equal(2, Plays().Count(e => e.Clip == clip)); // again from the start
+        Assert.Equal(2, Plays().Count(e => e.Clip == clip)); // again from the start, the last one ramped off
+        Assert.Equal(MinerSoundManager.EffectFadeSeconds, Plays().Last().FadeSeconds);
 
         sound.SetEffectsPaused(true);
         Play(sound, effect);
@@ -104,7 +105,50 @@ public sealed class MinerSoundManagerTests : IDisposable
         Assert.False(sound.IsPauseBGMSound);
         Assert.Equal("Bgm0", sound.m_CurBgmName);
         Assert.True(sound.m_CurBgmAudioSource.IsPlaying);
-        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource.Voice, "Bgm0", true), _t!.Host.Audio.Events[^1]);
+        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource.Voice, "Bgm0", true, MinerSoundManager.MusicFadeSeconds), _t!.Host.Audio.Events[^1]);
+    }
+
+    [Fact]
+    public void The_track_already_playing_plays_on_and_a_new_one_fades_over_it()
+    {
+        var sound = Start();
+        var music = sound.m_CurBgmAudioSource!.Voice;
+        sound.PlayMusic("Bgm4");
+        sound.PlayMusic("Bgm4");
+        sound.PlayMusic("Bgm7");
+
+        Assert.Equal(
+            [new AudioEvent("play", music, "Bgm4", true, 0.3f), new AudioEvent("stop", music, "Bgm4", false, 0.3f), new AudioEvent("play", music, "Bgm7", true, 0.3f)],
+            _t!.Host.Audio.Events);
+    }
+
+    [Fact]
+    public void Focus_fades_the_music_out_and_back_in_and_the_music_switch_fades_it_out()
+    {
+        var sound = Start();
+        sound.PlayMusic("Bgm2");
+        _t!.Host.NotifyFocus(false);
+        _t.Host.NotifyFocus(true);
+        sound.SetMusicPaused(true);
+
+        Assert.Equal(["play", "pause", "resume", "pause"], _t.Host.Audio.Events.Select(e => e.Kind));
+        Assert.All(_t.Host.Audio.Events, e => Assert.Equal(MinerSoundManager.MusicFadeSeconds, e.FadeSeconds));
+    }
+
+    [Fact]
+    public void The_heavy_pull_stops_with_a_ramp_when_the_haul_ends_and_leaves_a_hook_alone()
+    {
+        var sound = Start();
+        var claw = sound.m_CurMTAudioSource!;
+        sound.PlayClaw(false);
+        sound.StopClawPull();
+        Assert.False(claw.IsPlaying);
+        Assert.Equal(new AudioEvent("stop", claw.Voice, "ClawPull", false, MinerSoundManager.EffectFadeSeconds), _t!.Host.Audio.Events[^1]);
+
+        sound.PlayClaw(true);
+        sound.StopClawPull();
+        Assert.True(claw.IsPlaying);
+        Assert.Equal("play", _t.Host.Audio.Events[^1].Kind);
     }
 
     [Theory]
@@ -123,7 +167,7 @@ public sealed class MinerSoundManagerTests : IDisposable
 
         Assert.Equal((0, 20), Assert.Single(random.RangedCalls));
         Assert.Equal(track, sound.m_CurBgmName);
-        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource!.Voice, track, true), Assert.Single(Plays()));
+        Assert.Equal(new AudioEvent("play", sound.m_CurBgmAudioSource!.Voice, track, true, MinerSoundManager.MusicFadeSeconds), Assert.Single(Plays()));
     }
 
     [Fact]

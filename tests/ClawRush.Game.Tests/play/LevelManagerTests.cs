@@ -250,6 +250,35 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_heavy_pull_sounds_while_the_goods_come_holds_through_a_pause_and_stops_when_they_arrive()
+    {
+        NoLayoutEver();
+        var claw = PrepareWithClaw();
+        _levels.StartCountdown(60, _ => { }, () => { });
+        claw.Launch();
+        _t.Host.Advance(0.5); // out in an empty field
+        var pull = MinerSoundManager.Instance.m_CurMTAudioSource!;
+
+        // Gold of weight 2, 10 units out: a 2 s haul, the pull from 0.5 s in.
+        MsgSystem.Send(MsgNames.SUCCESSMIN, new GoodsBaseModel { m_GoodsType = 1, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) });
+        _t.Host.Advance(0.7);
+        Assert.Equal((MinerSoundManager.ClawPullClip, true), (pull.Clip!.Name, pull.IsPlaying));
+
+        _levels.SetRunning(false);
+        _t.Host.Advance(3);
+        Assert.False(pull.IsPlaying);
+        _levels.SetRunning(true);
+        Assert.True(pull.IsPlaying);
+
+        _t.Host.Advance(1); // 1.7 s of the 2 s hauled: still coming
+        Assert.True(pull.IsPlaying);
+        _t.Host.Advance(0.5);
+        Assert.False(pull.IsPlaying);
+        var stop = _t.Host.Audio.Events.Last(e => e.Voice == pull.Voice);
+        Assert.Equal(("stop", MinerSoundManager.EffectFadeSeconds), (stop.Kind, stop.FadeSeconds));
+    }
+
+    [Fact]
     public void Each_sweep_kind_works_once_per_level_and_a_second_use_only_reports_the_flags()
     {
         WaitForFirstLayout();

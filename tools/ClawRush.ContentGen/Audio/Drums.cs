@@ -11,7 +11,7 @@ internal static class Drums
     {
         var buffer = new double[SynthMath.Samples(decay * 4.5)];
         var osc = new Oscillator();
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var beater = new OnePole(4000);
         var norm = SynthMath.Tanh(1.5);
         var sweep = new DecayCurve(0.035);
@@ -22,7 +22,7 @@ internal static class Drums
             var t = VoiceKit.Time(i);
             var hz = endHz + ((startHz - endHz) * sweep.Next());
             var body = osc.Sine(hz) * bodyFade.Next();
-            var tick = click * beater.LowPass(rng.NextSigned()) * tickFade.Next();
+            var tick = click * beater.LowPass(rng.Noise()) * tickFade.Next();
             buffer[i] = SynthMath.Tanh(1.5 * (body + tick)) / norm * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
@@ -35,7 +35,7 @@ internal static class Drums
         var buffer = new double[SynthMath.Samples(decay * 4)];
         var head = new Oscillator();
         var overtone = new Oscillator();
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(1800, 0.7);
         var ring = new DecayCurve(0.06);
         var rattle = new DecayCurve(decay);
@@ -43,7 +43,7 @@ internal static class Drums
         {
             var t = VoiceKit.Time(i);
             var tone = ((0.6 * head.Sine(toneHz)) + (0.3 * overtone.Sine(toneHz * 1.77))) * ring.Next();
-            var noise = wires * filter.HighPass(rng.NextSigned()) * rattle.Next();
+            var noise = wires * filter.HighPass(rng.Noise()) * rattle.Next();
             buffer[i] = ((0.55 * tone) + noise) * VoiceKit.Onset(t, 0.0008) * note.Velocity;
         }
 
@@ -72,7 +72,7 @@ internal static class Drums
     public static Voice Clap() => note =>
     {
         var buffer = new double[SynthMath.Samples(0.35)];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(1150, 1.2);
         for (var i = 0; i < buffer.Length; i++)
         {
@@ -93,7 +93,7 @@ internal static class Drums
                 level += 0.7 * SynthMath.Decay(tail, 0.09) * VoiceKit.Onset(tail, 0.001);
             }
 
-            buffer[i] = 1.6 * filter.BandPass(rng.NextSigned()) * level * note.Velocity;
+            buffer[i] = 1.6 * filter.BandPass(rng.Noise()) * level * note.Velocity;
         }
 
         return Tail(buffer);
@@ -103,13 +103,13 @@ internal static class Drums
     public static Voice Shaker() => note =>
     {
         var buffer = new double[SynthMath.Samples(0.16)];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(5500, 0.8);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var level = t < 0.012 ? t / 0.012 : SynthMath.Decay(t - 0.012, 0.04);
-            buffer[i] = 0.8 * filter.HighPass(rng.NextSigned()) * level * note.Velocity;
+            buffer[i] = 0.8 * filter.HighPass(rng.Noise()) * level * note.Velocity;
         }
 
         return Tail(buffer);
@@ -119,13 +119,13 @@ internal static class Drums
     public static Voice Brush() => note =>
     {
         var buffer = new double[SynthMath.Samples(0.3)];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(3000, 0.6);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var level = t < 0.01 ? t / 0.01 : SynthMath.Decay(t - 0.01, 0.07);
-            buffer[i] = 0.9 * filter.BandPass(rng.NextSigned()) * level * note.Velocity;
+            buffer[i] = 0.9 * filter.BandPass(rng.Noise()) * level * note.Velocity;
         }
 
         return Tail(buffer);
@@ -136,7 +136,7 @@ internal static class Drums
     {
         var buffer = new double[SynthMath.Samples(decay * 4.5)];
         var osc = new Oscillator();
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(2000, 1);
         var drop = new DecayCurve(0.02);
         var fade = new DecayCurve(decay);
@@ -145,7 +145,7 @@ internal static class Drums
         {
             var t = VoiceKit.Time(i);
             var pitch = hz * (1 + (0.35 * drop.Next()));
-            var y = (osc.Sine(pitch) * fade.Next()) + (slap * filter.BandPass(rng.NextSigned()) * slapFade.Next());
+            var y = (osc.Sine(pitch) * fade.Next()) + (slap * filter.BandPass(rng.Noise()) * slapFade.Next());
             buffer[i] = y * VoiceKit.Onset(t, 0.001) * note.Velocity;
         }
 
@@ -195,7 +195,7 @@ internal static class Drums
     public static Voice ChipNoise(double decay, double rateHz) => note =>
     {
         var buffer = new double[SynthMath.Samples(decay * 5)];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var hold = SynthMath.SampleRate / rateHz;
         var value = 1.0;
         var next = 0.0;
@@ -204,7 +204,7 @@ internal static class Drums
         {
             if (i >= next)
             {
-                value = rng.NextDouble() < 0.5 ? -1 : 1;
+                value = rng.Double() < 0.5 ? -1 : 1;
                 next += hold;
             }
 
@@ -236,7 +236,7 @@ internal static class Drums
     {
         var buffer = new double[SynthMath.Samples(seconds)];
         var squares = new Oscillator[_metal.Length];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var filter = new StateVariableFilter(cutoff, 0.9);
         var fade = new DecayCurve(decay);
         for (var i = 0; i < buffer.Length; i++)
@@ -248,7 +248,7 @@ internal static class Drums
                 metal += squares[k].Pulse(_metal[k] * 1.7, 0.5);
             }
 
-            var raw = (0.5 * metal / squares.Length) + (0.6 * rng.NextSigned());
+            var raw = (0.5 * metal / squares.Length) + (0.6 * rng.Noise());
             buffer[i] = 0.8 * filter.HighPass(raw) * fade.Next() * VoiceKit.Onset(t, 0.0005) * note.Velocity;
         }
 

@@ -21,7 +21,7 @@ internal static class KeyVoices
         var tau = Math.Clamp(1.5 * Math.Sqrt(261.6 / f), 0.35, 3.0);
         var buffer = new double[SynthMath.Samples(note.Gate + damper) + 1];
         var second = SynthMath.Cents(detuneCents);
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var felt = new OnePole(2500);
         for (var k = 0; k < _pianoLevels.Length; k++)
         {
@@ -47,7 +47,7 @@ internal static class KeyVoices
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
-            var thump = 0.25 * felt.LowPass(rng.NextSigned()) * thumpFade.Next();
+            var thump = 0.25 * felt.LowPass(rng.Noise()) * thumpFade.Next();
             buffer[i] = (buffer[i] + thump) * Damped(t, note.Gate, damper) * VoiceKit.Onset(t, 0.002) * note.Velocity * 0.6;
         }
 
@@ -99,7 +99,7 @@ internal static class KeyVoices
         var ring = Math.Max(note.Gate, 0.45);
         var buffer = new double[SynthMath.Samples(ring + damp) + 1];
         var partials = new Oscillator[_panRatios.Length];
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var stick = new StateVariableFilter(3000, 1.2);
         var fades = _panDecays.Select(d => new DecayCurve(d)).ToArray();
         var strike = new DecayCurve(0.015);
@@ -119,7 +119,7 @@ internal static class KeyVoices
                 }
             }
 
-            sum += 0.3 * stick.BandPass(rng.NextSigned()) * tick.Next();
+            sum += 0.3 * stick.BandPass(rng.Noise()) * tick.Next();
             buffer[i] = sum * Damped(t, ring, damp) * VoiceKit.Onset(t, 0.002) * note.Velocity * 0.7;
         }
 

@@ -70,13 +70,13 @@ internal static class LeadVoices
         var osc = new Oscillator();
         var body = new StateVariableFilter(950, 0.9);
         var top = new StateVariableFilter(3600, 0.7);
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var bow = new OnePole(2500);
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = VoiceKit.Time(i);
             var hz = note.Frequency * VoiceKit.Vibrato(t, 0.007, 5.8, 0.12);
-            var raw = osc.Saw(hz) + (0.08 * bow.LowPass(rng.NextSigned()));
+            var raw = osc.Saw(hz) + (0.08 * bow.LowPass(rng.Noise()));
             var shaped = (0.6 * body.BandPass(raw)) + (0.55 * top.LowPass(raw));
             buffer[i] = shaped * envelope.Level(t, note.Gate) * note.Velocity;
         }

@@ -7,6 +7,23 @@ namespace ClawRush.ContentGen.Audio;
 /// </summary>
 internal static class Limiter
 {
+    /// <summary>Scales a loop or a one-shot in place so no sample exceeds <paramref name="threshold"/>.</summary>
+    public static void Apply(double[] sound, double threshold, bool looped)
+    {
+        if (looped)
+        {
+            ApplyLooped(sound, threshold);
+            return;
+        }
+
+        // A one-shot is a loop with a second of silence after it: the gain has recovered long before it wraps. Its
+        // release is short, so a click's body is not held down by the peak that starts it.
+        var padded = new double[sound.Length + SynthMath.SampleRate];
+        sound.CopyTo(padded, 0);
+        ApplyLooped(padded, threshold, releaseSeconds: 0.03);
+        Array.Copy(padded, sound, sound.Length);
+    }
+
     /// <summary>Scales <paramref name="loop"/> in place so no sample exceeds <paramref name="threshold"/>.</summary>
     public static void ApplyLooped(double[] loop, double threshold, double lookAheadSeconds = 0.003, double releaseSeconds = 0.12)
     {

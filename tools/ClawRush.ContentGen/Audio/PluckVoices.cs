@@ -55,12 +55,12 @@ internal static class PluckVoices
         var line = new double[size];
         var loss = SynthMath.Exp(VoiceKit.LnThousandth / (ring * note.Frequency));
         var burst = (int)Math.Round(period);
-        var rng = new Prng(note.Seed);
+        var rng = new Rng(note.Seed);
         var excite = new OnePole(brightness);
         var output = new double[length];
         for (var n = 0; n < length; n++)
         {
-            var x = n < burst ? excite.LowPass(rng.NextSigned()) : 0;
+            var x = n < burst ? excite.LowPass(rng.Noise()) : 0;
             var read = n - delay;
             var y = x + (loss * 0.5 * (Read(line, read) + Read(line, read - 1)));
             line[n % size] = y;

@@ -9,7 +9,7 @@ internal static class Sequencer
     public static double[] Render(Song song)
     {
         var mix = new double[song.Length];
-        var songSeed = Prng.SeedOf(song.Name);
+        var songSeed = Rng.SeedOf(song.Name);
         for (var p = 0; p < song.Parts.Count; p++)
         {
             var part = song.Parts[p];
@@ -18,7 +18,7 @@ internal static class Sequencer
             {
                 var gate = ev.Steps * song.StepSamples / SynthMath.SampleRate * (part.Kind == PartKind.Drums ? 1 : part.Legato);
                 var hz = part.Kind == PartKind.Drums ? 0 : SynthMath.MidiToHz(ev.Midi);
-                var note = new Note(hz, gate, ev.Velocity, Prng.Seed(songSeed, (ulong)p, (ulong)((ev.Step * 128) + ev.Midi)));
+                var note = new Note(hz, gate, ev.Velocity, Rng.Seed(songSeed, (ulong)p, (ulong)((ev.Step * 128) + ev.Midi)));
                 Signal.AddWrapped(line, part.Voice(note), StartSample(song, ev.Step), part.Gain);
             }
 
@@ -56,7 +56,7 @@ internal static class Sequencer
         var where = $"{song.Name} part {partIndex + 1} ({part.Kind})";
         var tokens = SongTokens(song, part, where);
         var chart = part.Kind is PartKind.Bass or PartKind.Chords ? new ChordChart(song) : null;
-        var rng = new Prng(Prng.Seed(Prng.SeedOf(song.Name), (ulong)partIndex, 7));
+        var rng = new Rng(Rng.Seed(Rng.SeedOf(song.Name), (ulong)partIndex, 7));
         var beat = song.StepsPerBar / 4;
         var events = new List<NoteEvent>();
         for (var i = 0; i < tokens.Count; i++)
@@ -81,7 +81,7 @@ internal static class Sequencer
             {
                 var at = step + s;
                 var accent = part.Kind == PartKind.Drums ? DrumVelocity(token[0], where) : (at % beat == 0 ? 1.0 : 0.85);
-                var velocity = accent * (1 + (0.05 * rng.NextSigned()));
+                var velocity = accent * (1 + (0.05 * rng.Noise()));
                 foreach (var midi in Pitches(part, token, chord, where))
                 {
                     events.Add(new NoteEvent(at, Math.Min(strike, steps - s), midi, velocity));

@@ -1,21 +1,21 @@
 namespace ClawRush.ContentGen.Audio;
 
-/// <summary>Every sound of the game: ten looping music tracks and seven effects, synthesized from nothing but code.</summary>
+/// <summary>Every sound of the game: ten looping music tracks and seven effects (one of them a loop), synthesized from nothing but code.</summary>
 public static class SoundCatalog
 {
     /// <summary>Folders under resources/ that hold only synthesized sounds.</summary>
     public static readonly IReadOnlyList<string> Folders = ["Sounds"];
 
-    // Effects peak just under full scale; the click and the tick, heard constantly, sit lower.
-    private static readonly (string Name, Func<double[]> Make, double PeakDb)[] _effects =
+    // Levels come from Mastering's table; the heavy pull is a loop, played for as long as the haul lasts.
+    private static readonly (string Name, Func<double[]> Make, bool Looped)[] _effects =
     [
-        ("Bomb", SoundEffects.Bomb, -1),
-        ("CoinDrop", SoundEffects.CoinDrop, -1.5),
-        ("CoinCollect", SoundEffects.CoinCollect, -1),
-        ("Countdown", SoundEffects.Countdown, -3),
-        ("ClawHook", SoundEffects.ClawHook, -1),
-        ("ClawPull", SoundEffects.ClawPull, -3),
-        ("Click", SoundEffects.Click, -6),
+        ("Bomb", SoundEffects.Bomb, false),
+        ("CoinDrop", SoundEffects.CoinDrop, false),
+        ("CoinCollect", SoundEffects.CoinCollect, false),
+        ("Countdown", SoundEffects.Countdown, false),
+        ("ClawHook", SoundEffects.ClawHook, false),
+        ("ClawPull", SoundEffects.ClawPull, true),
+        ("Click", SoundEffects.Click, false),
     ];
 
     /// <summary>
@@ -33,11 +33,11 @@ public static class SoundCatalog
             }
         }
 
-        foreach (var (name, make, peakDb) in _effects)
+        foreach (var (name, make, looped) in _effects)
         {
             if (wanted?.Invoke(PathOf(name)) ?? true)
             {
-                yield return Wav(name, Mastering.Effect(make(), peakDb));
+                yield return Wav(name, Mastering.Effect(name, make(), looped));
             }
         }
     }
