@@ -74,6 +74,12 @@ internal static class GalleryShots
             s.Click(Panel<MainPanel>(PanelNames.Main)?.m_PauseGame, "pause button");
             s.Run(1);
         }),
+        ("play-item-line", s =>
+        {
+            StartClassic(s);
+            s.Click(Panel<MainPanel>(PanelNames.Main)?.m_JadeBut, "jade button");
+            s.Run(1);
+        }),
         ("play-exchange", s =>
         {
             StartClassic(s);

@@ -8,7 +8,8 @@ namespace ClawRush.Game.Templates;
 
 /// <summary>
 /// The HUD's once-only tips: the pointing hand under the claw's resting head with the launch words beneath it, and
-/// the item line just under the HUD strip. Nothing here catches clicks, so the field below still launches the claw.
+/// the item line at the foot of the field, clear of a catch's score that rises under the winch. Nothing here
+/// catches clicks, so the field below still launches the claw.
 /// </summary>
 public static class FirstUseTipsTemplate
 {
@@ -31,7 +32,7 @@ public static class FirstUseTipsTemplate
         UiKit.Picture(words, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
         UiKit.Label(UiKit.Rect(words, "Text", _centre, Vector2.Zero, new Vector2(1080f, 80f)), FirstUseTips.LaunchText, 42f, Palette.Gold, bold: true).OutlineColor = Palette.Ink;
 
-        var line = UiKit.Rect(root, "ItemLine", _centre, new Vector2(0f, 250f), new Vector2(1140f, 90f));
+        var line = UiKit.Rect(root, "ItemLine", _centre, new Vector2(0f, -440f), new Vector2(1140f, 90f));
         tips.m_ItemLine = line.AddComponent<CanvasGroup>();
         tips.m_ItemLine.BlocksRaycasts = false;
         UiKit.Picture(line, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
