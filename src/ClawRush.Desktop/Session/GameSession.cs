@@ -1,6 +1,7 @@
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Shell;
 
@@ -22,11 +23,11 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.</summary>
-    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null)
+    /// <summary>Builds the scene over <paramref name="save"/>, which the session then owns; any thread, touches no window.</summary>
+    public static GameSession Start(string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null)
     {
         var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed, display ?? new DetachedDisplaySettings());
+        var services = ServiceFactory.Create(clock, dataFolder, save, audio, fonts, seed, display ?? new DetachedDisplaySettings());
         var host = new GameHost(services, clock);
         try
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
@@ -15,7 +16,7 @@ internal static class WindowRun
     public const string Title = "ClawRush";
 
     /// <summary>Opens the window, plays, closes everything again; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    public static int Run(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -25,7 +26,7 @@ internal static class WindowRun
 
         try
         {
-            return OpenAndPlay(options, dataFolder, signal, stdout, stderr);
+            return OpenAndPlay(options, dataFolder, save, signal, stdout, stderr);
         }
         finally
         {
@@ -33,7 +34,7 @@ internal static class WindowRun
         }
     }
 
-    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    private static int OpenAndPlay(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         RaylibSetup.RouteMessages();
 
@@ -44,7 +45,7 @@ internal static class WindowRun
         var prepared = FontLibrary.Prepare();
         var display = new HostDisplay();
         var started = Task.Run(async () => await prepared is { } fonts
-            ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display)
+            ? GameSession.Start(dataFolder, save, Output(await device), fonts, options.Seed, display)
             : null);
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -69,7 +70,7 @@ internal static class WindowRun
             fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             session = started.GetAwaiter().GetResult()
-                ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display);
+                ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display);
             renderer = new RaylibRenderer(fonts);
             return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer);
         }
