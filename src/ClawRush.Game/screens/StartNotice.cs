@@ -41,7 +41,7 @@ public sealed class StartNotice : Component
             }
         }
 
-        if (GameKeys.BackPressed(input))
+        if (input.BackPressed)
         {
             Answered = true;
         }
