@@ -41,12 +41,15 @@ public static class Xdotool
         }
     }
 
-    /// <summary>Holds <paramref name="key"/> down on <paramref name="window"/> for <paramref name="hold"/>, as a player's finger would, so frames see it down.</summary>
-    public static void Hold(string window, string key, TimeSpan hold)
+    /// <summary>
+    /// Holds <paramref name="key"/> down on <paramref name="window"/> for <paramref name="hold"/>, as a player's finger
+    /// would, so frames see it down. A key that <paramref name="closesWindow"/> leaves no window for its release.
+    /// </summary>
+    public static void Hold(string window, string key, TimeSpan hold, bool closesWindow = false)
     {
         Send("keydown", window, key);
         Thread.Sleep(hold);
-        Send("keyup", window, key);
+        Send("keyup", window, key, mayFail: closesWindow);
     }
 
     /// <summary>
@@ -68,10 +71,10 @@ public static class Xdotool
         }
     }
 
-    private static void Send(string command, string window, string key)
+    private static void Send(string command, string window, string key, bool mayFail = false)
     {
         var (code, output) = Run(command, "--window", window, key);
-        if (code != 0)
+        if (code != 0 && !mayFail)
         {
             throw new InvalidOperationException($"xdotool {command} failed ({code}): {output}");
         }

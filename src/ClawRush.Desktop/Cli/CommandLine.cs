@@ -8,6 +8,9 @@ internal static class CommandLine
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 180;
 
+    // No monitor is bigger; asked for more, the window system aborts the process instead of refusing.
+    public const int MaxWindowSide = WindowPlacementStore.MaxSide;
+
     public const string Usage =
         """
         Usage: ClawRush [options]
@@ -21,7 +24,7 @@ internal static class CommandLine
                               game time, never waiting for the wall clock (a headless run always does)
           --autoplay          a bot plays through the real screens with clicks and keys (seeded by --seed)
           --levels N          with --autoplay: quit after N finished levels and print one summary line
-          --window WxH        window size in pixels, at least 320x180 (default: the last run's, else 1280x720)
+          --window WxH        window size in pixels, 320x180 to 16384x16384 (default: the last run's, else 1280x720)
           --fullscreen        start in fullscreen (default: as the last run ended)
           --stats             at exit, print the frame times: median, 99th percentile, worst, per screen
           --gallery DIR       picture every screen and dialog at 1920x1080 and 1280x720 on a throw-away save:
@@ -214,6 +217,11 @@ internal static class CommandLine
         if (width < MinWindowWidth || height < MinWindowHeight)
         {
             return $"--window must be at least {MinWindowWidth}x{MinWindowHeight}, not '{value}'";
+        }
+
+        if (width > MaxWindowSide || height > MaxWindowSide)
+        {
+            return $"--window can be at most {MaxWindowSide}x{MaxWindowSide}, not '{value}'";
         }
 
         options = options with { WindowWidth = width, WindowHeight = height, WindowGiven = true };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ClawRush.Engine.Audio;
+using ClawRush.Engine.Storage;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Gallery;
@@ -105,7 +106,7 @@ internal static class GalleryRun
     private static List<string> Shoot(string dataFolder, FontLibrary fonts, int seed, Action<GalleryStage> setup, string path)
     {
         Directory.CreateDirectory(dataFolder);
-        using var session = GameSession.Start(dataFolder, new SilentAudioOutput(), fonts, seed);
+        using var session = GameSession.Start(dataFolder, new PreferenceStore(dataFolder), new SilentAudioOutput(), fonts, seed);
         using var renderer = new RaylibRenderer(fonts);
         setup(new GalleryStage(session.Host));
 

@@ -1,6 +1,7 @@
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Shell;
 
@@ -23,13 +24,13 @@ internal sealed class GameSession : IDisposable
     public GameHost Host { get; }
 
     /// <summary>
-    /// Opens the save in <paramref name="dataFolder"/> and builds the scene; any thread, touches no window.
+    /// Builds the scene over <paramref name="save"/>, which the session then owns; any thread, touches no window.
     /// <paramref name="textureLoaded"/> hears of every texture the game loads, the scene's first ones included.
     /// </summary>
-    public static GameSession Start(string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null, Action<Texture>? textureLoaded = null)
+    public static GameSession Start(string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings? display = null, Action<Texture>? textureLoaded = null)
     {
         var clock = new GameClock();
-        var services = ServiceFactory.Create(clock, dataFolder, audio, fonts, seed, display ?? new DetachedDisplaySettings());
+        var services = ServiceFactory.Create(clock, dataFolder, save, audio, fonts, seed, display ?? new DetachedDisplaySettings());
         if (textureLoaded is not null)
         {
             services.Resources.TextureLoaded += textureLoaded;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 
 namespace ClawRush.Desktop.Session;
 
@@ -11,9 +12,9 @@ internal static class HeadlessRun
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Runs until the game quits, <see cref="LaunchOptions.Frames"/> are done or a quit signal arrives; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout)
+    public static int Run(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout)
     {
-        using var session = GameSession.Start(dataFolder, new SilentAudioOutput(), new ApproximateFontMetrics(), options.Seed);
+        using var session = GameSession.Start(dataFolder, save, new SilentAudioOutput(), new ApproximateFontMetrics(), options.Seed);
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
 
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;

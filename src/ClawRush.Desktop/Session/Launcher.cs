@@ -51,6 +51,19 @@ internal static class Launcher
             return ExitFailure;
         }
 
+        // Before the log: a second game must not write into the first one's log, let alone its save.
+        using var saveLock = SaveLock.TryTake(dataFolder, out error);
+        if (saveLock is null)
+        {
+            stderr.WriteLine($"ClawRush: {error}");
+            if (!options.Headless)
+            {
+                NoticeWindow.Ask(options, dataFolder, "CANNOT START", ["ClawRush cannot start with this save.", Sentence(error!)], ["QUIT"]);
+            }
+
+            return ExitFailure;
+        }
+
         var stderrSink = new StderrLogSink();
         var logPath = Path.Combine(dataFolder, FileLogSink.DefaultFileName);
         using var fileSink = new FileLogSink(logPath);
@@ -62,9 +75,16 @@ internal static class Launcher
         try
         {
             Log.Info($"ClawRush {GameVersion.Text} starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
+            // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
+            using var save = SaveOpening.Open(options, dataFolder, stderr);
+            if (save is null)
+            {
+                return ExitFailure;
+            }
+
             return options.Headless
-                ? HeadlessRun.Run(options, dataFolder, signal, stdout)
-                : WindowRun.Run(options, dataFolder, signal, stdout, stderr);
+                ? HeadlessRun.Run(options, dataFolder, save, signal, stdout)
+                : WindowRun.Run(options, dataFolder, save, signal, stdout, stderr);
         }
         catch (Exception ex)
         {
@@ -79,6 +99,9 @@ internal static class Launcher
             Log.MinimumLevel = minimumLevel;
         }
     }
+
+    // A stderr line, which follows "ClawRush: ", as a sentence of its own on screen.
+    private static string Sentence(string line) => char.ToUpperInvariant(line[0]) + line[1..] + ".";
 
     // The gallery plays on throw-away saves of its own, so it logs to the console only.
     private static int RunGallery(string folder, LaunchOptions options, TextWriter stdout, TextWriter stderr)

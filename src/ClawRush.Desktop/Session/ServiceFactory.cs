@@ -3,6 +3,7 @@ using ClawRush.Engine.Content;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using ClawRush.Engine.Timing;
 
 namespace ClawRush.Desktop.Session;
@@ -10,7 +11,7 @@ namespace ClawRush.Desktop.Session;
 /// <summary>Puts together the engine services of a desktop run, windowed or headless.</summary>
 internal static class ServiceFactory
 {
-    public static EngineServices Create(GameClock clock, string dataFolder, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings display) => new()
+    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings display) => new()
     {
         Display = display,
         Clock = clock,
@@ -18,7 +19,7 @@ internal static class ServiceFactory
         Input = new InputState(),
         Audio = audio,
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
-        Preferences = DurableWriteHook.OpenStore(dataFolder),
+        Preferences = save,
         Application = new Application(dataFolder),
         FontMetrics = fonts,
         Seed = seed,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Storage;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
@@ -15,7 +16,7 @@ internal static class WindowRun
     public const string Title = "ClawRush";
 
     /// <summary>Opens the window, plays, closes everything again; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    public static int Run(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -25,7 +26,7 @@ internal static class WindowRun
 
         try
         {
-            return OpenAndPlay(options, dataFolder, signal, stdout, stderr);
+            return OpenAndPlay(options, dataFolder, save, signal, stdout, stderr);
         }
         finally
         {
@@ -33,7 +34,7 @@ internal static class WindowRun
         }
     }
 
-    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    private static int OpenAndPlay(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         RaylibSetup.RouteMessages();
 
@@ -48,7 +49,7 @@ internal static class WindowRun
         // frame that first draws them.
         using var preloader = new TexturePreloader();
         var started = Task.Run(async () => await prepared is { } fonts
-            ? GameSession.Start(dataFolder, Output(await device), fonts, options.Seed, display, preloader.Preload)
+            ? GameSession.Start(dataFolder, save, Output(await device), fonts, options.Seed, display, preloader.Preload)
             : null);
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -73,7 +74,7 @@ internal static class WindowRun
             fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             session = started.GetAwaiter().GetResult()
-                ?? GameSession.Start(dataFolder, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
+                ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
             return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer, preloader);
         }

@@ -432,6 +432,9 @@ public sealed class AdService
         });
     }
 
+    /// <summary>Closes the advertisement on the screen as its close button does (a skip before the countdown ends); nothing when none shows.</summary>
+    public void CloseShowing() => CloseShow();
+
     private void CloseShow()
     {
         if (_showing is not (var placement, var listener) || LiveDriver() is not { Overlay: { } overlay } driver)

@@ -77,8 +77,8 @@ public static class Json
     /// such as <see cref="ArrayList"/> or an array (arrays); <see cref="string"/> and <see cref="char"/>; <see cref="bool"/>;
     /// null; and the built-in numeric types, each converted to <see cref="double"/> and written in shortest
     /// round-trip invariant form (5.0 → <c>5</c>, a float 0.1f → <c>0.10000000149011612</c>). Characters outside
-    /// 32–126 are written as <c>\u</c> with four lowercase hex digits, except the short escapes
-    /// <c>\b \t \n \f \r</c>; <c>"</c> and <c>\</c> are backslash-escaped. Returns null when anything in the tree
+    /// 32–126 are written as <c>\u</c> with four lowercase hex digits, control characters included; <c>"</c> and
+    /// <c>\</c> are backslash-escaped. Returns null when anything in the tree
     /// is unsupported: another type (a DateTime, an enum, an arbitrary object), NaN or an infinity, a dictionary key
     /// that is not a string, or nesting deeper than 64 (which includes a tree that contains itself).
     /// </summary>
@@ -317,11 +317,6 @@ public static class Json
             {
                 case '"': sb.Append("\\\""); break;
                 case '\\': sb.Append("\\\\"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
                 default:
                     if (c < 32 || c > 126)
                     {

@@ -5,8 +5,9 @@ namespace ClawRush.Engine.Input;
 /// <summary>
 /// The pointer, keyboard and gamepad as of the current frame; the pointer in canvas units (1920 × 1080, origin
 /// lower-left, y up). The host (or a test) reports events between frames; edges ("pressed this frame") last one frame.
-/// The back key of the game is <see cref="Key.Escape"/>. The left stick also holds the d-pad buttons of its
-/// direction while it is pushed past <see cref="StickPressThreshold"/>, so menus and game code read one set of buttons.
+/// The back key of the game is Escape or a gamepad's B (<see cref="BackPressed"/>). The left stick also holds the
+/// d-pad buttons of its direction while it is pushed past <see cref="StickPressThreshold"/>, so menus and game code
+/// read one set of buttons.
 /// </summary>
 public sealed class InputState
 {
@@ -42,8 +43,8 @@ public sealed class InputState
     /// <summary>Wheel movement this frame; positive is away from the player (scroll up / left).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>True in the frame the back key (Escape) was pressed.</summary>
-    public bool BackPressed => WasKeyPressed(Key.Escape);
+    /// <summary>True in the frame the back key was pressed: Escape on the keyboard, B on a gamepad.</summary>
+    public bool BackPressed => WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.B);
 
     /// <summary>True while a gamepad is plugged in and read by the host.</summary>
     public bool GamepadConnected { get; private set; }

@@ -5,7 +5,8 @@ namespace ClawRush.Engine.Platform;
 /// <summary>
 /// Appends log lines (UTF-8, <c>\n</c>-terminated) to a file, <see cref="DefaultFileName"/> in the data folder for the
 /// game. The file is kept to the last <see cref="MaxBytes"/>: once it grows past that, it is rewritten keeping the
-/// newest <see cref="KeepBytes"/> or so, cut at a line boundary. Never throws: the first I/O failure disables the sink
+/// newest <see cref="KeepBytes"/> or so, cut at a line boundary. A symbolic link at the path is not followed: the
+/// sink is disabled instead. Never throws: the first I/O failure disables the sink
 /// after one line to standard error.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -41,6 +42,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
+            }
+
+            // A link put there by someone else would have the trim cut whatever file it points to.
+            if (new FileInfo(path).LinkTarget is { } target)
+            {
+                throw new IOException($"it is a symbolic link to {target}, which the log does not follow");
             }
 
             // Others may read (and tail) the file while the game runs.

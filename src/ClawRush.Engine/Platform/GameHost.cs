@@ -8,8 +8,9 @@ namespace ClawRush.Engine.Platform;
 /// <summary>
 /// The frame loop shared by the desktop host and the headless test host. One call of <see cref="RunFrame"/> is one
 /// frame: pending asynchronous loads → input (UI pointer events; while an advertisement shows, the game hears no
-/// press) → fixed steps of 0.02 s (at most 5 per frame; beyond that the backlog is dropped and "cannot keep up"
-/// logged once) → Start, Update → frame and second waits, timed calls → tweens → render list → deferred destroys.
+/// press, and the back key closes the advertisement) → fixed steps of 0.02 s (at most 5 per frame; beyond that the
+/// backlog is dropped, and "cannot keep up" logged once when two frames in a row drop steps) → Start, Update →
+/// frame and second waits, timed calls → tweens → render list → deferred destroys.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -19,6 +20,7 @@ public class GameHost : IDisposable
     private double _accumulator;
     private double _fixedTime;
     private bool _warnedBehind;
+    private bool _droppedLastFrame;
     private bool _quitBroadcast;
     private bool _disposed;
 
@@ -68,27 +70,37 @@ public class GameHost : IDisposable
         EventSystem.Process(Services.Input);
         if (Services.Ads.IsShowing)
         {
-            // A showing advertisement is modal: once its own buttons had the input, the game hears no key.
+            // A showing advertisement is modal: once its own buttons had the input, the game hears no key. The
+            // back key is its close button, as on every other screen.
+            if (Services.Input.BackPressed)
+            {
+                Services.Ads.CloseShowing();
+            }
+
             Services.Input.ConsumeAllPresses();
         }
 
         _accumulator += _clock.DeltaTime;
         var fixedStep = _clock.FixedDeltaTime;
         var steps = 0;
+        var dropped = false;
         while (_accumulator + 1e-9 >= fixedStep)
         {
             if (steps == MaxFixedStepsPerFrame)
             {
-                if (!_warnedBehind)
+                // One long frame (the window's first, a stall, a resize) is a hitch the clock already clamped;
+                // only frames that keep dropping steps mean the machine cannot keep up.
+                if (_droppedLastFrame && !_warnedBehind)
                 {
                     _warnedBehind = true;
-                    Services.Log.Warn("Cannot keep up: dropping fixed steps this frame (logged once).");
+                    Services.Log.Warn("Cannot keep up: dropping fixed steps frame after frame (logged once).");
                 }
 
                 // The dropped steps' time is gone for good: fixed time rejoins the frame's, or every wait
                 // scheduled from a fixed step would run early from now on.
                 _accumulator = 0;
                 _fixedTime = frameTime;
+                dropped = true;
                 break;
             }
 
@@ -99,6 +111,7 @@ public class GameHost : IDisposable
             steps++;
         }
 
+        _droppedLastFrame = dropped;
         _clock.EndFixedSteps();
         Scene.RunUpdate();
         Scene.Tweens.Update(_clock.DeltaTime);

@@ -38,9 +38,10 @@ public sealed class HeadlessHost : GameHost
     /// <summary>
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
     /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly).
-    /// Its lines go to <paramref name="log"/>, else the shared log.
+    /// Its lines go to <paramref name="log"/>, else the shared log. With <paramref name="acknowledgementFile"/> the
+    /// store logs its commits there (see <see cref="DurableWrite"/>).
     /// </summary>
-    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null)
+    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null, string? acknowledgementFile = null)
     {
         log ??= Log.Shared;
         var clock = new GameClock();
@@ -51,7 +52,7 @@ public sealed class HeadlessHost : GameHost
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
             Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources"), log),
-            Preferences = new PreferenceStore(dataFolder, log: log),
+            Preferences = new PreferenceStore(dataFolder, acknowledgementFile, log),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),
             Seed = seed,

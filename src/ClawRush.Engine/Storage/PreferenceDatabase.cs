@@ -10,6 +10,8 @@ internal sealed class PreferenceDatabase : IDisposable
     private const long IntKind = 1;
     private const long StringKind = 2;
 
+    private const string CreateTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+
     // SQLite error codes that say the file could not be reached, not that its contents are bad.
     private static readonly int[] _environmentErrors = [3, 5, 6, 7, 8, 10, 13, 14, 23];
 
@@ -55,10 +57,11 @@ internal sealed class PreferenceDatabase : IDisposable
 
     /// <summary>
     /// Opens (creating) the file, checks it, sets WAL and synchronous=FULL and loads its values into
-    /// <paramref name="values"/>. Returns null with the database, or the damage <c>PRAGMA quick_check</c> found.
-    /// Throws <see cref="SqliteException"/> when SQLite cannot open or read it.
+    /// <paramref name="values"/>, naming each row it cannot read in <paramref name="unreadable"/>. Returns null with the
+    /// database, or the damage found: what <c>PRAGMA quick_check</c> says, or tables that are not ours (then the file
+    /// is left exactly as it was). Throws <see cref="SqliteException"/> when SQLite cannot open or read it.
     /// </summary>
-    public static string? Open(string path, Dictionary<string, PreferenceValue> values, Logger log, out PreferenceDatabase? database)
+    public static string? Open(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, Logger log, out PreferenceDatabase? database)
     {
         database = null;
         var connection = CreateConnection(path, SqliteOpenMode.ReadWriteCreate);
@@ -66,10 +69,11 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             connection.Open();
             var check = ExecuteText(connection, "PRAGMA quick_check(1)");
-            if (check != "ok")
+            var damage = check != "ok" ? $"quick_check: {check}" : SchemaProblem(connection);
+            if (damage is not null)
             {
                 connection.Dispose();
-                return $"quick_check: {check}";
+                return damage;
             }
 
             var journal = ExecuteText(connection, "PRAGMA journal_mode=WAL");
@@ -79,8 +83,8 @@ internal sealed class PreferenceDatabase : IDisposable
             }
 
             ExecuteText(connection, "PRAGMA synchronous=FULL");
-            ExecuteText(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Load(connection, path, values, log);
+            ExecuteText(connection, CreateTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
+            Load(connection, values, unreadable);
             database = new PreferenceDatabase(connection);
             return null;
         }
@@ -92,19 +96,55 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>Loads what can be read from a file that cannot be opened for writing; leaves <paramref name="values"/> empty when nothing can.</summary>
-    public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, Logger log)
+    /// <summary>
+    /// Loads what can be read from a file that cannot be opened for writing; false, with <paramref name="values"/>
+    /// empty, when nothing can.
+    /// </summary>
+    public static bool LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable)
     {
         try
         {
             using var connection = CreateConnection(path, SqliteOpenMode.ReadOnly);
             connection.Open();
-            Load(connection, path, values, log);
+            Load(connection, values, unreadable);
+            return true;
         }
         catch (SqliteException)
         {
             values.Clear();
+            unreadable.Clear();
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Copies the open database to <paramref name="target"/> with SQLite's backup, through a temporary file that
+    /// replaces it only once the copy passes its check: a crash or a full disk leaves the previous copy whole.
+    /// </summary>
+    public void CopyTo(string target)
+    {
+        var temporary = target + ".tmp";
+
+        // A journal left by a copy cut short would be played into the new one.
+        foreach (var stale in new[] { temporary, temporary + "-journal", temporary + "-wal", temporary + "-shm" })
+        {
+            File.Delete(stale);
+        }
+        using (var copy = CreateConnection(temporary, SqliteOpenMode.ReadWriteCreate))
+        {
+            copy.Open();
+            Connection.BackupDatabase(copy);
+
+            // One file, no WAL beside it, so the copy can be moved and restored as it is.
+            ExecuteText(copy, "PRAGMA journal_mode=DELETE");
+            var check = ExecuteText(copy, "PRAGMA quick_check(1)");
+            if (check != "ok")
+            {
+                throw new IOException($"the copy fails its check ({check})");
+            }
+        }
+
+        File.Move(temporary, target, overwrite: true);
     }
 
     /// <summary>Starts a transaction that the following writes join until <see cref="EndBatch"/>.</summary>
@@ -165,36 +205,66 @@ internal sealed class PreferenceDatabase : IDisposable
         return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
     }
 
-    private static void Load(SqliteConnection connection, string path, Dictionary<string, PreferenceValue> values, Logger log)
+    // Only the game's own table, or none yet: a file of another program is not written into, not even switched to WAL.
+    private static string? SchemaProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, sql FROM sqlite_master";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not "table" || reader.GetValue(1) is not "prefs" || reader.GetValue(2) is not CreateTable)
+            {
+                return $"holds {reader.GetValue(0)} '{reader.GetValue(1)}', which is not ClawRush's";
+            }
+        }
+
+        return null;
+    }
+
+    // Every row comes as SQLite holds it, so a NULL or a blob where text belongs is seen, not converted. A key found
+    // twice is trusted in neither row.
+    private static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> values, List<string> unreadable)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
-        var skipped = 0;
+        var twice = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            var value = reader.GetValue(2);
-            if (kind == IntKind && value is long number && number is >= int.MinValue and <= int.MaxValue)
+            var (key, kind, value) = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2));
+            if (key is not string name)
             {
-                values[key] = new PreferenceValue((int)number, null);
+                unreadable.Add($"a row whose key is {Describe(key)}");
             }
-            else if (kind == StringKind && value is string text)
+            else if (values.ContainsKey(name) || twice.Contains(name))
             {
-                values[key] = new PreferenceValue(0, text);
+                unreadable.Add($"'{name}', stored twice");
+                values.Remove(name);
+                twice.Add(name);
+            }
+            else if (kind is IntKind && value is long number && number is >= int.MinValue and <= int.MaxValue)
+            {
+                values[name] = new PreferenceValue((int)number, null);
+            }
+            else if (kind is StringKind && value is string text)
+            {
+                values[name] = new PreferenceValue(0, text);
             }
             else
             {
-                skipped++;
+                unreadable.Add($"'{name}', of kind {Describe(kind)} holding {Describe(value)}");
             }
         }
-
-        if (skipped > 0)
-        {
-            log.Warn($"Preferences file {path} has {skipped} unreadable value(s); they are ignored and left on disk until set again.");
-        }
     }
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "NULL",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        string text => $"the text '{text}'",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "?",
+    };
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {

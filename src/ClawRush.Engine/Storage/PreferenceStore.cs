@@ -8,13 +8,19 @@ namespace ClawRush.Engine.Storage;
 /// The player's durable preferences: ints and strings by key in one SQLite file, <see cref="FileName"/> in the data
 /// folder (WAL journal, synchronous=FULL). Reads come from memory; every Set or Delete is committed and on disk before
 /// it returns. A key holds one kind at a time: reading it as the other kind gives the default, and setting it as the
-/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged file is moved aside (see
-/// <see cref="RecoveredFrom"/>), a failed write is logged once and kept in memory (see <see cref="HasUnsavedChanges"/>).
+/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged file is moved aside and the
+/// last-good copy (<see cref="LastGoodFileName"/>, made with SQLite's backup at open, every few minutes of writing
+/// and at close) takes its place (see <see cref="RecoveredFrom"/>); a failed write is logged once and kept in memory
+/// (see <see cref="HasUnsavedChanges"/>); a file that exists but cannot be read is never written over (see
+/// <see cref="Unreadable"/>).
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.db";
+
+    /// <summary>The last-good copy's file name inside the data folder.</summary>
+    public const string LastGoodFileName = "prefs.db.last-good";
 
     private const int SQLiteBusy = 5;
     private const int SQLiteLocked = 6;
@@ -22,6 +28,9 @@ public sealed class PreferenceStore : IDisposable
     // While another program holds the file locked, each attempt waits out the busy timeout (2 s) on the game's
     // thread: after such a failure the store stops trying for this long and keeps changes in memory meanwhile.
     private static readonly TimeSpan _busyRetryDelay = TimeSpan.FromSeconds(30);
+
+    // A player who loses the live file loses at most this much play, and the copy costs a few milliseconds.
+    private static readonly TimeSpan _copyInterval = TimeSpan.FromMinutes(3);
 
     private readonly Lock _gate = new();
     private readonly Func<DateTime> _now;
@@ -33,6 +42,8 @@ public sealed class PreferenceStore : IDisposable
     private bool _failing;
     private int _batchDepth;
     private DateTime _retryAfter = DateTime.MinValue;
+    private DateTime _nextCopy = DateTime.MaxValue;
+    private bool _reopenable;
     private bool _disposed;
     private PreferenceDatabase? _database;
 
@@ -59,15 +70,44 @@ public sealed class PreferenceStore : IDisposable
         _now = now;
         _log = log ?? Log.Shared;
         FilePath = Path.Combine(dataFolder, FileName);
+        LastGoodPath = Path.Combine(dataFolder, LastGoodFileName);
         _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile, _log);
         Open(now);
     }
 
+    // No file at all: for a host that runs a scene before (or without) the player's save, and must not touch it.
+    private PreferenceStore()
+    {
+        _now = () => DateTime.Now;
+        _log = Log.Shared;
+        FilePath = string.Empty;
+        LastGoodPath = string.Empty;
+    }
+
+    /// <summary>A store that holds its values in memory only and never opens a file.</summary>
+    public static PreferenceStore InMemory() => new();
+
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The full path of the last-good copy.</summary>
+    public string LastGoodPath { get; }
+
     /// <summary>Where a damaged file was moved to when this store opened, or null; the game tells the player once.</summary>
     public string? RecoveredFrom { get; private set; }
+
+    /// <summary>When the last-good copy the store started from instead of a damaged file was made, or null.</summary>
+    public DateTime? RestoredCopyTime { get; private set; }
+
+    /// <summary>
+    /// Why a file that exists could not be read at all (locked by another program, an I/O error), or null. The store
+    /// then holds none of its values and never writes over it: open a new store to try again, or play on with this
+    /// one, which keeps every change in memory only.
+    /// </summary>
+    public string? Unreadable { get; private set; }
+
+    /// <summary>Why there is no file and none can be made (a path SQLite cannot take, say), or null; changes stay in memory.</summary>
+    public string? CannotCreate { get; private set; }
 
     /// <summary>True while some change made in this run is only in memory (a write failed, or the file could not be opened for writing).</summary>
     public bool HasUnsavedChanges
@@ -193,6 +233,11 @@ public sealed class PreferenceStore : IDisposable
                 Save();
             }
 
+            if (_database is not null && !_failing)
+            {
+                CopyLastGood();
+            }
+
             _disposed = true;
             _database?.Dispose();
             _database = null;
@@ -219,6 +264,13 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
+
+            // Setting what is already on disk writes nothing: no commit, no wear, no failure to report.
+            if (_values.TryGetValue(key, out var held) && held == value && !_unsavedAll && !_unsavedKeys.Contains(key))
+            {
+                return;
+            }
+
             _values[key] = value;
             MarkUnsaved(key);
             Save();
@@ -242,7 +294,7 @@ public sealed class PreferenceStore : IDisposable
     // Writes everything not yet on disk: normally the one key just changed, after a failure also the backlog.
     private void Save()
     {
-        if (_batchDepth > 0 || _database is not { } database || (_failing && _now() < _retryAfter))
+        if (_batchDepth > 0 || (_failing && _now() < _retryAfter) || (_database ?? Reopen()) is not { } database)
         {
             return;
         }
@@ -269,6 +321,11 @@ public sealed class PreferenceStore : IDisposable
             {
                 _failing = false;
                 _log.Info($"Preferences are saved to {FilePath} again.");
+            }
+
+            if (_now() >= _nextCopy)
+            {
+                CopyLastGood();
             }
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException || IsIoException(ex))
@@ -319,24 +376,20 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception ex) when (IsIoException(ex))
         {
-            _log.Error($"Cannot use the preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            CannotReach(ex);
             return;
         }
 
+        var unreadable = new List<string>();
         if (damage is null)
         {
             try
             {
-                damage = PreferenceDatabase.Open(FilePath, _values, _log, out _database);
-                if (damage is null)
-                {
-                    return;
-                }
+                damage = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
             }
             catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
             {
-                _log.Error($"Cannot open the preferences file {FilePath} for writing; using what can be read, changes are kept in memory for this run.", ex);
-                PreferenceDatabase.LoadReadOnly(FilePath, _values, _log);
+                OpenReadOnly(ex);
                 return;
             }
             catch (SqliteException ex)
@@ -345,21 +398,214 @@ public sealed class PreferenceStore : IDisposable
             }
         }
 
+        var lastGood = damage is null ? LastGoodWhole() : null;
+        if (damage is null && unreadable.Count == 0 && lastGood is not null && KeyOneBitFrom(lastGood) is { } flipped)
+        {
+            // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
+            unreadable.Add(flipped);
+        }
+
+        if (damage is null && unreadable.Count > 0)
+        {
+            // Rows the game never wrote so: a copy that reads whole is what the game last wrote, and goes before them.
+            if (lastGood is null)
+            {
+                _log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
+                StartCopies(now);
+                return;
+            }
+
+            damage = $"rows that cannot be read: {string.Join("; ", unreadable)}";
+            _database!.Dispose();
+            _database = null;
+            _values.Clear();
+        }
+
+        if (damage is null)
+        {
+            StartCopies(now);
+            return;
+        }
+
         if (!MoveAside(damage, now()))
+        {
+            return;
+        }
+
+        RestoreLastGood();
+        try
+        {
+            var problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
+            if (problem is not null && RestoredCopyTime is not null)
+            {
+                // Only our own byte copy of the last-good file goes; the copy itself stays for a look.
+                _log.Warn($"The last-good copy {LastGoodPath} fails its check too ({problem}); a fresh store starts.");
+                RestoredCopyTime = null;
+                File.Delete(FilePath);
+                problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
+            }
+
+            if (problem is not null)
+            {
+                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                return;
+            }
+
+            StartCopies(now);
+        }
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
+        {
+            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+        }
+    }
+
+    // The file could not even be looked at: an existing one is never replaced by start values, a missing one cannot be made.
+    private void CannotReach(Exception ex)
+    {
+        if (File.Exists(FilePath))
+        {
+            Unreadable = ex.Message;
+            _log.Error($"Cannot read the preferences file {FilePath}; it is left untouched and nothing is written over it.", ex);
+        }
+        else
+        {
+            CannotCreate = ex.Message;
+            _log.Error($"Cannot create the preferences file {FilePath}; changes are kept in memory for this run.", ex);
+        }
+    }
+
+    private void OpenReadOnly(SqliteException ex)
+    {
+        var unreadable = new List<string>();
+        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable))
+        {
+            CannotReach(ex);
+            return;
+        }
+
+        // What was read is what is on disk, so the changes of this run can be written over it once the file opens.
+        _reopenable = true;
+        _failing = true;
+        _retryAfter = _now() + _busyRetryDelay;
+        _log.Error($"Cannot open the preferences file {FilePath} for writing; playing from what was read, changes are kept in memory and saved when it can again.", ex);
+    }
+
+    private PreferenceDatabase? Reopen()
+    {
+        if (!_reopenable)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out var database) is { } damage)
+            {
+                _reopenable = false;
+                _log.Error($"Preferences file {FilePath} now fails its check ({damage}); changes are kept in memory for this run.");
+                return null;
+            }
+
+            _reopenable = false;
+            _database = database;
+            StartCopies(_now);
+            return database;
+        }
+        catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
+        {
+            _retryAfter = _now() + _busyRetryDelay;
+            return null;
+        }
+    }
+
+    private void StartCopies(Func<DateTime> now)
+    {
+        CopyLastGood();
+        _nextCopy = now() + _copyInterval;
+    }
+
+    // Never throws: without a fresh copy the previous one stays, and the live file is still there.
+    private void CopyLastGood()
+    {
+        try
+        {
+            _database!.CopyTo(LastGoodPath);
+        }
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
+        {
+            _log.Warn($"Could not copy the preferences to {LastGoodPath}; the previous copy is kept. {ex.Message}");
+        }
+
+        _nextCopy = _now() + _copyInterval;
+    }
+
+    // The last-good copy's values when it reads whole, else null.
+    private Dictionary<string, PreferenceValue>? LastGoodWhole()
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var unreadable = new List<string>();
+        return File.Exists(LastGoodPath) && PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable) && unreadable.Count == 0 ? values : null;
+    }
+
+    // A loaded key the copy lacks that is one flipped bit away from a key of the copy the live file lacks, named.
+    private string? KeyOneBitFrom(Dictionary<string, PreferenceValue> lastGood)
+    {
+        foreach (var key in _values.Keys)
+        {
+            if (lastGood.ContainsKey(key))
+            {
+                continue;
+            }
+
+            foreach (var known in lastGood.Keys)
+            {
+                if (!_values.ContainsKey(known) && OneBitApart(key, known))
+                {
+                    return $"'{key}', where the last-good copy holds '{known}'";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // One character differs, by one bit, or is the replacement a byte that is no UTF-8 any more was read as.
+    private static bool OneBitApart(string read, string known)
+    {
+        if (read.Length != known.Length)
+        {
+            return false;
+        }
+
+        var differing = 0;
+        for (var i = 0; i < read.Length; i++)
+        {
+            if (read[i] != known[i] && (++differing > 1 || (read[i] != '\uFFFD' && !int.IsPow2(read[i] ^ known[i]))))
+            {
+                return false;
+            }
+        }
+
+        return differing == 1;
+    }
+
+    // After the damaged file went aside: a copy that reads whole becomes the live file; the copy itself stays.
+    private void RestoreLastGood()
+    {
+        if (LastGoodWhole() is null)
         {
             return;
         }
 
         try
         {
-            if (PreferenceDatabase.Open(FilePath, _values, _log, out _database) is { } problem)
-            {
-                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
-            }
+            File.Copy(LastGoodPath, FilePath);
+            RestoredCopyTime = File.GetLastWriteTime(LastGoodPath);
+            _log.Warn($"Started from the last-good copy of the preferences made {RestoredCopyTime:yyyy-MM-dd HH:mm:ss}; changes made after it are lost.");
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (IsIoException(ex))
         {
-            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            _log.Error($"Could not restore the last-good copy {LastGoodPath}; a fresh store starts.", ex);
         }
     }
 

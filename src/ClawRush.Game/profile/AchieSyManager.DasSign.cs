@@ -96,6 +96,8 @@ public sealed partial class AchieSyManager
             return false;
         }
 
+        // The day marked signed and its reward reach the disk together.
+        using var claim = Prefs.Batch();
         SetDasSignDown(StoredTable.Text(day + 1), Today, DasSignFlag, StoredTable.Text(Now), save: true);
         PayDasSignReward(day, multiplier);
         return true;

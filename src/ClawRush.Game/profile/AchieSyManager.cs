@@ -184,6 +184,8 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
     /// <summary>Claims a tier when the profile's value has reached the threshold, paying <see cref="m_JadeValue"/> masonry.</summary>
     public bool ClaimAchie(AchieKind kind)
     {
+        // The next threshold and the payment reach the disk together.
+        using var claim = Prefs.Batch();
         if (!CheckAchie(kind, GetAchieValue(kind)))
         {
             return false;

@@ -55,9 +55,6 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>Full volume, percent: the volume of a first start, and of a stored one that makes no sense.</summary>
     public const int MaxVolume = 100;
 
-    /// <summary>The most of any count (coins, masonry, a stock) a stored profile can hold; more is read as this.</summary>
-    public const int MaxStoredCount = 1000000000;
-
     /// <summary>The most stars a challenge level can earn.</summary>
     public const int MaxStarGrade = 3;
 
@@ -88,9 +85,9 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// Starts a record with the start values and loads every stored key over it; called once by the launcher.
     /// A stored "ClasCoinValue" also sets the run's coins and the best result, which a stored "RoleBestAchValue" then
     /// replaces. A stored value that cannot be read keeps its start value, and one out of range (a level outside
-    /// 1..<see cref="GetLimMaxLV"/>, a count outside 0..<see cref="MaxStoredCount"/>, a star grade above
-    /// <see cref="MaxStarGrade"/>, a sound switch that is no marker) takes the nearest sensible one; each is logged and
-    /// its stored text stays as it is until the next change.
+    /// 1..<see cref="GetLimMaxLV"/>, a negative count, a star grade above <see cref="MaxStarGrade"/>) takes the nearest
+    /// sensible one; each is logged and its stored text stays as it is until the next change. A sound switch holding
+    /// neither marker is kept as stored and changes nothing.
     /// </summary>
     public void LoadProfile()
     {
@@ -118,7 +115,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         ClampStarGrades(role.m_StarLVInfo);
         LoadCount(prefs, WatadsKey, ref role.m_WatadsValue);
         CurRoleSysSeting = StoredTable.Load(prefs, SysSetingKey, static _ => true) ?? CurRoleSysSeting;
-        ResetUnknownSoundMarkers(CurRoleSysSeting);
+        WarnUnknownSoundMarkers(CurRoleSysSeting);
         MusicVolume = LoadVolume(prefs, MusicVolumeKey);
         EffectsVolume = LoadVolume(prefs, EffectsVolumeKey);
 
@@ -287,10 +284,16 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return total;
     }
 
+    /// <summary>
+    /// Holds back the writes of every operation until the returned scope ends, then commits them at once: one player
+    /// action (a purchase and what it buys, a reward and what marks it paid) is on disk whole or not at all.
+    /// </summary>
+    public IDisposable OneAction() => Prefs.Batch();
+
     /// <summary>Writes the fields of <paramref name="keys"/> in one commit: on disk all of them or none.</summary>
     public void SaveTogether(params ReadOnlySpan<string> keys)
     {
-        using var batch = Prefs.Batch();
+        using var batch = OneAction();
         foreach (var key in keys)
         {
             SaveByKey(key);
@@ -347,8 +350,8 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return true;
     }
 
-    // Coins, masonry, stocks and the like: never negative, and far enough below the int limit that winnings cannot wrap.
-    private static bool LoadCount(PreferenceStore prefs, string key, ref int field) => StoredTable.LoadInt(prefs, key, 0, MaxStoredCount, ref field);
+    // Coins, masonry, stocks and the like: never negative; any count the operations stored is read back as it is.
+    private static bool LoadCount(PreferenceStore prefs, string key, ref int field) => StoredTable.LoadInt(prefs, key, 0, int.MaxValue, ref field);
 
     private static void ClampStarGrades(Hashtable stars)
     {
@@ -363,19 +366,15 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
     }
 
-    // A switch the stored table lacks starts on, as on a first start; one holding anything but a marker is said.
-    private static void ResetUnknownSoundMarkers(Hashtable settings)
+    // The stored table replaces the seeded one whole: a switch it lacks or holds no marker for leaves its sound as it
+    // starts, and is only said.
+    private static void WarnUnknownSoundMarkers(Hashtable settings)
     {
         foreach (var key in new[] { SoundEffcKey, BGMSoundKey })
         {
             if (settings[key] is not (SoundOn or SoundOff))
             {
-                if (settings[key] is { } stored)
-                {
-                    StoredTable.WarnClamped(SysSetingKey, $"{key}: {stored}", SoundDefault);
-                }
-
-                settings[key] = SoundDefault;
+                Log.Warn($"The stored '{SysSetingKey}' holds no sound marker for {key} ({settings[key] ?? "missing"}); that sound keeps its start state.");
             }
         }
     }

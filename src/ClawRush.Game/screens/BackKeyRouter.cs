@@ -8,7 +8,7 @@ public sealed class BackKeyRouter : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (GameKeys.BackPressed(Scene!.Services.Input))
+        if (Scene!.Services.Input.BackPressed)
         {
             PanelManager.Instance.Back();
         }

@@ -85,8 +85,8 @@ public sealed class ClasResultPanel : BasePanel
     {
     }
 
-    /// <summary>The back key: back to the home page, where the view shows it.</summary>
-    protected override Button? BackButton => m_GoBack;
+    /// <summary>The back key: back to the home page, where the view shows it; on the pass card, going on.</summary>
+    protected override Button? BackButton => m_GoBack is { SceneObject.ActiveInHierarchy: true } ? m_GoBack : Continue;
 
     /// <summary>
     /// Stops the tweens of <paramref name="rect"/>, puts it at (<paramref name="from"/>, 0) and moves its local y to

@@ -87,6 +87,9 @@ public sealed partial class HomePagePanel
     private void GrantGifPack()
     {
         var achie = Achie;
+
+        // The claim, its cool-down and the masonry reach the disk together.
+        using var claim = Roles.OneAction();
         if (achie.IsGifPackCooling() || !achie.ClaimGifPack())
         {
             return;

@@ -199,14 +199,16 @@ public sealed partial class MainPanel : BasePanel
     }
 
     /// <summary>
-    /// The pause toggle (button and back key): only while a level is in play and the exchange screen is closed;
-    /// shows the pause screen with the level paused, or hides it and resumes.
+    /// The pause toggle (button, keys, focus loss, a long frame): only while a level is in play and neither the
+    /// exchange screen nor the help overlay is open (both hold the level already, and a resume from the pause
+    /// would leave them over a running field); shows the pause screen with the level paused, or hides it and resumes.
     /// </summary>
     public void PauseGame()
     {
         var panels = PanelManager.Instance;
         var pause = panels.GetPanel(PanelNames.PauseGame)!;
-        if (RolesManager.Instance.GetRoleModel().m_CurResult != 3 || panels.GetPanel(PanelNames.SawpSam)!.SceneObject.ActiveSelf)
+        var held = panels.GetPanel(PanelNames.SawpSam)!.SceneObject.ActiveSelf || IsSchemeOpen;
+        if (RolesManager.Instance.GetRoleModel().m_CurResult != 3 || held)
         {
             return;
         }
@@ -321,9 +323,8 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause, and
-        // not under the help overlay, which the pause would cover and the resume leave over the field.
-        if ((input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start)) && !IsSchemeOpen)
+        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause.
+        if (input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
         {
             PauseGame();
         }

@@ -27,15 +27,7 @@ public static class ClawRushGame
     {
         GameTemplates.Register(scene.Services.Resources);
 
-        var camera = scene.CreateObject(CameraName);
-        camera.Transform.Position = PlayField.CameraCentre;
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = PlayField.CameraSize;
-        view.BackgroundColor = Palette.Night;
-
-        var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
-        uiRoot.AddComponent<Canvas>();
-        uiRoot.AddComponent<BackKeyRouter>();
+        AddCameraAndCanvas(scene).AddComponent<BackKeyRouter>();
 
         scene.CreateObject(nameof(EffectsManager)).AddComponent<EffectsManager>();
 
@@ -44,6 +36,16 @@ public static class ClawRushGame
         scene.CreateObject(nameof(GameFlowController)).AddComponent<GameFlowController>();
 
         scene.CreateObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+    }
+
+    /// <summary>
+    /// Builds, into an empty <paramref name="scene"/>, only the notice of what stops the start (see
+    /// <see cref="StartNoticeTemplate"/>): no game behind it, no sound, nothing read from or written to the save.
+    /// </summary>
+    public static StartNotice BuildNotice(Scene scene, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
+    {
+        var uiRoot = AddCameraAndCanvas(scene);
+        return scene.Instantiate(StartNoticeTemplate.Build(title, lines, choices), uiRoot.Transform, worldPositionStays: false).GetComponent<StartNotice>()!;
     }
 
     /// <summary>Clears what does not survive scene changes and builds the scene again; an unknown name is logged and ignored.</summary>
@@ -57,5 +59,19 @@ public static class ClawRushGame
 
         scene.Clear(everything: false);
         Build(scene);
+    }
+
+    // The main camera and the UI root with its canvas; returns the root.
+    private static SceneObject AddCameraAndCanvas(Scene scene)
+    {
+        var camera = scene.CreateObject(CameraName);
+        camera.Transform.Position = PlayField.CameraCentre;
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = PlayField.CameraSize;
+        view.BackgroundColor = Palette.Night;
+
+        var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
+        uiRoot.AddComponent<Canvas>();
+        return uiRoot;
     }
 }

@@ -286,6 +286,8 @@ public sealed class LuckyShopPanel : BasePanel
                 SetBought(item, true);
             }
 
+            // The price and what it buys reach the disk together.
+            using var purchase = roles.OneAction();
             if (classic)
             {
                 roles.SpendCoins(price, Purchase);

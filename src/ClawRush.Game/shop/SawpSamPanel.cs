@@ -155,9 +155,13 @@ public sealed class SawpSamPanel : BasePanel
             return;
         }
 
-        roles.SpendMasonry(offer.MasonryPrice);
+        using (roles.OneAction())
+        {
+            roles.SpendMasonry(offer.MasonryPrice);
+            AddStock(m_CurSamType, offer.MasonryCount);
+        }
+
         Hud()?.SetMasonry(roles.GetRoleModel().m_MasonryValue);
-        AddStock(m_CurSamType, offer.MasonryCount);
         CloseExchange();
     }
 
@@ -173,8 +177,12 @@ public sealed class SawpSamPanel : BasePanel
         var ads = AdsManager.Instance;
         void Reward()
         {
-            RolesManager.Instance.AddWatads(1);
-            AddStock(samType, offer.AdCount);
+            using (RolesManager.Instance.OneAction())
+            {
+                RolesManager.Instance.AddWatads(1);
+                AddStock(samType, offer.AdCount);
+            }
+
             CloseExchange();
         }
 

@@ -80,9 +80,10 @@ public static class DialogKit
     /// <summary>
     /// A wide button on the painted plate ("UI/Button", pressed "UI/ButtonPressed", border 36) with a bold label and
     /// an optional icon left of it; it clicks. <paramref name="plate"/> tints the plate (white keeps the gold).
-    /// While the plate texture is missing it is the kit's plain button.
+    /// While the plate texture is missing it is the kit's plain button. Without <paramref name="clickSound"/> it
+    /// clicks silently, for screens shown before the game's sound exists.
     /// </summary>
-    public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color plate, string? iconPath = null)
+    public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color plate, string? iconPath = null, bool clickSound = true)
     {
         var normal = UiKit.LoadSprite("UI/Button", ButtonBorder);
         Button button;
@@ -123,7 +124,11 @@ public static class DialogKit
             UiKit.Picture(icon, iconPath, Palette.Ink);
         }
 
-        button.SceneObject.AddComponent<ButtonClickContr>();
+        if (clickSound)
+        {
+            button.SceneObject.AddComponent<ButtonClickContr>();
+        }
+
         return button;
     }
 

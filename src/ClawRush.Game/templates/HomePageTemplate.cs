@@ -114,7 +114,7 @@ public static class HomePageTemplate
         const float size = 116f;
         var x = -24f - (size / 2f);
         const float step = 148f;
-        panel.m_SoundSeting = RoundButton(root, "SoundSeting", "UI/Icons/Sound", x - (4f * step), "SOUND", false);
+        panel.m_SoundSeting = RoundButton(root, "SoundSeting", "UI/Icons/Settings", x - (4f * step), "SETTINGS", false);
         panel.m_ChgHandSo = RoundButton(root, "ChgHandSo", "UI/Icons/Hand", x - (3f * step), "HANDS", false);
         panel.m_DailyGifPack = RoundButton(root, "DailyGifPack", "UI/Icons/Gift", x - (2f * step), HomePagePanel.GifPackLabel, true);
         panel.m_DailyGifPack.DisabledColor = Color.White;

@@ -1,6 +1,7 @@
 using ClawRush.Desktop.Autoplay;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Storage;
 using ClawRush.TestSupport;
 using Xunit;
 using Xunit.Abstractions;
@@ -22,7 +23,7 @@ public sealed class AutoplaySoundTraceTests(ITestOutputHelper output)
     {
         using var data = new TempFolder();
         var audio = new RecordingAudioOutput();
-        using var session = GameSession.Start(data.Path, audio, new ApproximateFontMetrics(), seed);
+        using var session = GameSession.Start(data.Path, new PreferenceStore(data.Path), audio, new ApproximateFontMetrics(), seed);
         var bot = new AutoplayBot(session.Host.Scene, seed, levels);
         for (var frame = 0; !bot.Done && frame < levels * 60 * 120; frame++)
         {

@@ -19,6 +19,7 @@ public class CommandLineTests
         { ["--headless", "--stats"], new LaunchOptions { Headless = true, Stats = true } },
         { ["--window", "1920x1080"], new LaunchOptions { WindowWidth = 1920, WindowHeight = 1080, WindowGiven = true } },
         { ["--window", "320X180"], new LaunchOptions { WindowWidth = 320, WindowHeight = 180, WindowGiven = true } },
+        { ["--window", "16384x16384"], new LaunchOptions { WindowWidth = 16384, WindowHeight = 16384, WindowGiven = true } },
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
         { ["--headless", "--fast"], new LaunchOptions { Headless = true, Fast = true } },
         { ["--autoplay"], new LaunchOptions { Autoplay = true } },
@@ -79,6 +80,9 @@ public class CommandLineTests
     [InlineData("--window wants WIDTHxHEIGHT such as 1280x720, not '1280x720x3'", "--window", "1280x720x3")]
     [InlineData("--window must be at least 320x180, not '319x180'", "--window", "319x180")]
     [InlineData("--window must be at least 320x180, not '320x179'", "--window", "320x179")]
+    [InlineData("--window can be at most 16384x16384, not '16385x720'", "--window", "16385x720")]
+    [InlineData("--window can be at most 16384x16384, not '1280x32767'", "--window", "1280x32767")]
+    [InlineData("--window wants WIDTHxHEIGHT such as 1280x720, not '2147483648x720'", "--window", "2147483648x720")]
     [InlineData("--screenshot needs a window and cannot be used with --headless", "--screenshot", "a.png", "--headless")]
     [InlineData("--fullscreen needs a window and cannot be used with --headless", "--headless", "--fullscreen")]
     [InlineData("--window needs a window and cannot be used with --headless", "--headless", "--window", "640x360")]

@@ -73,6 +73,21 @@ public class ProgramRunTests
     }
 
     [WindowFact]
+    public void A_window_start_does_not_say_it_cannot_keep_up()
+    {
+        using var data = new TempFolder();
+        using var home = ClawRushProcess.SilentSoundHome();
+
+        // The first frames carry the start-up's work: a hitch, not a machine that is falling behind.
+        var run = ClawRushProcess.Run(
+            ["--frames", "120", "--window", "1280x720", "--data-dir", data.Path],
+            new Dictionary<string, string?> { ["HOME"] = home.Path });
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.DoesNotContain("Cannot keep up", File.ReadAllText(data.File("clawrush.log")));
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_exits_1_with_one_line()
     {
         using var data = new TempFolder();

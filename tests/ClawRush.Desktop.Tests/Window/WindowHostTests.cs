@@ -5,7 +5,9 @@ using Xunit;
 
 namespace ClawRush.Desktop.Tests.Window;
 
-// The real window in a child process: its placement across runs, and the host's own keys.
+// The real window in a child process: its placement across runs, and the host's own keys. A held key repeats into
+// whichever window has the focus, so these run alone: F12 held here once saved a screenshot in another test's game.
+[Collection(AloneCollection.Name)]
 public sealed class WindowHostTests : IDisposable
 {
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(40);

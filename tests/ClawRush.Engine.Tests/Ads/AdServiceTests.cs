@@ -295,17 +295,31 @@ public sealed class AdServiceTests : IDisposable
         Assert.Null(card.FindChild("Paper"));
     }
 
-    [Fact]
-    public void While_an_advertisement_shows_the_game_hears_no_key()
+    [Theory]
+    [InlineData(false, 1.0, "Skipped")]
+    [InlineData(true, 1.0, "Skipped")]
+    [InlineData(false, 6.0, "Completed")]
+    public void The_back_key_closes_the_advertisement_as_its_close_button_and_the_game_does_not_hear_it(bool pad, double watched, string completion)
     {
         var probe = Host.Scene.CreateObject("probe").AddComponent<BackKeyProbe>();
         MakeReady();
         Ads.Show(Placement, _show);
-        Host.Step();
+        Host.Advance(watched);
 
-        Host.Input.PressKey(ClawRush.Engine.Input.Key.Escape);
+        if (pad)
+        {
+            Host.Input.PressButton(ClawRush.Engine.Input.GamepadButton.B);
+        }
+        else
+        {
+            Host.Input.PressKey(ClawRush.Engine.Input.Key.Escape);
+        }
+
         Host.Step();
         Assert.False(probe.SawBack);
+        Assert.False(Ads.IsShowing);
+        Assert.False(Overlay!.ActiveInHierarchy);
+        Assert.Equal([$"show start {Placement}", $"show complete {Placement} {completion}"], _show.Events);
     }
 
     private void MakeReady()

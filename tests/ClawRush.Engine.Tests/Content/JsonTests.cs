@@ -174,13 +174,13 @@ public class JsonTests
         { "", "\"\"" },
         { "say \"hi\"\\", "\"say \\\"hi\\\"\\\\\"" },
         { "/", "\"/\"" },
-        { "a\nb\tc\rd\be\ff", "\"a\\nb\\tc\\rd\\be\\ff\"" },
+        { "a\nb\tc\rd\be\ff", "\"a\\u000ab\\u0009c\\u000dd\\u0008e\\u000cf\"" },
         { "\u0001\u001f\u007f", "\"\\u0001\\u001f\\u007f\"" },
         { " ~", "\" ~\"" },
         { "é€", "\"\\u00e9\\u20ac\"" },
         { "\U0001F600", "\"\\ud83d\\ude00\"" },
         { 'x', "\"x\"" },
-        { '\n', "\"\\n\"" },
+        { '\n', "\"\\u000a\"" },
         { new ArrayList(), "[]" },
         { new ArrayList { 1, "two", null, true, new ArrayList { 3.5 } }, "[1,\"two\",null,true,[3.5]]" },
         { new[] { 1, 2, 3 }, "[1,2,3]" },
@@ -188,7 +188,7 @@ public class JsonTests
         { new Hashtable(), "{}" },
         { new Hashtable { ["k"] = new ArrayList { new Hashtable { ["n"] = null } } }, "{\"k\":[{\"n\":null}]}" },
         { new Dictionary<string, object?> { ["a"] = 1, ["b"] = "x" }, "{\"a\":1,\"b\":\"x\"}" },
-        { new SortedList<string, string> { ["a\n"] = "é" }, "{\"a\\n\":\"\\u00e9\"}" },
+        { new SortedList<string, string> { ["a\n"] = "é" }, "{\"a\\u000a\":\"\\u00e9\"}" },
     };
 
     [Theory]

@@ -73,13 +73,22 @@ public sealed class FileLogSinkTests : IDisposable
     [Theory]
     [InlineData("is-a-folder")]
     [InlineData("under-a-file")]
+    [InlineData("a-link-to-a-big-file")]
     public void A_log_that_cannot_be_written_is_disabled_after_one_complaint(string how)
     {
         string path;
+        var big = _folder.File("someone-elses.txt");
+        var bigText = new string('b', FileLogSink.MaxBytes + 10);
+        File.WriteAllText(big, bigText);
         if (how == "is-a-folder")
         {
             path = _folder.File("clawrush.log");
             Directory.CreateDirectory(path);
+        }
+        else if (how == "a-link-to-a-big-file")
+        {
+            path = _folder.File("clawrush.log");
+            File.CreateSymbolicLink(path, big);
         }
         else
         {
@@ -95,5 +104,6 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.False(sink.IsEnabled);
         var complaint = Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(path, complaint);
+        Assert.Equal(bigText, File.ReadAllText(big));
     }
 }

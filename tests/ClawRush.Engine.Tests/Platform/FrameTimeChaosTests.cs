@@ -1,4 +1,5 @@
 using System.Collections;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.TestSupport;
@@ -86,6 +87,29 @@ public sealed class FrameTimeChaosTests : IDisposable
                     break;
             }
         }
+    }
+
+    public static TheoryData<string, double[], bool> Hitches() => new()
+    {
+        { "a long first frame", [0.12, .. Enumerable.Repeat(1.0 / 60, 30)], false },
+        { "single stalls", [.. Enumerable.Repeat(1.0 / 60, 10), 0.5, 1.0 / 60, 0.2, 1.0 / 60, 5.0, 1.0 / 60], false },
+        { "a slow machine", [.. Enumerable.Repeat(0.15, 10)], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hitches))]
+    public void Cannot_keep_up_is_said_for_frames_that_keep_dropping_steps_not_for_one_hitch(string what, double[] frames, bool warns)
+    {
+        var log = new MemoryLogSink();
+        var logger = new Logger();
+        logger.AddSink(log);
+        using var test = new TestHost(log: logger);
+        foreach (var wall in frames)
+        {
+            test.Host.StepWall(wall);
+        }
+
+        Assert.True(warns == log.Lines.Any(l => l.Contains("Cannot keep up", StringComparison.Ordinal)), what);
     }
 
     // The trace's frames until the wall time is spent.

@@ -62,7 +62,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
 
         Assert.Empty(_log.Lines);
-        Assert.Single(Directory.GetFiles(_folder.Path));
+        Assert.Equal([PreferenceStore.FileName, PreferenceStore.LastGoodFileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
         using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(1, reopened.GetInt("k"));
     }
@@ -116,10 +116,12 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             command.ExecuteNonQuery();
         }
 
+        var foreign = File.ReadAllBytes(DbPath);
         using var store = new PreferenceStore(_folder.Path, log: _logger);
 
+        // Set aside as it was: not switched to WAL, no table added.
         Assert.NotNull(store.RecoveredFrom);
-        Assert.True(File.Exists(store.RecoveredFrom));
+        Assert.Equal(foreign, File.ReadAllBytes(store.RecoveredFrom));
         store.SetInt("k", 1);
         Assert.False(store.HasUnsavedChanges);
     }
@@ -142,6 +144,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                     }
                 }
 
+                // Without the copy the store made, as an old save would be.
+                File.Delete(_folder.File(PreferenceStore.LastGoodFileName));
                 var whole = File.ReadAllBytes(DbPath);
                 Assert.True(whole.Length > 8 * 4096, "the database should span many pages");
                 bytes = whole[..(whole.Length / 2)];

@@ -323,6 +323,26 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_claw_that_holds_nothing_any_more_takes_the_bomb_without_leaving_it_at_the_winch()
+    {
+        // Loaded, but what it held was swept away on the way up: nothing for the bomb to fly to.
+        NoLayoutEver();
+        var claw = PrepareWithClaw();
+        _levels.StartCountdown(60, _ => { }, () => { });
+        claw.Launch();
+        _t.Host.Advance(0.3);
+        claw.OnGoodsCaught(4f);
+        Assert.Null(Field.GetHookedGoods());
+
+        var thrown = 0;
+        _levels.UseBombOnClaw(() => thrown++);
+
+        Assert.Equal(1, thrown);
+        Assert.False(_levels.m_CurBomb!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Level.m_CurCoinValue);
+    }
+
+    [Fact]
     public void The_bomb_flies_to_the_held_goods_blows_them_up_and_pays_two_coins()
     {
         WaitForFirstLayout();

@@ -37,12 +37,19 @@ public sealed class BadSaveTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Theory]
-    [InlineData("random bytes")]
-    [InlineData("cut in half")]
-    public void A_damaged_save_is_renamed_aside_and_the_game_plays_on_a_fresh_one(string damage)
+    [InlineData("random bytes", true)]
+    [InlineData("cut in half", true)]
+    [InlineData("random bytes", false)]
+    [InlineData("cut in half", false)]
+    public void A_damaged_save_is_renamed_aside_and_the_game_plays_on_from_the_last_good_copy_or_a_fresh_one(string damage, bool copy)
     {
         var damaged = damage == "cut in half" ? _save[..(_save.Length / 2)] : RandomBytes(_save.Length);
         File.WriteAllBytes(SavePath, damaged);
+        if (!copy)
+        {
+            File.Delete(_data.File(PreferenceStore.LastGoodFileName));
+        }
+
         using var log = new LogCapture();
 
         using var host = Launch();
@@ -52,7 +59,8 @@ public sealed class BadSaveTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         var warning = Assert.Single(log.Warnings, l => l.Contains(SavePath, StringComparison.Ordinal));
         Assert.Contains(aside, warning, StringComparison.Ordinal);
-        Assert.Equal(0, RolesManager.Instance.GetRoleModel().m_MasonryValue);
+        Assert.Equal(copy, prefs.RestoredCopyTime is not null);
+        Assert.Equal(copy ? 40 : 0, RolesManager.Instance.GetRoleModel().m_MasonryValue);
 
         FirstLevel.Play(host);
         Assert.False(prefs.HasUnsavedChanges);

@@ -85,6 +85,30 @@ public sealed class RolesManagerTests : IDisposable
         Assert.Equal(SoundOn, _game.Roles.GetSysSeting()[SoundEffcKey]);
     }
 
+    [Fact]
+    public void Counts_far_above_a_billion_come_back_as_they_were_stored()
+    {
+        _game.Roles.AddMasonry(2_000_000_000);
+        _game.Roles.SetCoinValue(1_500_000_000);
+        _game.Roles.AddBomb(int.MaxValue - 5);
+
+        _game.Restart();
+
+        var role = _game.Role;
+        Assert.Equal((2_000_000_000, 1_500_000_000, int.MaxValue), (role.m_MasonryValue, role.m_ClasCoinValue, role.m_BombValue));
+    }
+
+    [Fact]
+    public void A_stored_music_switch_that_is_no_marker_keeps_the_music_silent_and_the_table_as_stored()
+    {
+        _game.Restart(seed: prefs => prefs.SetString(SysSetingKey, "{\"BGMSound\":\"x\"}"));
+        _game.Host.RunFrames(3);
+
+        Assert.DoesNotContain(_game.Host.Audio.Events, e => e.Kind == "play" && e.Clip?.StartsWith("Bgm", StringComparison.Ordinal) == true);
+        Assert.Equal(["BGMSound"], _game.Roles.GetSysSeting().Keys.Cast<string>());
+        Assert.Equal("x", _game.Roles.GetSysSeting()[BGMSoundKey]);
+    }
+
     [Theory]
     [InlineData(0, 999999, 999999, 1000000, 1)]
     [InlineData(0, 1000000, 1000000, 1000000, 0)]

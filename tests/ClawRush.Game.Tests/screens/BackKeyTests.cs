@@ -39,30 +39,78 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
-    [Fact]
-    public void P_does_not_pause_over_the_help_overlay()
+    // The pause would cover the help overlay, and its resume would leave the help over a running field.
+    [Theory]
+    [InlineData("P")]
+    [InlineData("pause button")]
+    [InlineData("focus loss")]
+    public void Nothing_pauses_over_the_help_overlay_and_back_then_closes_it(string how)
     {
         StartLevel();
         Hud.m_OpenSchemPanel!.OnClick.Invoke();
-        Back(Key.P, null);
+        switch (how)
+        {
+            case "P":
+                Back(Key.P, null);
+                break;
+            case "pause button":
+                Hud.m_PauseGame!.OnClick.Invoke();
+                break;
+            default:
+                _t.Host.NotifyFocus(false);
+                _t.Host.NotifyFocus(true);
+                break;
+        }
+
         Assert.False(Panels.IsShown(PanelNames.PauseGame));
         Assert.True(Hud.m_SchemPanel!.SceneObject.ActiveSelf);
+        Assert.False(LevelManager.Instance.m_IsPauseCurLV);
+
+        Back(Key.Escape, null);
+        Assert.False(Hud.m_SchemPanel.SceneObject.ActiveSelf);
+        Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
+    // Result 1 is a pass, 2 a loss (the time-up screens); the result screens drop in before their way on shows,
+    // and the classic pass card holds a few seconds before it goes on by itself.
     [Theory]
-    [InlineData(PanelNames.ChallMap, 1, PanelNames.HomePage)]
-    [InlineData(PanelNames.LuckyShop, 0, PanelNames.HomePage)]
-    [InlineData(PanelNames.LuckyShop, 1, PanelNames.ChallMap)]
-    [InlineData(PanelNames.EndGameTips, 1, PanelNames.ChalleResult)]
-    public void On_a_screen_with_a_way_back_back_takes_it(string screen, int mode, string reached)
+    [InlineData(PanelNames.Loading, 0, 0, PanelNames.HomePage)]
+    [InlineData(PanelNames.ChallMap, 1, 0, PanelNames.HomePage)]
+    [InlineData(PanelNames.LuckyShop, 0, 0, PanelNames.HomePage)]
+    [InlineData(PanelNames.LuckyShop, 1, 0, PanelNames.ChallMap)]
+    [InlineData(PanelNames.EndGameTips, 1, 2, PanelNames.ChalleResult)]
+    [InlineData(PanelNames.ClasResult, 0, 1, PanelNames.LuckyShop)]
+    [InlineData(PanelNames.ClasResult, 0, 2, PanelNames.HomePage)]
+    [InlineData(PanelNames.ChalleResult, 1, 1, PanelNames.ChallMap)]
+    [InlineData(PanelNames.ChalleResult, 1, 2, PanelNames.ChallMap)]
+    public void On_a_screen_with_a_way_back_back_takes_it(string screen, int mode, int result, string reached)
     {
         Role.m_CurLVType = mode;
+        Role.m_CurResult = result;
         Panels.Show(screen);
-        _t.Host.Step();
+        _t.Host.Advance(1.5);
 
         Back(Key.Escape, null);
         Assert.False(Panels.IsShown(screen));
         Assert.True(Panels.IsShown(reached));
+    }
+
+    [Fact]
+    public void On_the_classic_time_up_screen_back_first_warns_that_the_run_starts_over_then_gives_up()
+    {
+        Role.m_CurLVType = 0;
+        Role.m_CurResult = 2;
+        var tips = Panels.GetPanel<EndGameTipsPanel>(PanelNames.EndGameTips)!;
+        Panels.Show(PanelNames.EndGameTips);
+        _t.Host.Advance(1.5);
+
+        Back(Key.Escape, null);
+        Assert.True(tips.m_ClsEndTips!.SceneObject.ActiveInHierarchy);
+        Assert.False(Panels.IsShown(PanelNames.ClasResult));
+
+        Back(Key.Escape, null);
+        Assert.False(Panels.IsShown(PanelNames.EndGameTips));
+        Assert.True(Panels.IsShown(PanelNames.ClasResult));
     }
 
     [Fact]

@@ -41,6 +41,15 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.False(_game.Prefs.HasKey(RolesManager.EffectsVolumeKey));
     }
 
+    [Fact]
+    public void The_home_button_that_opens_the_dialog_is_captioned_with_its_title()
+    {
+        var caption = Home.m_SoundSeting!.Transform.FindDeep(HomePagePanel.LabelName)!.SceneObject.GetComponent<Text>()!;
+        var title = Home.m_SoundRoot!.FindDeep("Title")!.SceneObject.GetComponent<Text>()!;
+        Assert.True(Home.m_SoundRoot.SceneObject.ActiveInHierarchy);
+        Assert.Equal(title.Value, caption.Value);
+    }
+
     public static TheoryData<string, string, int> Moves => new()
     {
         { "mouse", "music", 25 },

@@ -84,7 +84,7 @@ public static class ArtCatalog
         ("SacTh", ItemArt.SacTh), ("Chaff", ItemArt.Chaff), ("LuckyLeaf", ItemArt.LuckyLeaf), ("Strength", ItemArt.Strength),
         ("PowerGem", IconArt.PowerGem), ("PowerGold", IconArt.PowerGold), ("PowerStone", IconArt.PowerStone), ("ExtraTime", IconArt.ExtraTime),
         ("Pause", GlyphIconArt.Pause), ("Info", GlyphIconArt.Info), ("Close", GlyphIconArt.Close), ("Back", GlyphIconArt.Back),
-        ("Sound", GlyphIconArt.Sound), ("Music", GlyphIconArt.Music), ("Trophy", GlyphIconArt.Trophy), ("Calendar", GlyphIconArt.Calendar),
+        ("Sound", GlyphIconArt.Sound), ("Settings", GlyphIconArt.Settings), ("Music", GlyphIconArt.Music), ("Trophy", GlyphIconArt.Trophy), ("Calendar", GlyphIconArt.Calendar),
         ("Gift", GlyphIconArt.Gift), ("Hand", GlyphIconArt.Hand),
     ];
 }

@@ -61,6 +61,23 @@ internal static class GlyphIconArt
         Symbol(canvas, glyph);
     }
 
+    public static void Settings(SKCanvas canvas)
+    {
+        // A gear: eight square-cut teeth on a wheel, the hub left open so it reads at button size.
+        using var wheel = Shape.Circle(64, 64, 36);
+        using var tooth = Shape.Round(54, 14, 74, 40, 4);
+        var teeth = Enumerable.Range(0, 8).Select(i => Shape.Transformed(tooth, SKMatrix.CreateRotationDegrees(i * 45f, 64, 64))).ToArray();
+        using var body = Shape.Union([wheel, .. teeth]);
+        foreach (var t in teeth)
+        {
+            t.Dispose();
+        }
+
+        using var hub = Shape.Circle(64, 64, 15);
+        using var glyph = Shape.Minus(body, hub);
+        Symbol(canvas, glyph);
+    }
+
     public static void Music(SKCanvas canvas)
     {
         SKPath Head(float x, float y)
