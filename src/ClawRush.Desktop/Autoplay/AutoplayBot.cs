@@ -322,7 +322,9 @@ internal sealed class AutoplayBot
         {
             var buttons = new List<Button>();
             Panel("ChallMapPanel")!.GetComponentsInChildren(buttons, includeInactive: false);
-            var levels = buttons.Where(b => b.SceneObject.Name.StartsWith("LevelButton", StringComparison.Ordinal) && b.IsInteractable).ToList();
+            // A locked level takes the click too, only to say what opens it: the bot picks from the open ones.
+            var levels = buttons.Where(b => b.SceneObject.Name.StartsWith("LevelButton", StringComparison.Ordinal) && b.IsInteractable
+                && SceneReader.Shown(b.SceneObject, "Lock") is null).ToList();
             if (levels.Count > 0)
             {
                 _challengeNext = false;
