@@ -31,6 +31,9 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly List<Texture> _pending = [];
     private int _framesSinceSweep;
 
+    // A large preloaded picture on its way up over several frames.
+    private BandedUpload? _banding;
+
     // Time spent uploading in this frame, in stopwatch ticks.
     private long _uploadTicks;
 
@@ -62,13 +65,13 @@ internal sealed class GpuTextureCache : IDisposable
             return null;
         }
 
-        return Store(texture, Take(texture));
+        return texture == _banding?.Texture ? FinishBanding() : Store(texture, Take(texture));
     }
 
     /// <summary>
     /// Uploads textures the preloader has finished decoding while the frame's upload budget lasts, counting what the
-    /// frame's own drawing uploaded: one at least when the frame uploaded nothing else, so a full-screen picture goes
-    /// up alone in a frame of its own, before the screen that shows it.
+    /// frame's own drawing uploaded: one at least when the frame uploaded nothing else. A large picture goes up in
+    /// bands over several frames, before the screen that shows it.
     /// </summary>
     public void UploadPreloaded()
     {
@@ -79,6 +82,12 @@ internal sealed class GpuTextureCache : IDisposable
 
         while (_uploadTicks == 0 || Stopwatch.GetElapsedTime(0, _uploadTicks) < _uploadBudget)
         {
+            if (_banding is not null)
+            {
+                StepBanding();
+                continue;
+            }
+
             if (!_preloader.TryTakeReady(out var texture, out var image))
             {
                 return;
@@ -90,9 +99,46 @@ internal sealed class GpuTextureCache : IDisposable
             }
             else
             {
-                Store(texture, image);
+                _banding = BandedUpload.TryStart(texture, image);
+                if (_banding is null)
+                {
+                    Store(texture, image);
+                }
             }
         }
+    }
+
+    // Uploads bands for what is left of the frame's budget, and hands the texture out once its last band is up.
+    private void StepBanding()
+    {
+        var banding = _banding!;
+        if (banding.Texture.IsReleased)
+        {
+            banding.Abandon();
+            _banding = null;
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        var left = Math.Max(0, (long)(_uploadBudget.TotalSeconds * Stopwatch.Frequency) - _uploadTicks);
+        banding.Step(start + left);
+        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+        if (banding.IsDone)
+        {
+            Install(banding.Texture, banding.Complete());
+            _banding = null;
+        }
+    }
+
+    // A picture wanted in this frame while it is still going up in bands: the rest goes up now.
+    private GpuTexture FinishBanding()
+    {
+        var banding = _banding!;
+        var start = Stopwatch.GetTimestamp();
+        banding.Finish();
+        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+        _banding = null;
+        return Install(banding.Texture, banding.Complete());
     }
 
     /// <summary>Called once per frame after drawing.</summary>
@@ -120,6 +166,8 @@ internal sealed class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
+        _banding?.Abandon();
+        _banding = null;
         foreach (var texture in _uploaded)
         {
             Free(texture);
@@ -146,7 +194,11 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
         foreach (ref readonly var command in list.Items)
         {
-            if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture) && !Waits(texture, command.Color.A))
+            if (_banding is not null && command.Texture == _banding.Texture && !_banding.Texture.IsReleased)
+            {
+                FinishBanding();
+            }
+            else if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture) && !Waits(texture, command.Color.A))
             {
                 _pending.Add(texture);
             }
@@ -190,10 +242,14 @@ internal sealed class GpuTextureCache : IDisposable
             return null;
         }
 
+        return Install(texture, new GpuTexture(handle, decoded.Opaque));
+    }
+
+    private GpuTexture Install(Texture texture, GpuTexture gpu)
+    {
         // Bilinear within the nearest mipmap level: smooth when scaled down, and half the texel reads of trilinear.
-        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        var gpu = new GpuTexture(handle, decoded.Opaque);
+        Raylib.SetTextureFilter(gpu.Handle, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
         texture.HostHandle = gpu;
         _uploaded.Add(texture);
         return gpu;

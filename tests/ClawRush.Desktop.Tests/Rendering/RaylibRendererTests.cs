@@ -46,6 +46,7 @@ public class RaylibRendererTests
             MeasuresAsRaylibDraws();
             TheBuiltInFallbackSaysSoOnceAndDraws();
             PreloadedPicturesGoUpBeforeTheyAreDrawn(temp.File("preloaded.png"));
+            ALargePictureGoesUpWholeBandAfterBand(temp.File("banded.png"));
         }
         finally
         {
@@ -201,6 +202,36 @@ public class RaylibRendererTests
         Assert.Equal((Green, White, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 400)));
     }
 
+    // A large picture goes up a band at a time; once its last band is up it shows as a whole, at full size and from its
+    // smaller levels (the quad below reads ~1.6 and ~2.8 texels a pixel). A small one goes up at once.
+    private static void ALargePictureGoesUpWholeBandAfterBand(string shot)
+    {
+        Assert.Null(BandedUpload.TryStart(PatternTexture(), TextureDecoder.Decode(PatternTexture())));
+
+        var large = PatternTexture(1024);
+        var banding = BandedUpload.TryStart(large, TextureDecoder.Decode(large));
+        Assert.NotNull(banding);
+        banding.Step(System.Diagnostics.Stopwatch.GetTimestamp());
+        Assert.False(banding.IsDone);
+        banding.Finish();
+        Assert.True(banding.IsDone);
+        large.HostHandle = banding.Complete();
+
+        using var fonts = FontLibrary.Load();
+        using var renderer = new RaylibRenderer(fonts);
+        var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+        Rect(list, large, 0, 0, 1920, 1080, EngineColor.White);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        Raylib.UnloadTexture(((GpuTexture)large.HostHandle).Handle);
+
+        var image = Texture.FromPng("banded", File.ReadAllBytes(shot), out _)!;
+        Assert.Equal((Green, White, Red, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 150), Rgb(image, 320, 400)));
+    }
+
     // Layout measures in managed code; it must agree with raylib's own measure of what it draws.
     private static void MeasuresAsRaylibDraws()
     {
@@ -285,21 +316,22 @@ public class RaylibRendererTests
         quad.Color = color;
     }
 
-    // 64x64, rows from the top: upper half red with a green top-left and a white top-right 16 px square, lower half blue.
-    private static Texture PatternTexture()
+    // size x size (64 by default), rows from the top: upper half red with a green top-left and a white top-right
+    // square of a quarter of the side, lower half blue.
+    private static Texture PatternTexture(int size = 64)
     {
-        var pixels = new byte[64 * 64 * 4];
-        for (var y = 0; y < 64; y++)
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < 64; x++)
+            for (var x = 0; x < size; x++)
             {
-                var rgb = y >= 32 ? Blue : y < 16 && x < 16 ? Green : y < 16 && x >= 48 ? White : Red;
-                var i = ((y * 64) + x) * 4;
+                var rgb = y >= size / 2 ? Blue : y < size / 4 && x < size / 4 ? Green : y < size / 4 && x >= size * 3 / 4 ? White : Red;
+                var i = ((y * size) + x) * 4;
                 (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255);
             }
         }
 
-        return Texture.FromPixels("pattern", 64, 64, pixels);
+        return Texture.FromPixels("pattern", size, size, pixels);
     }
 
     private static int Rgb(Texture image, int x, int y)
