@@ -8,7 +8,8 @@ namespace ClawRush.Desktop.Rendering;
 /// <summary>
 /// A decoded picture going up to the GPU a band of rows at a time, level after level, so a full-screen one ahead of
 /// its screen costs a few milliseconds in each of several frames instead of ~20-30 ms in one (Mesa's software
-/// renderer). The texture is allocated first and not handed out until its last band is up.
+/// renderer). Its storage is allocated in one call (glTexStorage2D: 7-13 ms for a full-screen picture there, against
+/// 17-21 ms for raylib's level-by-level glTexImage2D), and the texture is not handed out until its last band is up.
 /// </summary>
 internal sealed unsafe class BandedUpload
 {
@@ -21,11 +22,11 @@ internal sealed unsafe class BandedUpload
     private const int GlTexture2D = 0x0DE1;
     private const int GlRgba = 0x1908;
     private const int GlUnsignedByte = 0x1401;
+    private const int GlRgba8 = 0x8058;
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexSubImage2D");
     private static readonly delegate* unmanaged<int, int, int, int, int, void> _texStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glTexStorage2D");
     private static readonly delegate* unmanaged<int, uint*, void> _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
-    private const int GlRgba8 = 0x8058;
 
     private readonly DecodedImage _decoded;
     private readonly Texture2D _handle;
@@ -46,36 +47,29 @@ internal sealed unsafe class BandedUpload
     public bool IsDone => _level >= _handle.Mipmaps;
 
     /// <summary>
-    /// Starts the banded upload of <paramref name="decoded"/> (taking ownership of it), or null when it is small, not
-    /// RGBA, or the GL entry point is missing; then it goes up at once as before.
+    /// Starts the banded upload of <paramref name="decoded"/>, which it then owns; null when the picture is small, not
+    /// RGBA, or the GL entry points are missing (Windows' and macOS' GL export only older ones): then it goes up at once.
     /// </summary>
     public static BandedUpload? TryStart(Texture texture, DecodedImage decoded)
     {
         var image = decoded.Image;
-        if (_texSubImage == null || !Raylib.IsImageValid(image) || image.Format != PixelFormat.UncompressedR8G8B8A8
+        if (_texSubImage == null || _texStorage == null || _genTextures == null || !Raylib.IsImageValid(image)
+            || image.Format != PixelFormat.UncompressedR8G8B8A8
             || Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * 4L / 3 < MinimumBytes)
-        {
-            return null;
-        }
-
-        if (_texStorage == null || _genTextures == null)
         {
             return null;
         }
 
         uint id = 0;
         _genTextures(1, &id);
-        if (id != 0)
-        {
-            Rlgl.EnableTexture(id);
-            _texStorage(GlTexture2D, image.Mipmaps, GlRgba8, image.Width, image.Height);
-            Rlgl.DisableTexture();
-        }
-
         if (id == 0)
         {
             return null;
         }
+
+        Rlgl.EnableTexture(id);
+        _texStorage(GlTexture2D, image.Mipmaps, GlRgba8, image.Width, image.Height);
+        Rlgl.DisableTexture();
 
         var handle = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
         return new BandedUpload(texture, decoded, handle);
@@ -126,8 +120,8 @@ internal sealed unsafe class BandedUpload
         }
     }
 
-    // glTexSubImage2D is OpenGL 1.1, exported by the system's GL library on every desktop; raylib-cs does not wrap it
-    // with a mipmap level.
+    // raylib-cs wraps neither immutable storage nor an upload into a mipmap level; the system's GL library exports
+    // them (on Linux all of them; elsewhere the lookup may fail and the caller uploads at once).
     private static void* Find(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll"
