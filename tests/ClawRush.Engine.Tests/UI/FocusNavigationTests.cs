@@ -1,3 +1,4 @@
+using ClawRush.TestSupport;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Input;
@@ -369,13 +370,7 @@ public class FocusNavigationTests : IDisposable
         _ui.Host.Step();
     }
 
-    private void Tap(Key key)
-    {
-        Input.PressKey(key);
-        _ui.Host.Step();
-        Input.ReleaseKey(key);
-        _ui.Host.Step();
-    }
+    private void Tap(Key key) => _ui.Host.Tap(key);
 
     private List<RenderCommand> RingQuads() =>
         _ui.Commands(RenderCommandKind.Quad).Where(q => q.Color.R == FocusRing.Gold.R && q.Color.G == FocusRing.Gold.G && q.Color.B == FocusRing.Gold.B).ToList();

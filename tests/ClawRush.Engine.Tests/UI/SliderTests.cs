@@ -1,3 +1,4 @@
+using ClawRush.TestSupport;
 using System.Numerics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.UI;
@@ -90,11 +91,5 @@ public sealed class SliderTests : IDisposable
         Assert.Equal(new Vector2(0.8f, 1f), slider.FillRect!.AnchorMax);
     }
 
-    private void Tap(Key key)
-    {
-        _ui.Host.Input.PressKey(key);
-        _ui.Host.Step();
-        _ui.Host.Input.ReleaseKey(key);
-        _ui.Host.Step();
-    }
+    private void Tap(Key key) => _ui.Host.Tap(key);
 }

@@ -4,6 +4,7 @@ using ClawRush.Game.Play;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Shop;
+using ClawRush.TestSupport;
 using Xunit;
 using static ClawRush.Game.Tests.Screens.ScreenPlay;
 
@@ -138,30 +139,5 @@ public sealed class BackKeyTests : IDisposable
         _t.Host.Step();
     }
 
-    private void Back(Key? key, GamepadButton? button)
-    {
-        var input = _t.Host.Input;
-        if (key is { } k)
-        {
-            input.PressKey(k);
-        }
-
-        if (button is { } b)
-        {
-            input.PressButton(b);
-        }
-
-        _t.Host.Step();
-        if (key is { } up)
-        {
-            input.ReleaseKey(up);
-        }
-
-        if (button is { } released)
-        {
-            input.ReleaseButton(released);
-        }
-
-        _t.Host.Step();
-    }
+    private void Back(Key? key, GamepadButton? button) => _t.Host.Tap(key, button);
 }

@@ -4,6 +4,7 @@ using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Game.Tests.Screens;
@@ -150,30 +151,5 @@ public sealed class MainPanelKeysTests : IDisposable
         return claw;
     }
 
-    private void Tap(Key? key, GamepadButton? button)
-    {
-        var input = _t.Host.Input;
-        if (key is { } k)
-        {
-            input.PressKey(k);
-        }
-
-        if (button is { } b)
-        {
-            input.PressButton(b);
-        }
-
-        _t.Host.Step();
-        if (key is { } up)
-        {
-            input.ReleaseKey(up);
-        }
-
-        if (button is { } released)
-        {
-            input.ReleaseButton(released);
-        }
-
-        _t.Host.Step();
-    }
+    private void Tap(Key? key, GamepadButton? button) => _t.Host.Tap(key, button);
 }

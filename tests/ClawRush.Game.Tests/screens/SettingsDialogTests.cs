@@ -1,3 +1,4 @@
+using ClawRush.TestSupport;
 using System.Numerics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Input;
@@ -198,21 +199,9 @@ public sealed class SettingsDialogTests : IDisposable
         _game.Host.Step();
     }
 
-    private void Tap(Key key)
-    {
-        _game.Host.Input.PressKey(key);
-        _game.Host.Step();
-        _game.Host.Input.ReleaseKey(key);
-        _game.Host.Step();
-    }
+    private void Tap(Key key) => _game.Host.Tap(key);
 
-    private void Tap(GamepadButton button)
-    {
-        _game.Host.Input.PressButton(button);
-        _game.Host.Step();
-        _game.Host.Input.ReleaseButton(button);
-        _game.Host.Step();
-    }
+    private void Tap(GamepadButton button) => _game.Host.Tap(button);
 
     private static bool SwitchOn(Button button) => button.Transform.Find(RolesManager.SoundOn)!.SceneObject.ActiveSelf;
 }

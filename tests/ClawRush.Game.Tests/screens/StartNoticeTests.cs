@@ -1,3 +1,4 @@
+using ClawRush.TestSupport;
 using System.Numerics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.UI;
@@ -57,13 +58,7 @@ public sealed class StartNoticeTests : IDisposable
         Assert.Equal(chosen, _notice.Chosen);
     }
 
-    private void Tap(Key key)
-    {
-        _t.Host.Input.PressKey(key);
-        _t.Host.Step();
-        _t.Host.Input.ReleaseKey(key);
-        _t.Host.Step();
-    }
+    private void Tap(Key key) => _t.Host.Tap(key);
 
     private void Click(Button button)
     {
