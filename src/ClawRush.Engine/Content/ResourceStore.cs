@@ -191,6 +191,18 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Lets go of the texture loaded from <paramref name="path"/>: it is released (the host frees its GPU copy) and
+    /// the next load reads the file again. Nothing happens when it is not loaded. Whoever still draws it must not.
+    /// </summary>
+    public void UnloadTexture(string path)
+    {
+        if (path is not null && _cache.Remove((ResourceKind.Texture, path), out var cached))
+        {
+            ((Texture)cached).Release();
+        }
+    }
+
+    /// <summary>
     /// True when an asset of kind <typeparamref name="T"/> is at <paramref name="path"/>: a file with that kind's
     /// extension (exact case) or a registered template. Does not read the file or log; for tests that check every
     /// path the game loads.

@@ -66,6 +66,26 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.True(request.IsDone);
     }
 
+    // A texture let go is released for the host to free, and a later load reads the file again (and is heard again).
+    [Fact]
+    public void An_unloaded_texture_is_released_and_loads_anew()
+    {
+        Write("Art/Gold.png", PngFixture.Solid(3, 2));
+        var heard = new List<string>();
+        Store.TextureLoaded += texture => heard.Add(texture.Name);
+        var first = Store.Load<Texture>("Art/Gold")!;
+
+        Store.UnloadTexture("Art/Gold");
+        Store.UnloadTexture("Art/Gold");
+        Store.UnloadTexture("Art/Missing");
+        var second = Store.Load<Texture>("Art/Gold")!;
+
+        Assert.True(first.IsReleased);
+        Assert.False(second.IsReleased);
+        Assert.NotSame(first, second);
+        Assert.Equal(["Gold", "Gold"], heard);
+    }
+
     [Fact]
     public void Each_kind_loads_from_its_file_and_is_cached()
     {
