@@ -88,6 +88,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private readonly List<SceneObject> _fieldParts = [];
 
     private bool _clawRequested;
+
+    // The map picked ahead for a level not yet prepared (see PlanMap).
+    private (int Level, int Map)? _plannedMap;
     private bool _fieldPaused;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
@@ -412,17 +415,48 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CurBomb = bomb.Transform;
     }
 
+    /// <summary>
+    /// Picks the map of <paramref name="level"/> now and loads its picture, so the host has it decoded and uploaded
+    /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
+    /// Called as soon as the next level is known (its shop, the card before). A plan for another level is dropped.
+    /// </summary>
+    public void PlanMap(int level)
+    {
+        if (_plannedMap?.Level == level)
+        {
+            return;
+        }
+
+        DropPlannedMap();
+        var map = level != m_TempLV + 1 ? DrawMap() : m_TempMapIdex;
+        _plannedMap = (level, map);
+        Scene!.Services.Resources.Load<Texture>(MapPath(map));
+    }
+
+    private static string MapPath(int map) => MapPathPrefix + map.ToString(CultureInfo.InvariantCulture);
+
+    private static int DrawMap()
+    {
+        var r = RandomUtil.Instance.next(0, 20);
+        return r < MapCount ? r : 0;
+    }
+
     private void ChooseMap(int level)
     {
+        var shown = m_TempMapIdex;
+        if (_plannedMap?.Level != level)
+        {
+            DropPlannedMap();
+        }
+
         if (level != m_TempLV + 1)
         {
-            var r = RandomUtil.Instance.next(0, 20);
-            m_TempMapIdex = r < MapCount ? r : 0;
+            m_TempMapIdex = _plannedMap?.Map ?? DrawMap();
             MinerSoundManager.Instance.PlayRandomMusic();
         }
 
-        var path = MapPathPrefix + m_TempMapIdex.ToString(CultureInfo.InvariantCulture);
-        var texture = Scene!.Services.Resources.Load<Texture>(path);
+        _plannedMap = null;
+        var texture = Scene!.Services.Resources.Load<Texture>(MapPath(m_TempMapIdex));
         if (texture is not null && m_CurMap is not null)
         {
             m_CurMap.Sprite = Sprite.Whole(texture);
@@ -431,6 +465,31 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         m_TempLV = level - 1;
+        if (shown != m_TempMapIdex)
+        {
+            UnloadMap(shown);
+        }
+    }
+
+    // A plan not kept lets go of its picture, unless the level on show uses it.
+    private void DropPlannedMap()
+    {
+        if (_plannedMap is { } plan && plan.Map != m_TempMapIdex)
+        {
+            UnloadMap(plan.Map);
+        }
+
+        _plannedMap = null;
+    }
+
+    // Map 0, which most levels draw, stays (the intro prepared it); another is let go once no level shows it, so at
+    // most the one on show and the next one's are held besides.
+    private void UnloadMap(int map)
+    {
+        if (map != 0)
+        {
+            Scene!.Services.Resources.UnloadTexture(MapPath(map));
+        }
     }
 
     private void PlaceUnderRoot(SceneObject obj)

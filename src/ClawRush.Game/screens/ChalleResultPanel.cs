@@ -218,6 +218,12 @@ public sealed class ChalleResultPanel : BasePanel
                 ShowFailure();
                 break;
         }
+
+        // After a result the profile's level is the one played next (through the shop): its map is picked now.
+        if (m_ResultType != 0)
+        {
+            LevelManager.Instance.PlanMap(role.m_CurLV);
+        }
     }
 
     /// <inheritdoc/>

@@ -199,6 +199,8 @@ public sealed class ClasResultPanel : BasePanel
     // shop leads to the next level.
     private void ShowSuccess(RoleModel role)
     {
+        // The next level's map is picked now, so its picture is ready when its start card shows it.
+        LevelManager.Instance.PlanMap(role.m_CurLV);
         SetNumber(m_SuccacqCoin, role.m_CurCoinValue);
         m_SuccRoot?.SceneObject.SetActive(true);
         SlideParts(m_SuccRoot, 27f, -87f, () =>
@@ -233,6 +235,8 @@ public sealed class ClasResultPanel : BasePanel
 
     private void ShowFailure(RoleModel role)
     {
+        // Starting over plays level 1.
+        LevelManager.Instance.PlanMap(1);
         SetNumber(m_FailedacqCoin, role.m_CurCoinValue);
         m_FailedRoot?.SceneObject.SetActive(true);
         SlideParts(m_FailedRoot, 0f, -76f);

@@ -191,6 +191,10 @@ public sealed class LuckyShopPanel : BasePanel
         }
 
         InfoBox()?.SetActive(false);
+
+        // The shop leads to the profile's level: its map is picked now (after the prices, which draw first), so its
+        // picture is ready when the start card shows it.
+        LevelManager.Instance.PlanMap(role.m_CurLV);
     }
 
     /// <inheritdoc/>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawRush.Engine.Graphics;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
@@ -55,6 +56,53 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal((1, 0, 0), (Level.m_AddedMeValue, Level.m_StarLVGrade, Level.m_LiveNum));
         Assert.False(_levels.IsPassCus);
         Assert.Equal([true, true, true], _levels.m_IsSwepSam);
+    }
+
+    // The next level's map is picked and loaded ahead (the host decodes it then), its level keeps that pick, and a
+    // map no level shows any more is let go; map 0, which most levels draw, always stays.
+    [Fact]
+    public void A_map_planned_ahead_is_loaded_at_once_kept_by_its_level_and_let_go_when_no_level_shows_it()
+    {
+        WaitForFirstLayout();
+        // Each preparation of another level draws its music the same way, after the map.
+        var maps = new MapDraws(11, 2, 9, 3, 9, 1, 0, 9);
+        RandomUtil.Instance.UseGenerator(maps);
+        var resources = _t.Host.Services.Resources;
+        var map0 = resources.Load<Texture>(LevelManager.MapPathPrefix + "0")!;
+        var heard = new List<string>();
+        resources.TextureLoaded += texture => heard.Add(texture.Name);
+
+        _levels.PlanMap(2);
+        _levels.PlanMap(2);
+        Assert.Equal(["Map2"], heard);
+        Assert.Equal(1, maps.Draws);
+        var map2 = resources.Load<Texture>(LevelManager.MapPathPrefix + "2")!;
+        _levels.PrepareLevel(2, 0, 0);
+        Assert.Equal(2, _levels.m_TempMapIdex);
+        Assert.Same(map2, _levels.m_CurMap!.Sprite!.Texture);
+
+        _levels.PlanMap(3);
+        Assert.False(map2.IsReleased);
+        _levels.PrepareLevel(3, 0, 0);
+        Assert.Equal(3, _levels.m_TempMapIdex);
+        Assert.True(map2.IsReleased);
+
+        // A plan for a level that is not played next: its picture goes, the level played draws its own map.
+        _levels.PlanMap(4);
+        var map1 = resources.Load<Texture>(LevelManager.MapPathPrefix + "1")!;
+        _levels.PrepareLevel(9, 1, 0);
+        Assert.Equal(0, _levels.m_TempMapIdex);
+        Assert.True(map1.IsReleased);
+        Assert.Equal(["Map2", "Map3", "Map1"], heard);
+        Assert.Same(map0, _levels.m_CurMap.Sprite!.Texture);
+        Assert.False(map0.IsReleased);
+
+        // Back to a map let go: it is read again, a new picture.
+        RandomUtil.Instance.UseGenerator(new MapDraws(11, 2));
+        _levels.PrepareLevel(11, 1, 0);
+        Assert.NotSame(map2, _levels.m_CurMap.Sprite!.Texture);
+        Assert.False(_levels.m_CurMap.Sprite.Texture.IsReleased);
+        Assert.False(map0.IsReleased);
     }
 
     [Fact]

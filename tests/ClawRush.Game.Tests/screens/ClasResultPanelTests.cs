@@ -3,6 +3,8 @@ using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
+using ClawRush.Game.Shop;
+using ClawRush.Game.Tests.Play;
 using Xunit;
 
 namespace ClawRush.Game.Tests.Screens;
@@ -91,6 +93,30 @@ public sealed class ClasResultPanelTests : IDisposable
         Panels.Hide(PanelNames.LuckyShop);
         _t.Host.Advance(ClasResultPanel.PassHoldSeconds + 0.5);
         Assert.False(Panels.IsShown(PanelNames.LuckyShop));
+    }
+
+    // The pass card picks the next level's map and loads it, so the host has it ready long before the start card
+    // after the shop shows it; that card then loads no picture.
+    [Fact]
+    public void The_pass_card_loads_the_next_levels_map_so_its_start_card_loads_none()
+    {
+        RandomUtil.Instance.UseGenerator(new MapDraws(5, 3));
+        var loaded = new List<string>();
+        _t.Host.Services.Resources.TextureLoaded += texture => loaded.Add(texture.Name);
+        Role.m_CurLV = 5;
+
+        ShowPass(coins: 730);
+        Assert.Contains("Map3", loaded);
+
+        _t.Host.Advance(ClasResultPanel.SlideSeconds + ClasResultPanel.PassHoldSeconds + 0.2);
+        Assert.True(Panels.IsShown(PanelNames.LuckyShop));
+        loaded.Clear();
+        Panels.GetPanel<LuckyShopPanel>(PanelNames.LuckyShop)!.m_NextLv!.OnClick.Invoke();
+        _t.Host.RunFrames(2);
+
+        Assert.Equal((5, 3), (LevelManager.Instance.GetCurLevelModel().m_LV, LevelManager.Instance.m_TempMapIdex));
+        Assert.DoesNotContain(loaded, name => name.StartsWith("Map", StringComparison.Ordinal));
+        Assert.Empty(_t.Host.Errors);
     }
 
     private ClasResultPanel ShowPass(int coins)
