@@ -15,11 +15,11 @@ internal sealed class GpuTextureCache : IDisposable
     public const int SweepInterval = 60;
 
     /// <summary>
-    /// Below this opacity a quad whose picture is still being decoded ahead waits for it undrawn rather than stall its
-    /// frame: a picture fading in from nothing over three seconds stays under it for its first ~9 frames, time for
-    /// the decode of a full-screen PNG.
+    /// Below this opacity a quad whose picture is still on its way ahead waits for it undrawn rather than stall its
+    /// frame: a picture fading in from nothing over three seconds stays under it for 0.3 s, time for the decode of a
+    /// full-screen PNG (~65 ms) and its banded upload; at 5 % the intro's opening picture lost that race.
     /// </summary>
-    public const float FaintAlpha = 0.05f;
+    public const float FaintAlpha = 0.1f;
 
     // Preloaded textures are uploaded a frame's share at a time: small ones together, a full-screen one alone.
     private static readonly TimeSpan _uploadBudget = TimeSpan.FromMilliseconds(2);
@@ -99,10 +99,16 @@ internal sealed class GpuTextureCache : IDisposable
             }
             else
             {
+                // Its storage alone can take the frame's budget: that counts, so its first band waits for the next frame.
+                var start = Stopwatch.GetTimestamp();
                 _banding = BandedUpload.TryStart(texture, image);
                 if (_banding is null)
                 {
                     Store(texture, image);
+                }
+                else
+                {
+                    _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
                 }
             }
         }
@@ -194,11 +200,16 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
         foreach (ref readonly var command in list.Items)
         {
-            if (_banding is not null && command.Texture == _banding.Texture && !_banding.Texture.IsReleased)
+            if (command.Texture is not { IsReleased: false, HostHandle: null } texture || Waits(texture, command.Color.A))
+            {
+                continue;
+            }
+
+            if (texture == _banding?.Texture)
             {
                 FinishBanding();
             }
-            else if (command.Texture is { IsReleased: false, HostHandle: null } texture && !_failed.Contains(texture) && !_pending.Contains(texture) && !Waits(texture, command.Color.A))
+            else if (!_failed.Contains(texture) && !_pending.Contains(texture))
             {
                 _pending.Add(texture);
             }
@@ -219,18 +230,27 @@ internal sealed class GpuTextureCache : IDisposable
         _pending.Clear();
     }
 
-    // A picture still being decoded ahead is left out while it is barely visible (fading in from nothing) rather
-    // than stall the frame: it shows a few frames later, once decoded, from where the fade has got to.
-    private bool Waits(Texture texture, float alpha) => alpha < FaintAlpha && _preloader is not null && _preloader.IsPending(texture);
+    // A picture still on its way ahead (decoding, decoded, going up in bands) is left out while it is barely visible
+    // (fading in from nothing) rather than stall the frame: it shows a few frames later, from where the fade has got to.
+    private bool Waits(Texture texture, float alpha) =>
+        alpha < FaintAlpha && _preloader is not null && (_preloader.IsPending(texture) || texture == _banding?.Texture);
 
     // The preloader's decode when it has one (waiting for it rather than decoding twice), else a decode now.
     private DecodedImage Take(Texture texture) =>
         _preloader is not null && _preloader.TryTake(texture, out var image) ? image : TextureDecoder.Decode(texture);
 
-    // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once.
+    // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once. A large picture
+    // needed at once still goes up through its one-call storage (~8 ms less than raylib's upload of a full screen).
     private GpuTexture? Store(Texture texture, DecodedImage decoded)
     {
         var start = Stopwatch.GetTimestamp();
+        if (BandedUpload.TryStart(texture, decoded) is { } whole)
+        {
+            whole.Finish();
+            _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+            return Install(texture, whole.Complete());
+        }
+
         var image = decoded.Image;
         var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
         Raylib.UnloadImage(image);

@@ -57,12 +57,12 @@ internal sealed class TexturePreloader : IDisposable
         }
     }
 
-    /// <summary>True while <paramref name="texture"/> waits for its turn or is being decoded.</summary>
+    /// <summary>True while <paramref name="texture"/> waits for its turn, is being decoded, or is decoded and not yet taken.</summary>
     public bool IsPending(Texture texture)
     {
         lock (_gate)
         {
-            return _known.Contains(texture) && (_queued.Contains(texture) || _started.Exists(s => s.Texture == texture && !s.Decoding.IsCompleted));
+            return _known.Contains(texture);
         }
     }
 
@@ -161,6 +161,13 @@ internal sealed class TexturePreloader : IDisposable
                 var next = Largest();
                 texture = _queued[next];
                 _queued.RemoveAt(next);
+                if (texture.IsReleased)
+                {
+                    // Released before its turn (a map picked ahead, then not played): nothing to decode.
+                    _known.Remove(texture);
+                    continue;
+                }
+
                 result = new TaskCompletionSource<DecodedImage>(TaskCreationOptions.RunContinuationsAsynchronously);
                 _started.Add((texture, result.Task));
             }
