@@ -35,8 +35,7 @@ internal static class NoticeWindow
                 return null;
             }
 
-            using var fonts = FontLibrary.Prepare().GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
-            fonts.Upload();
+            using var fonts = FontLibrary.Load();
             return Show(options, dataFolder, fonts, title, lines, choices);
         }
         finally

@@ -49,9 +49,19 @@ internal static class WindowRun
         // Pictures are decoded ahead on workers once the game loads them, from the first picture on, not in the
         // frame that first draws them.
         using var preloader = new TexturePreloader();
-        var started = Task.Run(async () => await opening is { Unreadable: null } readable && await prepared is { } fonts
-            ? GameSession.Start(dataFolder, readable, Output(await device), fonts, options.Seed, display, preloader.Preload)
-            : null);
+        var started = Task.Run(async () =>
+        {
+            if (await opening is not { Unreadable: null } readable || await prepared is not { } fonts)
+            {
+                return null;
+            }
+
+            var session = GameSession.Start(dataFolder, readable, Output(await device), fonts, options.Seed, display, preloader.Preload);
+
+            // Decoded here, not in the first frame, which sets it.
+            WindowIcon.Decode(session.Services.Resources);
+            return session;
+        });
         PreferenceStore? save = null;
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -217,10 +227,12 @@ internal static class WindowRun
                 break;
             }
 
-            // Not before: decoding the next screens' pictures beside the start-up slowed it and held their memory.
+            // Not before: decoding the next screens' pictures and growing the outlines beside the start-up slowed it
+            // and held their memory.
             if (frames == 1)
             {
                 preloader.Start();
+                fonts.StartOutlines();
             }
         }
 
