@@ -168,6 +168,7 @@ internal static class WindowRun
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
+        var firstPicture = DateTimeOffset.MinValue;
         string? screenshotError = null;
         while (true)
         {
@@ -222,6 +223,11 @@ internal static class WindowRun
 
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                firstPicture = DateTimeOffset.UtcNow;
+            }
+
             if (last)
             {
                 break;
@@ -247,6 +253,7 @@ internal static class WindowRun
         {
             stdout.WriteLine(frameTimes.Summary());
             stdout.Write(frameTimes.Table());
+            stdout.WriteLine(FrameTimeLog.FirstPictureLine(firstPicture));
         }
 
         if (screenshotError is not null)
