@@ -42,6 +42,7 @@ public class RaylibRendererTests
 
             Assert.Null(error);
             WhatACoverDoesNotHideStillShows(temp.File("cover.png"));
+            StackedShadesDimTheScreenOnce(temp.File("shades.png"));
             EachQuadKeepsTheFilterItsSizeAsksFor(temp.File("filter.png"));
             MeasuresAsRaylibDraws();
             TheBuiltInFallbackSaysSoOnceAndDraws();
@@ -110,6 +111,51 @@ public class RaylibRendererTests
             // The red under the cover shows through it, beside it or below it: at the bottom right corner.
             var image = Texture.FromPng("cover", File.ReadAllBytes(shot), out _)!;
             Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
+        }
+    }
+
+    // A red page, a half-black shade, a white dialog in the middle, a second half-black shade (the dialog over it):
+    // the page ends as dark as under both, and the dialog as dark as the page. An opaque cover between the shades,
+    // or an upper shade a pixel short of the canvas, stops the stacking.
+    private static void StackedShadesDimTheScreenOnce(string shot)
+    {
+        var half = new EngineColor(0f, 0f, 0f, 0.5f);
+        var cases = new (string Name, Action<RenderList> Between, float UpperHeight, int Page, int Dialog)[]
+        {
+            ("stacked", _ => { }, 1080, 0x400000, 0x404040),
+            ("cover between", list => Rect(list, null, 0, 0, 1920, 1080, new EngineColor(0f, 0f, 1f)), 1080, 0x000080, 0x808080),
+            ("short upper", _ => { }, 1074, 0x400000, 0x808080),
+        };
+        using var fonts = FontLibrary.Load();
+        using var renderer = new RaylibRenderer(fonts);
+        foreach (var (name, between, upperHeight, page, dialog) in cases)
+        {
+            var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+            Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 0f, 0f));
+            Shade(list, 1080, half);
+            between(list);
+            Rect(list, null, 600, 300, 720, 480, EngineColor.White);
+            Shade(list, upperHeight, half);
+            Raylib.BeginDrawing();
+            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            var error = Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            Assert.Null(error);
+
+            // The page at canvas (1800, 900), the dialog at its centre.
+            var image = Texture.FromPng("shades", File.ReadAllBytes(shot), out _)!;
+            AssertNear(page, Rgb(image, 600, 360), $"{name}: page");
+            AssertNear(dialog, Rgb(image, 320, 240), $"{name}: dialog");
+        }
+
+        static void Shade(RenderList list, float height, EngineColor color) => Rect(list, null, 0, 0, 1920, height, color).Shade = true;
+    }
+
+    private static void AssertNear(int expected, int actual, string what)
+    {
+        for (var shift = 0; shift < 24; shift += 8)
+        {
+            Assert.True(Math.Abs(((expected >> shift) & 0xFF) - ((actual >> shift) & 0xFF)) <= 2, $"{what}: {actual:X6}, not {expected:X6}");
         }
     }
 
@@ -306,7 +352,7 @@ public class RaylibRendererTests
         return list;
     }
 
-    private static void Rect(RenderList list, Texture? texture, float x, float y, float w, float h, EngineColor color)
+    private static ref RenderCommand Rect(RenderList list, Texture? texture, float x, float y, float w, float h, EngineColor color)
     {
         ref var quad = ref list.Add();
         quad.Kind = RenderCommandKind.Quad;
@@ -314,6 +360,7 @@ public class RaylibRendererTests
         (quad.P0, quad.P1, quad.P2, quad.P3) = (new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h));
         (quad.U0, quad.V0, quad.U1, quad.V1) = (0f, 0f, 1f, 1f);
         quad.Color = color;
+        return ref quad;
     }
 
     // size x size (64 by default), rows from the top: upper half red with a green top-left and a white top-right
