@@ -102,14 +102,9 @@ public class RaylibRendererTests
             var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
             Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 0f, 0f));
             cover(list);
-            Raylib.BeginDrawing();
-            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            var error = Screenshot.Save(shot);
-            Raylib.EndDrawing();
-            Assert.Null(error);
+            var image = Shoot(renderer, list, shot);
 
             // The red under the cover shows through it, beside it or below it: at the bottom right corner.
-            var image = Texture.FromPng("cover", File.ReadAllBytes(shot), out _)!;
             Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
         }
     }
@@ -136,19 +131,25 @@ public class RaylibRendererTests
             between(list);
             Rect(list, null, 600, 300, 720, 480, EngineColor.White);
             Shade(list, upperHeight, half);
-            Raylib.BeginDrawing();
-            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            var error = Screenshot.Save(shot);
-            Raylib.EndDrawing();
-            Assert.Null(error);
+            var image = Shoot(renderer, list, shot);
 
             // The page at canvas (1800, 900), the dialog at its centre.
-            var image = Texture.FromPng("shades", File.ReadAllBytes(shot), out _)!;
             AssertNear(page, Rgb(image, 600, 360), $"{name}: page");
             AssertNear(dialog, Rgb(image, 320, 240), $"{name}: dialog");
         }
 
         static void Shade(RenderList list, float height, EngineColor color) => Rect(list, null, 0, 0, 1920, height, color).Shade = true;
+    }
+
+    // Draws one frame of the list and reads back what the window shows.
+    private static Texture Shoot(RaylibRenderer renderer, RenderList list, string shot)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        return Texture.FromPng(Path.GetFileNameWithoutExtension(shot), File.ReadAllBytes(shot), out _)!;
     }
 
     private static void AssertNear(int expected, int actual, string what)
@@ -179,13 +180,8 @@ public class RaylibRendererTests
         Rect(list, texture, 300, 30, 192, 192, EngineColor.White);
         using var fonts = FontLibrary.Load();
         using var renderer = new RaylibRenderer(fonts);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
 
-        var image = Texture.FromPng("filter", File.ReadAllBytes(shot), out _)!;
         var small = Enumerable.Range(12, 17).Select(x => Rgb(image, x, 60 + 20) >> 16).ToList();
         Assert.All(small, red => Assert.InRange(red, 0x60, 0xA0));
         var large = Enumerable.Range(104, 50).Select(x => Rgb(image, x, 60 + 30) >> 16).ToList();
@@ -236,15 +232,10 @@ public class RaylibRendererTests
 
         var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
         Rect(list, pattern, 0, 0, 1920, 1080, EngineColor.White);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
         Assert.Equal(1, renderer.TextureCount);
 
         // The canvas fills 640x360 of the window, 60 px down: the pattern's green corner, white corner and blue half.
-        var image = Texture.FromPng("preloaded", File.ReadAllBytes(shot), out _)!;
         Assert.Equal((Green, White, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 400)));
     }
 
@@ -267,14 +258,9 @@ public class RaylibRendererTests
         using var renderer = new RaylibRenderer(fonts);
         var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
         Rect(list, large, 0, 0, 1920, 1080, EngineColor.White);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
         Raylib.UnloadTexture(((GpuTexture)large.HostHandle).Handle);
 
-        var image = Texture.FromPng("banded", File.ReadAllBytes(shot), out _)!;
         Assert.Equal((Green, White, Red, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 150), Rgb(image, 320, 400)));
     }
 
