@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Start-up of the game against a bare raylib window: wall time and peak RSS of `ClawRush --frames 1` (the first
-# picture, then quit) and of `EmptyWindow` (one cleared frame), run alternately so both see the same machine.
+# Start-up of the game against a bare raylib window: the time to the first picture, the wall time and the peak RSS of
+# `ClawRush --frames 1 --stats` (the first picture, then quit) and of `EmptyWindow --stats` (one cleared frame), run
+# alternately so both see the same machine. The wall time also holds the quit, where the game writes its save.
 # Usage: bench/startup.sh [RUNS]   (default 7; under xvfb-run when there is no display)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -49,33 +50,42 @@ fi
 dotnet build -c Release "$root/bench/EmptyWindow" -v q -nologo >/dev/null
 empty="$root/bench/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 
-# Prints "wall_seconds peak_kib" of one run of the command.
+# Prints "wall_seconds peak_kib first_picture_seconds" of one run of the command, which prints when its first picture
+# was presented (--stats).
 measure() {
     # time -v gives wall time in hundredths only: the wall time is taken around it in nanoseconds.
     local start end
     start=$(date +%s%N)
-    /usr/bin/time -v -o "$work/time" "$@" >/dev/null 2>"$work/stderr" || { cat "$work/stderr" >&2; return 1; }
+    /usr/bin/time -v -o "$work/time" "$@" >"$work/stdout" 2>"$work/stderr" || { cat "$work/stderr" >&2; return 1; }
     end=$(date +%s%N)
-    awk -F': ' -v ns=$((end - start)) '/Maximum resident set size/ { r = $2 } END { printf "%.4f %d\n", ns / 1e9, r }' "$work/time"
+    local presented
+    presented=$(awk '/^first picture: presented at/ { print $5 }' "$work/stdout")
+    # A build from before the line was printed: no first picture, shown as n/a.
+    presented="${presented:--1}"
+    awk -F': ' -v ns=$((end - start)) -v start="$start" -v presented="$presented" '/Maximum resident set size/ { r = $2 }
+        END { printf "%.4f %d %.4f\n", ns / 1e9, r, presented < 0 ? -1 : presented - start / 1e9 }' "$work/time"
 }
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # One warm-up each so the first measured run does not pay for a cold disk cache.
-measure "$game" --frames 1 --window "$window" --data-dir "$work/data" >/dev/null
-measure "$empty" --window "$window" >/dev/null
+measure "$game" --frames 1 --stats --window "$window" --data-dir "$work/data" >/dev/null
+measure "$empty" --stats --window "$window" >/dev/null
 : >"$work/game"; : >"$work/empty"
 for ((i = 0; i < runs; i++)); do
     rm -rf "$work/data"
-    measure "$game" --frames 1 --window "$window" --data-dir "$work/data" >>"$work/game"
-    measure "$empty" --window "$window" >>"$work/empty"
+    measure "$game" --frames 1 --stats --window "$window" --data-dir "$work/data" >>"$work/game"
+    measure "$empty" --stats --window "$window" >>"$work/empty"
 done
 
-gw=$(cut -d' ' -f1 "$work/game" | median); gr=$(cut -d' ' -f2 "$work/game" | median)
-ew=$(cut -d' ' -f1 "$work/empty" | median); er=$(cut -d' ' -f2 "$work/empty" | median)
-printf '%-12s %10s %14s\n' "" "wall (s)" "peak RSS (MiB)"
-awk -v gw="$gw" -v gr="$gr" -v ew="$ew" -v er="$er" -v runs="$runs" 'BEGIN {
-    printf "%-12s %10.3f %14.1f\n", "EmptyWindow", ew, er / 1024
-    printf "%-12s %10.3f %14.1f\n", "ClawRush", gw, gr / 1024
-    printf "%-12s %9.2fx %13.2fx   (goals: 1.30x, no worse than 1.46x; medians of %d runs)\n", "ratio", gw / ew, gr / er, runs
+gw=$(cut -d' ' -f1 "$work/game" | median); gr=$(cut -d' ' -f2 "$work/game" | median); gf=$(cut -d' ' -f3 "$work/game" | median)
+ew=$(cut -d' ' -f1 "$work/empty" | median); er=$(cut -d' ' -f2 "$work/empty" | median); ef=$(cut -d' ' -f3 "$work/empty" | median)
+printf '%-12s %18s %10s %14s\n' "" "first picture (s)" "wall (s)" "peak RSS (MiB)"
+awk -v gw="$gw" -v gr="$gr" -v gf="$gf" -v ew="$ew" -v er="$er" -v ef="$ef" -v runs="$runs" '
+    function first(s) { return s < 0 ? sprintf("%18s", "n/a") : sprintf("%18.3f", s) }
+    BEGIN {
+    printf "%-12s %s %10.3f %14.1f\n", "EmptyWindow", first(ef), ew, er / 1024
+    printf "%-12s %s %10.3f %14.1f\n", "ClawRush", first(gf), gw, gr / 1024
+    printf "%-12s %17s %9.2fx %13.2fx   (goals: 1.30x, no worse than 1.46x; medians of %d runs)\n", "ratio",
+        gf < 0 || ef < 0 ? "n/a" : sprintf("%.2fx", gf / ef), gw / ew, gr / er, runs
 }'

@@ -39,6 +39,7 @@ if (!Raylib.IsWindowReady())
 }
 
 var times = new double[frames];
+var firstPicture = DateTimeOffset.MinValue;
 var clock = Stopwatch.StartNew();
 var last = clock.Elapsed;
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
@@ -46,6 +47,11 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     Raylib.EndDrawing();
+    if (frame == 0)
+    {
+        firstPicture = DateTimeOffset.UtcNow;
+    }
+
     var now = clock.Elapsed;
     times[frame] = (now - last).TotalMilliseconds;
     last = now;
@@ -55,6 +61,7 @@ Raylib.CloseWindow();
 if (stats)
 {
     Console.WriteLine(StatsLine.Of(times));
+    Console.WriteLine(StatsLine.FirstPicture(firstPicture));
 }
 
 return 0;

@@ -6,7 +6,8 @@ namespace ClawRush.Desktop.Fonts;
 /// <summary>
 /// One typeface as raylib draws it, with text measured in managed code from the same glyph advances raylib's
 /// drawing uses, so layout needs neither the window nor the main thread. A TrueType face is rasterised on any
-/// thread (<see cref="Rasterise"/>) and reaches the GPU with <see cref="Upload"/> once the window is open.
+/// thread (<see cref="Rasterise"/>) and reaches the GPU with <see cref="Upload"/> once the window is open; its
+/// outline twin is grown later (<see cref="GrowOutline"/>, any thread) and follows with <see cref="UploadOutline"/>.
 /// </summary>
 internal sealed class FontFace
 {
@@ -16,15 +17,18 @@ internal sealed class FontFace
     private readonly Dictionary<int, float> _advances;
     private readonly float _fallbackAdvance;
     private Image _atlas;
+
+    // The atlas's first level, kept until the outline has been grown from it; then the grown outline until its upload.
+    private Image _outlineSource;
     private Image _outlineAtlas;
     private Font _font;
     private Texture2D _outlineTexture;
 
-    private FontFace(Font font, Image atlas, Image outlineAtlas, bool isBuiltIn)
+    private FontFace(Font font, Image atlas, Image outlineSource, bool isBuiltIn)
     {
         _font = font;
         _atlas = atlas;
-        _outlineAtlas = outlineAtlas;
+        _outlineSource = outlineSource;
         IsBuiltIn = isBuiltIn;
         (_advances, _fallbackAdvance) = ReadAdvances(font);
     }
@@ -37,7 +41,8 @@ internal sealed class FontFace
 
     /// <summary>
     /// The same font with every glyph grown by <see cref="OutlineWidth"/> of its size: drawn under the text in the
-    /// outline colour, it outlines it. Null for the built-in font, or when its atlas could not be made or uploaded.
+    /// outline colour, it outlines it. Null for the built-in font, until <see cref="UploadOutline"/>, or when its atlas
+    /// could not be made or uploaded.
     /// </summary>
     public Font? OutlineFont => _outlineTexture.Id == 0 ? null : _font with { Texture = _outlineTexture };
 
@@ -74,12 +79,11 @@ internal sealed class FontFace
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
 
-        // The outline grows into the glyphs' padding, never past it.
-        var outline = OutlineAtlas.Grow(atlas, MathF.Min(size * OutlineWidth, GlyphPadding - 0.5f));
+        // The outline is grown from the first level later, off the start-up's path.
+        var outlineSource = Raylib.ImageCopy(atlas);
 
         // Mipmaps keep small text smooth where the large glyphs are scaled down; made here, off the main thread.
         MipmapChain.Build(ref atlas);
-        MipmapChain.Build(ref outline);
 
         // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
         for (var i = 0; i < codepoints.Length; i++)
@@ -96,7 +100,7 @@ internal sealed class FontFace
             Glyphs = glyphs,
             Recs = recs,
         };
-        return new FontFace(font, atlas, outline, isBuiltIn: false);
+        return new FontFace(font, atlas, outlineSource, isBuiltIn: false);
     }
 
     /// <summary>Raylib's built-in font; needs the open window.</summary>
@@ -113,14 +117,6 @@ internal sealed class FontFace
         _font.Texture = Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
-        if (Raylib.IsImageValid(_outlineAtlas))
-        {
-            _outlineTexture = Raylib.LoadTextureFromImage(_outlineAtlas);
-            Raylib.SetTextureFilter(_outlineTexture, TextureFilter.Bilinear);
-        }
-
-        Raylib.UnloadImage(_outlineAtlas);
-        _outlineAtlas = default;
         if (_font.Texture.Id == 0)
         {
             return false;
@@ -128,6 +124,38 @@ internal sealed class FontFace
 
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         return true;
+    }
+
+    /// <summary>
+    /// Grows the outline twin from the atlas's first level, with its mipmaps; any thread, once, not beside
+    /// <see cref="UploadOutline"/> or <see cref="Unload"/>. The outline grows into the glyphs' padding, never past it.
+    /// </summary>
+    public void GrowOutline()
+    {
+        if (!Raylib.IsImageValid(_outlineSource))
+        {
+            return;
+        }
+
+        var outline = OutlineAtlas.Grow(_outlineSource, MathF.Min(_font.BaseSize * OutlineWidth, GlyphPadding - 0.5f));
+        Raylib.UnloadImage(_outlineSource);
+        _outlineSource = default;
+        MipmapChain.Build(ref outline);
+        _outlineAtlas = outline;
+    }
+
+    /// <summary>Puts the grown outline on the GPU (main thread, after <see cref="Upload"/>); nothing before it is grown.</summary>
+    public void UploadOutline()
+    {
+        if (!Raylib.IsImageValid(_outlineAtlas))
+        {
+            return;
+        }
+
+        _outlineTexture = Raylib.LoadTextureFromImage(_outlineAtlas);
+        Raylib.SetTextureFilter(_outlineTexture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(_outlineAtlas);
+        _outlineAtlas = default;
     }
 
     /// <summary>The glyph spacing raylib is given when drawing at <paramref name="size"/>: TrueType advances already space the glyphs; the bitmap font needs a gap of its own.</summary>
@@ -168,6 +196,8 @@ internal sealed class FontFace
 
         Raylib.UnloadImage(_atlas);
         _atlas = default;
+        Raylib.UnloadImage(_outlineSource);
+        _outlineSource = default;
         Raylib.UnloadImage(_outlineAtlas);
         _outlineAtlas = default;
 

@@ -10,7 +10,9 @@ namespace ClawRush.Desktop.Fonts;
 /// The regular and bold faces and the text measurement that matches how they are drawn: the UI lays text out with
 /// <see cref="MeasureWidth"/> (any thread), the renderer draws it with <see cref="Draw"/> (main thread, one shared
 /// UTF-8 buffer). The TrueType faces are found and rasterised off the main thread while the window opens
-/// (<see cref="Prepare"/>); <see cref="Upload"/> then puts them on the GPU.
+/// (<see cref="Prepare"/>); <see cref="Upload"/> then puts them on the GPU. Their outline twins are not on the
+/// start-up's path: grown on a worker from <see cref="StartOutlines"/> and uploaded by <see cref="UploadOutlines"/>,
+/// outlines are drawn as offset copies until then.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -23,6 +25,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     private readonly FontFace _regular;
     private readonly FontFace _bold;
     private byte[] _utf8 = new byte[256];
+    private Task? _outlines;
+    private bool _outlinesUploaded;
 
     private FontLibrary(FontFace regular, FontFace bold)
     {
@@ -59,11 +63,14 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         return new FontLibrary(face, face);
     }
 
-    /// <summary>Finds, rasterises and uploads the faces at once (the built-in font when there is none); needs an open window.</summary>
+    /// <summary>Finds, rasterises and uploads the faces and their outlines at once (the built-in font when there is none); needs an open window.</summary>
     public static FontLibrary Load()
     {
         var library = Prepare().GetAwaiter().GetResult() ?? BuiltIn();
         library.Upload();
+        library.StartOutlines();
+        library._outlines!.GetAwaiter().GetResult();
+        library.UploadOutlines();
         return library;
     }
 
@@ -74,6 +81,29 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         {
             Log.Warn("A font atlas could not be uploaded; its text is not drawn.");
         }
+    }
+
+    /// <summary>Starts growing the faces' outline twins on a worker; again is a no-op.</summary>
+    public void StartOutlines() => _outlines ??= Task.Run(() =>
+    {
+        _regular.GrowOutline();
+        if (!ReferenceEquals(_bold, _regular))
+        {
+            _bold.GrowOutline();
+        }
+    });
+
+    /// <summary>Puts the outlines on the GPU once they are grown; main thread, cheap to call every frame.</summary>
+    public void UploadOutlines()
+    {
+        if (_outlinesUploaded || _outlines is not { IsCompleted: true })
+        {
+            return;
+        }
+
+        _outlinesUploaded = true;
+        _regular.UploadOutline();
+        _bold.UploadOutline();
     }
 
     /// <inheritdoc/>
@@ -121,6 +151,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        // A worker still growing an outline writes into the faces.
+        _outlines?.Wait();
         _regular.Unload();
         if (!ReferenceEquals(_bold, _regular))
         {

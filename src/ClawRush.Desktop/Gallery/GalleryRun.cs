@@ -43,7 +43,6 @@ internal static class GalleryRun
 
             Raylib.SetExitKey(KeyboardKey.Null);
             fonts = FontLibrary.Load();
-            fonts.Upload();
 
             var shots = new List<ContactSheet.Entry>();
             var spills = new List<string>();

@@ -39,6 +39,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Draw(RenderList list, CanvasViewport viewport)
     {
+        _fonts.UploadOutlines();
         _textures.Prefetch(list);
         Raylib.ClearBackground(RayColor.Black);
         if (viewport.Scale > 0f)

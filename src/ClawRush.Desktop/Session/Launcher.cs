@@ -75,16 +75,15 @@ internal static class Launcher
         try
         {
             Log.Info($"ClawRush {GameVersion.Text} starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
-            // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
-            using var save = SaveOpening.Open(options, dataFolder, stderr);
-            if (save is null)
+            if (!options.Headless)
             {
-                return ExitFailure;
+                // The window's run opens the save itself, while the window opens.
+                return WindowRun.Run(options, dataFolder, signal, stdout, stderr);
             }
 
-            return options.Headless
-                ? HeadlessRun.Run(options, dataFolder, save, signal, stdout)
-                : WindowRun.Run(options, dataFolder, save, signal, stdout, stderr);
+            // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
+            using var save = SaveOpening.Open(dataFolder, stderr, ask: null);
+            return save is null ? ExitFailure : HeadlessRun.Run(options, dataFolder, save, signal, stdout);
         }
         catch (Exception ex)
         {

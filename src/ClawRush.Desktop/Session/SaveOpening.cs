@@ -12,8 +12,18 @@ internal static class SaveOpening
     private const int TryAgain = 0;
     private const int PlayWithoutSaving = 1;
 
-    /// <summary>The store to play with, or null when the run must end with exit code 1 (the reason is on <paramref name="stderr"/>).</summary>
-    public static PreferenceStore? Open(LaunchOptions options, string dataFolder, TextWriter stderr)
+    /// <summary>Puts a notice to the player and waits: the index of the chosen button, or null for none.</summary>
+    public delegate int? Ask(string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices);
+
+    /// <summary><see cref="Begin"/>, then <see cref="Settle"/>: the store to play with, or null when the run must end.</summary>
+    public static PreferenceStore? Open(string dataFolder, TextWriter stderr, Ask? ask) =>
+        Begin(dataFolder, stderr) is { } first ? Settle(first, dataFolder, stderr, ask) : null;
+
+    /// <summary>
+    /// The first try, on any thread, so it can run while the window opens: the store, which may be
+    /// <see cref="PreferenceStore.Unreadable"/>, or null when the run must end (the reason is on <paramref name="stderr"/>).
+    /// </summary>
+    public static PreferenceStore? Begin(string dataFolder, TextWriter stderr)
     {
         foreach (var name in new[] { PreferenceStore.FileName, PreferenceStore.FileName + "-wal", PreferenceStore.FileName + "-shm", PreferenceStore.LastGoodFileName })
         {
@@ -25,25 +35,19 @@ internal static class SaveOpening
             }
         }
 
-        while (true)
+        return Attempt(dataFolder, stderr);
+    }
+
+    /// <summary>
+    /// The store to play with once <paramref name="store"/> is readable, or once the player chose to play without
+    /// saving; null when the run must end. Without <paramref name="ask"/> (headless) an unreadable save ends it.
+    /// </summary>
+    public static PreferenceStore? Settle(PreferenceStore store, string dataFolder, TextWriter stderr, Ask? ask)
+    {
+        while (store.Unreadable is { } why)
         {
-            var store = DurableWriteHook.OpenStore(dataFolder);
-            if (store.CannotCreate is { } reason)
-            {
-                store.Dispose();
-                stderr.WriteLine($"ClawRush: cannot create the save '{store.FilePath}' ({store.FilePath.Length} characters): {reason}");
-                return null;
-            }
-
-            if (store.Unreadable is not { } why)
-            {
-                return store;
-            }
-
             stderr.WriteLine($"ClawRush: the save '{store.FilePath}' is there but cannot be read ({why.TrimEnd('.')}); it is left as it is");
-            var choice = options.Headless ? null : NoticeWindow.Ask(
-                options,
-                dataFolder,
+            var choice = ask?.Invoke(
                 "SAVE UNREADABLE",
                 [
                     "Your save cannot be read right now.",
@@ -58,10 +62,27 @@ internal static class SaveOpening
             }
 
             store.Dispose();
-            if (choice != TryAgain)
+            if (choice != TryAgain || Attempt(dataFolder, stderr) is not { } next)
             {
                 return null;
             }
+
+            store = next;
         }
+
+        return store;
+    }
+
+    private static PreferenceStore? Attempt(string dataFolder, TextWriter stderr)
+    {
+        var store = DurableWriteHook.OpenStore(dataFolder);
+        if (store.CannotCreate is not { } reason)
+        {
+            return store;
+        }
+
+        store.Dispose();
+        stderr.WriteLine($"ClawRush: cannot create the save '{store.FilePath}' ({store.FilePath.Length} characters): {reason}");
+        return null;
     }
 }

@@ -10,14 +10,14 @@ using Raylib_cs;
 namespace ClawRush.Desktop.Window;
 
 /// <summary>
-/// A window of the game's size, before the game's own opens, that shows the game's start notice (what stops the start
-/// and the ways on) and waits for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the
-/// window or the back key chooses nothing. --frames ends it as a close does and --screenshot keeps its last frame.
-/// The notice runs on a scene of its own that never opens the player's save.
+/// The game's start notice (what stops the start and the ways on), in a window of the game's size of its own or in the
+/// game's window before its game is built, waiting for a choice: a click, Tab and Enter, the choice's number key, or
+/// the pad. Closing the window or the back key chooses nothing. --frames ends it as a close does and --screenshot
+/// keeps its last frame. The notice runs on a scene of its own that never opens the player's save.
 /// </summary>
 internal static class NoticeWindow
 {
-    /// <summary>Shows the notice; the chosen button's index, or null. Null at once when no window can open.</summary>
+    /// <summary>Shows the notice in a window of its own; the chosen button's index, or null. Null at once when no window can open.</summary>
     public static int? Ask(LaunchOptions options, string dataFolder, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
         if (!DisplayCheck.TryFind(out _))
@@ -30,7 +30,13 @@ internal static class NoticeWindow
             RaylibSetup.RouteMessages();
             Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, WindowRun.Title);
-            return Raylib.IsWindowReady() ? Show(options, dataFolder, title, lines, choices) : null;
+            if (!Raylib.IsWindowReady())
+            {
+                return null;
+            }
+
+            using var fonts = FontLibrary.Load();
+            return Show(options, dataFolder, fonts, title, lines, choices);
         }
         finally
         {
@@ -43,12 +49,12 @@ internal static class NoticeWindow
         }
     }
 
-    private static int? Show(LaunchOptions options, string dataFolder, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
+    /// <summary>Shows the notice in the open window, drawn with <paramref name="fonts"/> (uploaded); the chosen button's index, or null.</summary>
+    public static int? Show(LaunchOptions options, string dataFolder, FontLibrary fonts, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        using var fonts = FontLibrary.Prepare().GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
-        fonts.Upload();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var renderer = new RaylibRenderer(fonts);
         var clock = new GameClock();
         var services = new EngineServices

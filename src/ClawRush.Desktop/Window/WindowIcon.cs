@@ -15,6 +15,9 @@ internal static class WindowIcon
     /// <summary>The picture under resources/.</summary>
     public const string Path = "UI/AppIcon";
 
+    /// <summary>Decodes the picture ahead, on any thread, so the frame that sets it does not; <see cref="Set"/> says what is missing.</summary>
+    public static void Decode(ResourceStore resources) => _ = resources.Load<Texture>(Path)?.Pixels;
+
     /// <summary>Sets the icon of the open window; a missing or damaged picture leaves the system's and says so once.</summary>
     public static unsafe void Set(ResourceStore resources)
     {

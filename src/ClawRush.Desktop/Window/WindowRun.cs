@@ -15,8 +15,8 @@ internal static class WindowRun
 {
     public const string Title = "ClawRush";
 
-    /// <summary>Opens the window, plays, closes everything again; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    /// <summary>Opens the window and the save in <paramref name="dataFolder"/>, plays, closes everything again; returns the exit code.</summary>
+    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -26,7 +26,7 @@ internal static class WindowRun
 
         try
         {
-            return OpenAndPlay(options, dataFolder, save, signal, stdout, stderr);
+            return OpenAndPlay(options, dataFolder, signal, stdout, stderr);
         }
         finally
         {
@@ -34,13 +34,14 @@ internal static class WindowRun
         }
     }
 
-    private static int OpenAndPlay(LaunchOptions options, string dataFolder, PreferenceStore save, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
     {
         RaylibSetup.RouteMessages();
 
-        // What needs no window runs while it opens: the sound device's probe, the fonts' rasterising, and then the
-        // game itself (save, tables, scene). Only the built-in font, the stand-in when there is no TrueType one,
-        // waits for the window.
+        // What needs no window runs while it opens: the save, the sound device's probe, the fonts' rasterising, and
+        // then the game itself (tables, scene). Only a save that cannot be read, which the player is asked about in
+        // the window, and the built-in font, the stand-in when there is no TrueType one, wait for the window.
+        var opening = Task.Run(() => SaveOpening.Begin(dataFolder, stderr));
         var device = Task.Run(OpenAudio);
         var prepared = FontLibrary.Prepare();
         var display = new HostDisplay();
@@ -48,9 +49,20 @@ internal static class WindowRun
         // Pictures are decoded ahead on workers once the game loads them, from the first picture on, not in the
         // frame that first draws them.
         using var preloader = new TexturePreloader();
-        var started = Task.Run(async () => await prepared is { } fonts
-            ? GameSession.Start(dataFolder, save, Output(await device), fonts, options.Seed, display, preloader.Preload)
-            : null);
+        var started = Task.Run(async () =>
+        {
+            if (await opening is not { Unreadable: null } readable || await prepared is not { } fonts)
+            {
+                return null;
+            }
+
+            var session = GameSession.Start(dataFolder, readable, Output(await device), fonts, options.Seed, display, preloader.Preload);
+
+            // Decoded here, not in the first frame, which sets it.
+            WindowIcon.Decode(session.Services.Resources);
+            return session;
+        });
+        PreferenceStore? save = null;
         FontLibrary? fonts = null;
         GameSession? session = null;
         RaylibRenderer? renderer = null;
@@ -73,6 +85,15 @@ internal static class WindowRun
 
             fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
+            var drawWith = fonts;
+            save = opening.GetAwaiter().GetResult() is { } first
+                ? SaveOpening.Settle(first, dataFolder, stderr, (title, lines, choices) => NoticeWindow.Show(options, dataFolder, drawWith, title, lines, choices))
+                : null;
+            if (save is null)
+            {
+                return Launcher.ExitFailure;
+            }
+
             session = started.GetAwaiter().GetResult()
                 ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
@@ -82,6 +103,7 @@ internal static class WindowRun
         {
             // What was started is let go even when the window did not open or the game failed to build.
             (session ?? Settled(started))?.Dispose();
+            (save ?? Settled(opening))?.Dispose();
             renderer?.Dispose();
             (fonts ?? Settled(prepared))?.Dispose();
             Settled(device)?.Dispose();
@@ -146,6 +168,7 @@ internal static class WindowRun
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
+        var firstPicture = DateTimeOffset.MinValue;
         string? screenshotError = null;
         while (true)
         {
@@ -200,15 +223,22 @@ internal static class WindowRun
 
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                firstPicture = DateTimeOffset.UtcNow;
+            }
+
             if (last)
             {
                 break;
             }
 
-            // Not before: decoding the next screens' pictures beside the start-up slowed it and held their memory.
+            // Not before: decoding the next screens' pictures and growing the outlines beside the start-up slowed it
+            // and held their memory.
             if (frames == 1)
             {
                 preloader.Start();
+                fonts.StartOutlines();
             }
         }
 
@@ -223,6 +253,7 @@ internal static class WindowRun
         {
             stdout.WriteLine(frameTimes.Summary());
             stdout.Write(frameTimes.Table());
+            stdout.WriteLine(FrameTimeLog.FirstPictureLine(firstPicture));
         }
 
         if (screenshotError is not null)
