@@ -9,14 +9,20 @@ namespace ClawRush.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's render list into the window: the canvas scaled and centred by a <see cref="CanvasViewport"/>,
 /// black bars around it, everything scissored to the canvas and to the list's nested clip rectangles. What lies under
-/// an opaque picture that covers the whole canvas is not drawn at all. Call between <c>BeginDrawing</c> and
-/// <c>EndDrawing</c>.
+/// an opaque picture that covers the whole canvas is not drawn at all, and shades stacked over the whole canvas (a
+/// dialog's dim under another's) are drawn as one. Call between <c>BeginDrawing</c> and <c>EndDrawing</c>.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly GpuTextureCache _textures;
     private readonly List<PixelRect> _clips = [];
+
+    // This frame's stack of full-canvas shades: all but the topmost are left out, and that one is drawn with the
+    // colour of the whole stack.
+    private readonly List<int> _hiddenShades = [];
+    private int _topShade;
+    private EngineColor _stackedShade;
 
     // Quads of at least this many window pixels that cover what is under them are drawn without blending.
     private float _largeQuad;
@@ -51,11 +57,20 @@ internal sealed class RaylibRenderer : IDisposable
             _clips.Add(area);
             _largeQuad = area.Width * (float)area.Height / 4f;
             var items = list.Items;
+            var hidden = 0;
             for (var i = FirstSeen(items, viewport); i < items.Length; i++)
             {
                 ref readonly var command = ref items[i];
                 switch (command.Kind)
                 {
+                    case RenderCommandKind.Quad when hidden < _hiddenShades.Count && _hiddenShades[hidden] == i:
+                        hidden++;
+                        break;
+                    case RenderCommandKind.Quad when i == _topShade:
+                        var stack = command;
+                        stack.Color = _stackedShade;
+                        DrawQuad(in stack, viewport);
+                        break;
                     case RenderCommandKind.Quad:
                         DrawQuad(in command, viewport);
                         break;
@@ -170,10 +185,13 @@ internal sealed class RaylibRenderer : IDisposable
 
     // The last opaque quad that covers the whole canvas outside any clip hides everything before it: drawing starts
     // there, so a screen over the play field (or a picture over the screen's own backdrop) fills each pixel once.
-    private static int FirstSeen(ReadOnlySpan<RenderCommand> items, CanvasViewport viewport)
+    // The full-canvas shades after it are stacked into the topmost, so a dialog over a dialog dims the screen once.
+    private int FirstSeen(ReadOnlySpan<RenderCommand> items, CanvasViewport viewport)
     {
         var first = 0;
         var depth = 0;
+        _hiddenShades.Clear();
+        _topShade = -1;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var command = ref items[i];
@@ -187,6 +205,17 @@ internal sealed class RaylibRenderer : IDisposable
                     break;
                 case RenderCommandKind.Quad when depth == 0 && IsOpaque(in command) && CoversCanvas(in command, viewport):
                     first = i;
+                    _hiddenShades.Clear();
+                    _topShade = -1;
+                    break;
+                case RenderCommandKind.Quad when depth == 0 && command is { Shade: true, Texture: null, Color.A: > 0f } && CoversCanvas(in command, viewport):
+                    if (_topShade >= 0)
+                    {
+                        _hiddenShades.Add(_topShade);
+                    }
+
+                    _stackedShade = _topShade >= 0 ? EngineColor.Over(command.Color, _stackedShade) : command.Color;
+                    _topShade = i;
                     break;
             }
         }

@@ -47,7 +47,8 @@ internal sealed class TestAdOverlay
     public static TestAdOverlay Build(Scene scene, ResourceStore resources, Action close, Action click)
     {
         var root = AdUi.Root(scene, AdService.OverlayName, AdService.OverlaySortingOrder);
-        UiWidgets.Image(UiLayout.Fill(root, "Shade"), AdUi.Palette.Shade, raycast: true);
+        // Over a dialog's dim it is drawn as one with it.
+        UiWidgets.Image(UiLayout.Fill(root, "Shade"), AdUi.Palette.Shade, raycast: true).Shade = true;
 
         var card = AdUi.Box(root, "Card", _cardCentre, _cardSize, AdUi.Palette.Rim, raycast: true).SceneObject;
         var cardButton = card.AddComponent<Button>();

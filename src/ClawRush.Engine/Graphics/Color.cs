@@ -19,6 +19,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
 
+    /// <summary>
+    /// The one translucent layer that, drawn over a picture, gives what <paramref name="lower"/> and then
+    /// <paramref name="upper"/> drawn over it give (ordinary alpha blending of straight colours).
+    /// </summary>
+    public static Color Over(Color upper, Color lower)
+    {
+        var alpha = upper.A + (lower.A * (1f - upper.A));
+        if (alpha <= 0f)
+        {
+            return Clear;
+        }
+
+        var below = lower.A * (1f - upper.A);
+        return new Color(
+            ((upper.R * upper.A) + (lower.R * below)) / alpha,
+            ((upper.G * upper.A) + (lower.G * below)) / alpha,
+            ((upper.B * upper.A) + (lower.B * below)) / alpha,
+            alpha);
+    }
+
     /// <summary>The same colour with alpha <paramref name="alpha"/>.</summary>
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 

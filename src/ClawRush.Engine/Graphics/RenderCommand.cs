@@ -48,4 +48,11 @@ public struct RenderCommand
 
     /// <summary>Outline colour for text; transparent for none.</summary>
     public Color OutlineColor;
+
+    /// <summary>
+    /// A solid quad meant to shade everything drawn before it (a dialog's dim). Where several full-canvas shades
+    /// stack, the host may draw them as one at the topmost's place: what lies under the lowest looks the same, what
+    /// lies between them is shaded as deep as that.
+    /// </summary>
+    public bool Shade;
 }

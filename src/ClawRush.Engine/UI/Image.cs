@@ -17,6 +17,12 @@ public sealed class Image : Graphic
     /// <summary>Simple (stretched), sliced or tiled drawing.</summary>
     public ImageType Type { get; set; }
 
+    /// <summary>
+    /// Without a sprite: the quad shades the screen below it (a dialog's dim; see <see cref="RenderCommand.Shade"/>),
+    /// so a stack of dialogs can be dimmed once.
+    /// </summary>
+    public bool Shade { get; set; }
+
     /// <summary>Simple sprites only: fit the sprite inside the rect keeping its aspect ratio, aligned by the rect's pivot.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -39,7 +45,7 @@ public sealed class Image : Graphic
         var sprite = Sprite;
         if (sprite is null)
         {
-            AddQuad(list, in matrix, null, color, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f);
+            AddQuad(list, in matrix, null, color, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 0f, 1f, 1f).Shade = Shade;
             return;
         }
 
@@ -197,7 +203,7 @@ public sealed class Image : Graphic
     }
 
     // (x0, y0) is the lower-left corner in local space; v0 is the texture row of the top edge.
-    private static void AddQuad(RenderList list, in Matrix4x4 matrix, Texture? texture, Color color, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    private static ref RenderCommand AddQuad(RenderList list, in Matrix4x4 matrix, Texture? texture, Color color, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
         ref var command = ref list.Add();
         command.Kind = RenderCommandKind.Quad;
@@ -211,5 +217,6 @@ public sealed class Image : Graphic
         command.U1 = u1;
         command.V1 = v1;
         command.Color = color;
+        return ref command;
     }
 }

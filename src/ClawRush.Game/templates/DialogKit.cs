@@ -32,9 +32,16 @@ public static class DialogKit
 
     private static readonly Color _dialogFallback = new(0.30f, 0.19f, 0.11f, 0.97f);
 
-    /// <summary>A full-screen dim over whatever lies below; it catches taps, so nothing under it reacts.</summary>
-    public static Image Dim(SceneObject parent, float alpha = 0.6f) =>
-        UiKit.Image(UiKit.Fill(parent, "Dim"), new Color(0.05f, 0.03f, 0.02f, alpha), raycast: true);
+    /// <summary>
+    /// A full-screen dim over whatever lies below; it catches taps, so nothing under it reacts. A shade: over another
+    /// dialog's dim the two are drawn as one.
+    /// </summary>
+    public static Image Dim(SceneObject parent, float alpha = 0.6f)
+    {
+        var dim = UiKit.Image(UiKit.Fill(parent, "Dim"), new Color(0.05f, 0.03f, 0.02f, alpha), raycast: true);
+        dim.Shade = true;
+        return dim;
+    }
 
     /// <summary>
     /// A dialog plate ("UI/Dialog", 9-slice border 60) of <paramref name="size"/> centred at <paramref name="position"/>.

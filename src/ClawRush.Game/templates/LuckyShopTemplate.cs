@@ -22,6 +22,7 @@ public static class LuckyShopTemplate
     private static readonly Vector2 _dialogSize = new(1640f, 800f);
     private static readonly Color _cardFallback = new(0.20f, 0.12f, 0.07f, 0.96f);
     private static readonly Color _stamp = new(0.16f, 0.42f, 0.16f, 0.94f);
+    private static readonly Color _backdropShade = new(0.55f, 0.55f, 0.55f);
 
     private static readonly (string Key, string Name, string Icon, Color Fallback)[] _items =
     [
@@ -39,8 +40,10 @@ public static class LuckyShopTemplate
     {
         var root = UiKit.PanelRoot("LuckyShopPanel");
         var panel = root.AddComponent<LuckyShopPanel>();
-        UiKit.Picture(UiKit.Fill(root, "Backdrop"), "UI/Intro/Loading", Palette.Soil);
-        DialogKit.Dim(root, 0.45f);
+        // Darkened by its own tint, not under a dim: one opaque picture instead of a picture and a blended screen.
+        // It catches taps, so the level under the shop never hears them.
+        var backdrop = UiKit.Picture(UiKit.Fill(root, "Backdrop"), "UI/Intro/Loading", Palette.Soil, raycast: true);
+        backdrop.Color *= _backdropShade;
 
         BuildWallet(root, panel);
 

@@ -129,7 +129,7 @@ public static class MainTemplate
     private static void BuildScheme(SceneObject root, MainPanel panel)
     {
         var overlay = UiKit.Fill(root, "SchemPanel");
-        UiKit.Image(overlay, new Color(0f, 0f, 0f, 0.62f), raycast: true);
+        UiKit.Image(overlay, new Color(0f, 0f, 0f, 0.62f), raycast: true).Shade = true;
         panel.m_SchemPanel = overlay.RectTransform;
 
         var board = UiKit.Rect(overlay, MainPanel.SchemBoardName, _centre, Vector2.Zero, new Vector2(1180f, 820f));

@@ -42,6 +42,7 @@ public class RaylibRendererTests
 
             Assert.Null(error);
             WhatACoverDoesNotHideStillShows(temp.File("cover.png"));
+            StackedShadesDimTheScreenOnce(temp.File("shades.png"));
             EachQuadKeepsTheFilterItsSizeAsksFor(temp.File("filter.png"));
             MeasuresAsRaylibDraws();
             TheBuiltInFallbackSaysSoOnceAndDraws();
@@ -101,15 +102,61 @@ public class RaylibRendererTests
             var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
             Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 0f, 0f));
             cover(list);
-            Raylib.BeginDrawing();
-            renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            var error = Screenshot.Save(shot);
-            Raylib.EndDrawing();
-            Assert.Null(error);
+            var image = Shoot(renderer, list, shot);
 
             // The red under the cover shows through it, beside it or below it: at the bottom right corner.
-            var image = Texture.FromPng("cover", File.ReadAllBytes(shot), out _)!;
             Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
+        }
+    }
+
+    // A red page, a half-black shade, a white dialog in the middle, a second half-black shade (the dialog over it):
+    // the page ends as dark as under both, and the dialog as dark as the page. An opaque cover between the shades,
+    // or an upper shade a pixel short of the canvas, stops the stacking.
+    private static void StackedShadesDimTheScreenOnce(string shot)
+    {
+        var half = new EngineColor(0f, 0f, 0f, 0.5f);
+        var cases = new (string Name, Action<RenderList> Between, float UpperHeight, int Page, int Dialog)[]
+        {
+            ("stacked", _ => { }, 1080, 0x400000, 0x404040),
+            ("cover between", list => Rect(list, null, 0, 0, 1920, 1080, new EngineColor(0f, 0f, 1f)), 1080, 0x000080, 0x808080),
+            ("short upper", _ => { }, 1074, 0x400000, 0x808080),
+        };
+        using var fonts = FontLibrary.Load();
+        using var renderer = new RaylibRenderer(fonts);
+        foreach (var (name, between, upperHeight, page, dialog) in cases)
+        {
+            var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
+            Rect(list, null, 0, 0, 1920, 1080, new EngineColor(1f, 0f, 0f));
+            Shade(list, 1080, half);
+            between(list);
+            Rect(list, null, 600, 300, 720, 480, EngineColor.White);
+            Shade(list, upperHeight, half);
+            var image = Shoot(renderer, list, shot);
+
+            // The page at canvas (1800, 900), the dialog at its centre.
+            AssertNear(page, Rgb(image, 600, 360), $"{name}: page");
+            AssertNear(dialog, Rgb(image, 320, 240), $"{name}: dialog");
+        }
+
+        static void Shade(RenderList list, float height, EngineColor color) => Rect(list, null, 0, 0, 1920, height, color).Shade = true;
+    }
+
+    // Draws one frame of the list and reads back what the window shows.
+    private static Texture Shoot(RaylibRenderer renderer, RenderList list, string shot)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        return Texture.FromPng(Path.GetFileNameWithoutExtension(shot), File.ReadAllBytes(shot), out _)!;
+    }
+
+    private static void AssertNear(int expected, int actual, string what)
+    {
+        for (var shift = 0; shift < 24; shift += 8)
+        {
+            Assert.True(Math.Abs(((expected >> shift) & 0xFF) - ((actual >> shift) & 0xFF)) <= 2, $"{what}: {actual:X6}, not {expected:X6}");
         }
     }
 
@@ -133,13 +180,8 @@ public class RaylibRendererTests
         Rect(list, texture, 300, 30, 192, 192, EngineColor.White);
         using var fonts = FontLibrary.Load();
         using var renderer = new RaylibRenderer(fonts);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
 
-        var image = Texture.FromPng("filter", File.ReadAllBytes(shot), out _)!;
         var small = Enumerable.Range(12, 17).Select(x => Rgb(image, x, 60 + 20) >> 16).ToList();
         Assert.All(small, red => Assert.InRange(red, 0x60, 0xA0));
         var large = Enumerable.Range(104, 50).Select(x => Rgb(image, x, 60 + 30) >> 16).ToList();
@@ -190,15 +232,10 @@ public class RaylibRendererTests
 
         var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
         Rect(list, pattern, 0, 0, 1920, 1080, EngineColor.White);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
         Assert.Equal(1, renderer.TextureCount);
 
         // The canvas fills 640x360 of the window, 60 px down: the pattern's green corner, white corner and blue half.
-        var image = Texture.FromPng("preloaded", File.ReadAllBytes(shot), out _)!;
         Assert.Equal((Green, White, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 400)));
     }
 
@@ -221,14 +258,9 @@ public class RaylibRendererTests
         using var renderer = new RaylibRenderer(fonts);
         var list = new RenderList { ClearColor = new EngineColor(0f, 0f, 0f) };
         Rect(list, large, 0, 0, 1920, 1080, EngineColor.White);
-        Raylib.BeginDrawing();
-        renderer.Draw(list, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        var error = Screenshot.Save(shot);
-        Raylib.EndDrawing();
-        Assert.Null(error);
+        var image = Shoot(renderer, list, shot);
         Raylib.UnloadTexture(((GpuTexture)large.HostHandle).Handle);
 
-        var image = Texture.FromPng("banded", File.ReadAllBytes(shot), out _)!;
         Assert.Equal((Green, White, Red, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 150), Rgb(image, 320, 400)));
     }
 
@@ -306,7 +338,7 @@ public class RaylibRendererTests
         return list;
     }
 
-    private static void Rect(RenderList list, Texture? texture, float x, float y, float w, float h, EngineColor color)
+    private static ref RenderCommand Rect(RenderList list, Texture? texture, float x, float y, float w, float h, EngineColor color)
     {
         ref var quad = ref list.Add();
         quad.Kind = RenderCommandKind.Quad;
@@ -314,6 +346,7 @@ public class RaylibRendererTests
         (quad.P0, quad.P1, quad.P2, quad.P3) = (new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h));
         (quad.U0, quad.V0, quad.U1, quad.V1) = (0f, 0f, 1f, 1f);
         quad.Color = color;
+        return ref quad;
     }
 
     // size x size (64 by default), rows from the top: upper half red with a green top-left and a white top-right
