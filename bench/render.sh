@@ -32,7 +32,7 @@ fi
 
 for ((i = 1; i <= runs; i++)); do
     echo "run $i of $runs"
-    "$empty" --window 1920x1080 --frames 3000 --stats | sed 's/^/EmptyWindow /'
+    "$empty" --window 1920x1080 --frames 3000 --stats | grep '^stats' | sed 's/^/EmptyWindow /'
     for screen in level home; do
         "$bare" --screen "$screen" --window 1920x1080 --frames 1500 --stats 2>/dev/null | grep '^stats' | sed "s/^/BareLoop $screen /"
     done
