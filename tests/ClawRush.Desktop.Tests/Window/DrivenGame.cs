@@ -13,10 +13,13 @@ namespace ClawRush.Desktop.Tests.Window;
 /// </summary>
 internal sealed class DrivenGame : IDisposable
 {
+    private const string StallPause = "the level pauses.";
+
     private readonly TempFolder _home = ClawRushProcess.SilentSoundHome();
     private readonly TimeSpan _budget;
     private readonly DateTime _deadline;
     private readonly ClawRushProcess.Running _game;
+    private int _stallsResumed;
 
     public DrivenGame(TempFolder data, TimeSpan budget, params string[] args)
     {
@@ -73,11 +76,15 @@ internal sealed class DrivenGame : IDisposable
     public void Until(string what, Func<bool> done, Func<int, string> key, TimeSpan every) =>
         Until(what, done, i => Xdotool.Key(Window, key(i)), every);
 
-    /// <summary>Does act(i) every <paramref name="every"/> until <paramref name="done"/>, all within the one deadline.</summary>
+    /// <summary>
+    /// Does act(i) every <paramref name="every"/> until <paramref name="done"/>, all within the one deadline. A level
+    /// the game paused by itself after a stalled frame (a loaded machine) is resumed first, as a player would.
+    /// </summary>
     public void Until(string what, Func<bool> done, Action<int> act, TimeSpan every)
     {
         for (var i = 0; DateTime.UtcNow < _deadline && !_game.HasExited; i++)
         {
+            ResumeAfterStall();
             act(i);
             var next = DateTime.UtcNow + every;
             do
@@ -93,6 +100,24 @@ internal sealed class DrivenGame : IDisposable
 
         var state = _game.HasExited ? $"the game exited: {_game.WaitForExit().Stderr}" : $"the test's {_budget.TotalSeconds} s ran out";
         Assert.Fail($"Waited for {what}; {state}.\nLog:\n{ReadLog()}");
+    }
+
+    // P resumes the level the game paused on a frame of over a second, once for each such pause.
+    private void ResumeAfterStall()
+    {
+        var stalls = Count(StallPause);
+        if (stalls == _stallsResumed)
+        {
+            return;
+        }
+
+        _stallsResumed = stalls;
+        var resumed = Count("Resumed.");
+        while (DateTime.UtcNow < _deadline && !_game.HasExited && Count("Resumed.") == resumed)
+        {
+            Xdotool.Key(Window, "p");
+            Thread.Sleep(700);
+        }
     }
 
     public int Count(string text) => ReadLines().Count(l => l.Contains(text, StringComparison.Ordinal));
