@@ -122,7 +122,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     /// <summary>
     /// Draws the outline of <paramref name="text"/> in <paramref name="color"/>, to be drawn over with the text itself
-    /// (same arguments): one pass from the face's outline atlas, or eight offset copies with the built-in font.
+    /// (same arguments): one pass from the face's outline atlas, or eight offset copies with the built-in font and
+    /// until the atlas is up.
     /// </summary>
     public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color)
     {

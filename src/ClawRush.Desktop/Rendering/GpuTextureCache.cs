@@ -104,11 +104,11 @@ internal sealed class GpuTextureCache : IDisposable
                 _banding = BandedUpload.TryStart(texture, image);
                 if (_banding is null)
                 {
-                    Store(texture, image);
+                    StoreWhole(texture, image);
                 }
                 else
                 {
-                    _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+                    CountUpload(start);
                 }
             }
         }
@@ -128,7 +128,7 @@ internal sealed class GpuTextureCache : IDisposable
         var start = Stopwatch.GetTimestamp();
         var left = Math.Max(0, (long)(_uploadBudget.TotalSeconds * Stopwatch.Frequency) - _uploadTicks);
         banding.Step(start + left);
-        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+        CountUpload(start);
         if (banding.IsDone)
         {
             Install(banding.Texture, banding.Complete());
@@ -142,7 +142,7 @@ internal sealed class GpuTextureCache : IDisposable
         var banding = _banding!;
         var start = Stopwatch.GetTimestamp();
         banding.Finish();
-        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+        CountUpload(start);
         _banding = null;
         return Install(banding.Texture, banding.Complete());
     }
@@ -239,22 +239,29 @@ internal sealed class GpuTextureCache : IDisposable
     private DecodedImage Take(Texture texture) =>
         _preloader is not null && _preloader.TryTake(texture, out var image) ? image : TextureDecoder.Decode(texture);
 
-    // Uploads a decoded image and takes ownership of it; a failure is remembered and logged once. A large picture
-    // needed at once still goes up through its one-call storage (~8 ms less than raylib's upload of a full screen).
+    // Uploads a decoded image and takes ownership of it. A large picture needed at once still goes up through its
+    // one-call storage (~8 ms less than raylib's upload of a full screen).
     private GpuTexture? Store(Texture texture, DecodedImage decoded)
     {
         var start = Stopwatch.GetTimestamp();
-        if (BandedUpload.TryStart(texture, decoded) is { } whole)
+        if (BandedUpload.TryStart(texture, decoded) is not { } whole)
         {
-            whole.Finish();
-            _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
-            return Install(texture, whole.Complete());
+            return StoreWhole(texture, decoded);
         }
 
+        whole.Finish();
+        CountUpload(start);
+        return Install(texture, whole.Complete());
+    }
+
+    // Uploads a decoded image through raylib and takes ownership of it; a failure is remembered and logged once.
+    private GpuTexture? StoreWhole(Texture texture, DecodedImage decoded)
+    {
+        var start = Stopwatch.GetTimestamp();
         var image = decoded.Image;
         var handle = Raylib.IsImageValid(image) ? Raylib.LoadTextureFromImage(image) : default;
         Raylib.UnloadImage(image);
-        _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
+        CountUpload(start);
         if (handle.Id == 0)
         {
             _failed.Add(texture);
@@ -264,6 +271,9 @@ internal sealed class GpuTextureCache : IDisposable
 
         return Install(texture, new GpuTexture(handle, decoded.Opaque));
     }
+
+    // Adds the time since start to the frame's upload time; one tick at least, so an upload always counts.
+    private void CountUpload(long start) => _uploadTicks += Math.Max(1, Stopwatch.GetTimestamp() - start);
 
     private GpuTexture Install(Texture texture, GpuTexture gpu)
     {
