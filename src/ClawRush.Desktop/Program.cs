@@ -2,5 +2,6 @@ namespace ClawRush.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+    // The console's writers are set up on first use (a few ms): a start that writes nothing does not wait for them.
+    private static int Main(string[] args) => Launcher.Run(args, new DeferredWriter(() => Console.Out), new DeferredWriter(() => Console.Error));
 }

@@ -4,7 +4,7 @@ using ClawRush.Game.Shell;
 
 namespace ClawRush.Desktop.Session;
 
-/// <summary>The whole program behind <c>Main</c>: command line, data folder, logs, then a windowed or headless run.</summary>
+/// <summary>The whole program behind <c>Main</c>: command line, the log, then a windowed or headless run, which claims the data folder.</summary>
 internal static class Launcher
 {
     public const int ExitOk = 0;
@@ -39,68 +39,57 @@ internal static class Launcher
             return RunGallery(gallery, options, stdout, stderr);
         }
 
-        var dataFolder = DataFolder.Resolve(
-            options.DataDir,
-            DataFolder.CurrentOs(),
-            Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            out var error);
-        if (dataFolder is null || !DataFolder.TryCreate(dataFolder, out error))
-        {
-            stderr.WriteLine($"ClawRush: {error}");
-            return ExitFailure;
-        }
-
-        // Before the log: a second game must not write into the first one's log, let alone its save.
-        using var saveLock = SaveLock.TryTake(dataFolder, out error);
-        if (saveLock is null)
-        {
-            stderr.WriteLine($"ClawRush: {error}");
-            if (!options.Headless)
-            {
-                NoticeWindow.Ask(options, dataFolder, "CANNOT START", ["ClawRush cannot start with this save.", Sentence(error!)], ["QUIT"]);
-            }
-
-            return ExitFailure;
-        }
-
-        var stderrSink = new StderrLogSink();
-        var logPath = Path.Combine(dataFolder, FileLogSink.DefaultFileName);
-        using var fileSink = new FileLogSink(logPath);
+        // Lines logged before the log file is open are held for it; the window's run opens it while the window opens.
+        var held = new HeldLogSink();
         var minimumLevel = Log.MinimumLevel;
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
-        Log.AddSink(stderrSink);
-        Log.AddSink(fileSink);
-        using var signal = new QuitSignal();
+        Log.AddSink(held);
         try
         {
-            Log.Info($"ClawRush {GameVersion.Text} starting{(options.Headless ? " headless" : string.Empty)}; data folder {dataFolder}");
-            if (!options.Headless)
-            {
-                // The window's run opens the save itself, while the window opens.
-                return WindowRun.Run(options, dataFolder, signal, stdout, stderr);
-            }
-
-            // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
-            using var save = SaveOpening.Open(dataFolder, stderr, ask: null);
-            return save is null ? ExitFailure : HeadlessRun.Run(options, dataFolder, save, signal, stdout);
+            return options.Headless ? RunHeadless(options, held, stdout, stderr) : WindowRun.Run(options, held, stdout, stderr);
         }
         catch (Exception ex)
         {
-            // A bug must still end with a line and the full story in the log, not a stack trace on the console.
-            Log.Error($"ClawRush stopped on an unexpected error; details in {logPath}", ex);
+            // A bug must still end with a line, not a stack trace on the console.
+            Log.Error("ClawRush stopped on an unexpected error", ex);
             return ExitFailure;
         }
         finally
         {
-            Log.RemoveSink(fileSink);
-            Log.RemoveSink(stderrSink);
+            // A run that never claimed its folder still shows what it logged.
+            held.Release(new StderrLogSink());
+            Log.RemoveSink(held);
             Log.MinimumLevel = minimumLevel;
         }
     }
 
-    // A stderr line, which follows "ClawRush: ", as a sentence of its own on screen.
-    private static string Sentence(string line) => char.ToUpperInvariant(line[0]) + line[1..] + ".";
+    private static int RunHeadless(LaunchOptions options, HeldLogSink held, TextWriter stdout, TextWriter stderr)
+    {
+        var attempt = DataFolderClaim.TryTake(options.DataDir, headless: true, held);
+        if (attempt.Claim is not { } claim)
+        {
+            stderr.WriteLine($"ClawRush: {attempt.Error}");
+            return ExitFailure;
+        }
+
+        using (claim)
+        {
+            try
+            {
+                using var signal = new QuitSignal();
+
+                // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
+                using var save = SaveOpening.Open(claim.Path, stderr, ask: null);
+                return save is null ? ExitFailure : HeadlessRun.Run(options, claim.Path, save, signal, stdout);
+            }
+            catch (Exception ex)
+            {
+                // A bug must still end with a line and the full story in the log, not a stack trace on the console.
+                claim.ReportCrash(ex);
+                return ExitFailure;
+            }
+        }
+    }
 
     // The gallery plays on throw-away saves of its own, so it logs to the console only.
     private static int RunGallery(string folder, LaunchOptions options, TextWriter stdout, TextWriter stderr)

@@ -10,51 +10,22 @@ using Raylib_cs;
 namespace ClawRush.Desktop.Window;
 
 /// <summary>
-/// The game's start notice (what stops the start and the ways on), in a window of the game's size of its own or in the
-/// game's window before its game is built, waiting for a choice: a click, Tab and Enter, the choice's number key, or
-/// the pad. Closing the window or the back key chooses nothing. --frames ends it as a close does and --screenshot
+/// The game's start notice (what stops the start and the ways on), in the game's window before its game is built,
+/// waiting for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the window or the back
+/// key chooses nothing. --frames ends it as a close does and --screenshot
 /// keeps its last frame. The notice runs on a scene of its own that never opens the player's save.
 /// </summary>
 internal static class NoticeWindow
 {
-    /// <summary>Shows the notice in a window of its own; the chosen button's index, or null. Null at once when no window can open.</summary>
-    public static int? Ask(LaunchOptions options, string dataFolder, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
-    {
-        if (!DisplayCheck.TryFind(out _))
-        {
-            return null;
-        }
-
-        try
-        {
-            RaylibSetup.RouteMessages();
-            Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-            RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, WindowRun.Title);
-            if (!Raylib.IsWindowReady())
-            {
-                return null;
-            }
-
-            using var fonts = FontLibrary.Load();
-            return Show(options, dataFolder, fonts, title, lines, choices);
-        }
-        finally
-        {
-            if (Raylib.IsWindowReady())
-            {
-                Raylib.CloseWindow();
-            }
-
-            DisplayCheck.Release();
-        }
-    }
-
     /// <summary>Shows the notice in the open window, drawn with <paramref name="fonts"/> (uploaded); the chosen button's index, or null.</summary>
     public static int? Show(LaunchOptions options, string dataFolder, FontLibrary fonts, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // The notice waits for the player: its title's outline can come a frame or two later.
+        fonts.StartOutlines();
         using var renderer = new RaylibRenderer(fonts);
         var clock = new GameClock();
         var services = new EngineServices

@@ -15,8 +15,8 @@ internal static class WindowRun
 {
     public const string Title = "ClawRush";
 
-    /// <summary>Opens the window and the save in <paramref name="dataFolder"/>, plays, closes everything again; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    /// <summary>Opens the window, and beside it claims the data folder and opens the save; plays; closes everything again; returns the exit code.</summary>
+    public static int Run(LaunchOptions options, HeldLogSink log, TextWriter stdout, TextWriter stderr)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -26,42 +26,42 @@ internal static class WindowRun
 
         try
         {
-            return OpenAndPlay(options, dataFolder, signal, stdout, stderr);
+            // Before the sound device's probe, which may talk, and before the window.
+            RaylibSetup.RouteMessages();
+
+            // Pictures are decoded ahead on workers once the game loads them, from the first picture on, not in the
+            // frame that first draws them.
+            using var preloader = new TexturePreloader();
+            var display = new HostDisplay();
+            using var start = WindowlessStart.Begin(options, log, stderr, display, preloader.Preload);
+            try
+            {
+                return OpenAndPlay(options, start, display, preloader, stdout, stderr);
+            }
+            catch (Exception ex) when (ClaimOf(start) is { } claim)
+            {
+                // A bug must still end with a line and the full story in the log, not a stack trace on the console.
+                claim.ReportCrash(ex);
+                return Launcher.ExitFailure;
+            }
+            finally
+            {
+                // After the save, which the game closed on its way out.
+                ClaimOf(start)?.Dispose();
+            }
         }
         finally
         {
+            // Only after the window is closed: see the check.
             DisplayCheck.Release();
         }
     }
 
-    private static int OpenAndPlay(LaunchOptions options, string dataFolder, QuitSignal signal, TextWriter stdout, TextWriter stderr)
+    /// <summary>The output for <paramref name="device"/>: silence when there is none.</summary>
+    public static IAudioOutput Output(RaylibAudioOutput? device) => (IAudioOutput?)device ?? new SilentAudioOutput();
+
+    private static int OpenAndPlay(LaunchOptions options, WindowlessStart start, HostDisplay display, TexturePreloader preloader, TextWriter stdout, TextWriter stderr)
     {
-        RaylibSetup.RouteMessages();
-
-        // What needs no window runs while it opens: the save, the sound device's probe, the fonts' rasterising, and
-        // then the game itself (tables, scene). Only a save that cannot be read, which the player is asked about in
-        // the window, and the built-in font, the stand-in when there is no TrueType one, wait for the window.
-        var opening = Task.Run(() => SaveOpening.Begin(dataFolder, stderr));
-        var device = Task.Run(OpenAudio);
-        var prepared = FontLibrary.Prepare();
-        var display = new HostDisplay();
-
-        // Pictures are decoded ahead on workers once the game loads them, from the first picture on, not in the
-        // frame that first draws them.
-        using var preloader = new TexturePreloader();
-        var started = Task.Run(async () =>
-        {
-            if (await opening is not { Unreadable: null } readable || await prepared is not { } fonts)
-            {
-                return null;
-            }
-
-            var session = GameSession.Start(dataFolder, readable, Output(await device), fonts, options.Seed, display, preloader.Preload);
-
-            // Decoded here, not in the first frame, which sets it.
-            WindowIcon.Decode(session.Services.Resources);
-            return session;
-        });
         PreferenceStore? save = null;
         FontLibrary? fonts = null;
         GameSession? session = null;
@@ -83,30 +83,36 @@ internal static class WindowRun
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            fonts = prepared.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
+            fonts = start.Fonts.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             var drawWith = fonts;
-            save = opening.GetAwaiter().GetResult() is { } first
-                ? SaveOpening.Settle(first, dataFolder, stderr, (title, lines, choices) => NoticeWindow.Show(options, dataFolder, drawWith, title, lines, choices))
+            if (start.Claim is not { Claim.Path: { } folder })
+            {
+                return Refused(options, start.Claim, fonts, stderr);
+            }
+
+            save = start.Opening.GetAwaiter().GetResult() is { } first
+                ? SaveOpening.Settle(first, folder, stderr, (title, lines, choices) => NoticeWindow.Show(options, folder, drawWith, title, lines, choices))
                 : null;
             if (save is null)
             {
                 return Launcher.ExitFailure;
             }
 
-            session = started.GetAwaiter().GetResult()
-                ?? GameSession.Start(dataFolder, save, Output(device.GetAwaiter().GetResult()), fonts, options.Seed, display, preloader.Preload);
+            var device = start.Device.GetAwaiter().GetResult();
+            session = start.Game.GetAwaiter().GetResult()
+                ?? GameSession.Start(folder, save, Output(device), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
-            return Loop(options, dataFolder, signal, stdout, stderr, session, display, device.GetAwaiter().GetResult(), fonts, renderer, preloader);
+            return Loop(options, folder, start.Signal, stdout, stderr, session, display, device, fonts, renderer, preloader);
         }
         finally
         {
             // What was started is let go even when the window did not open or the game failed to build.
-            (session ?? Settled(started))?.Dispose();
-            (save ?? Settled(opening))?.Dispose();
+            (session ?? Settled(start.Game))?.Dispose();
+            (save ?? Settled(start.Opening))?.Dispose();
             renderer?.Dispose();
-            (fonts ?? Settled(prepared))?.Dispose();
-            Settled(device)?.Dispose();
+            (fonts ?? Settled(start.Fonts))?.Dispose();
+            Settled(start.Device)?.Dispose();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -114,18 +120,31 @@ internal static class WindowRun
         }
     }
 
-    private static RaylibAudioOutput? OpenAudio()
+    // A data folder the run cannot claim: the reason on stderr, and in the window too when another game holds it.
+    private static int Refused(LaunchOptions options, DataFolderClaim.Attempt attempt, FontLibrary fonts, TextWriter stderr)
     {
-        var device = RaylibAudioOutput.TryOpen();
-        if (device is null)
+        stderr.WriteLine($"ClawRush: {attempt.Error}");
+        if (attempt.IsLocked)
         {
-            Log.Warn("No audio device; the game runs silent.");
+            var sentence = char.ToUpperInvariant(attempt.Error![0]) + attempt.Error[1..] + ".";
+            NoticeWindow.Show(options, attempt.Folder!, fonts, "CANNOT START", ["ClawRush cannot start with this save.", sentence], ["QUIT"]);
         }
 
-        return device;
+        return Launcher.ExitFailure;
     }
 
-    private static IAudioOutput Output(RaylibAudioOutput? device) => (IAudioOutput?)device ?? new SilentAudioOutput();
+    // The claim, once the start's thread has made it; null when it was refused or the thread failed.
+    private static DataFolderClaim? ClaimOf(WindowlessStart start)
+    {
+        try
+        {
+            return start.Claim.Claim;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
 
     // The task's result once it has ended; null when it failed (its error has been reported already or is moot).
     private static T? Settled<T>(Task<T?> task)

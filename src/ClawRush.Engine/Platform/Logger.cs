@@ -113,21 +113,7 @@ public sealed class Logger
             var line = Format(DateTime.Now, level, message ?? string.Empty, ex);
             foreach (var sink in _sinks)
             {
-                try
-                {
-                    if (ex is null)
-                    {
-                        sink.Write(level, line);
-                    }
-                    else
-                    {
-                        sink.Write(level, line, ex);
-                    }
-                }
-                catch (Exception)
-                {
-                    // A broken sink must not take the game (or the other sinks) down with it.
-                }
+                sink.WriteSafely(level, line, ex);
             }
         }
     }
