@@ -4,20 +4,24 @@ using ClawRush.Game.Shell;
 namespace ClawRush.Desktop.Session;
 
 /// <summary>
-/// The data folder as this run holds it: found and made, locked against a second game, its log file open and the
-/// log's held lines let go into that file and stderr. Disposed, it closes the log file and drops the lock; the save
-/// must be closed before.
+/// The data folder as this run holds it: found and made, and locked against a second game; then its log file opens
+/// (<see cref="OpenLog"/>) and gets the lines the log held until then. Disposed, it closes the log file and drops the
+/// lock; the save must be closed before.
 /// </summary>
 internal sealed class DataFolderClaim : IDisposable
 {
+    private readonly Lock _gate = new();
     private readonly SaveLock _lock;
-    private readonly FileLogSink _file;
+    private readonly HeldLogSink _log;
+    private readonly bool _headless;
+    private FileLogSink? _file;
 
-    private DataFolderClaim(string path, SaveLock saveLock, FileLogSink file)
+    private DataFolderClaim(string path, SaveLock saveLock, HeldLogSink log, bool headless)
     {
         Path = path;
         _lock = saveLock;
-        _file = file;
+        _log = log;
+        _headless = headless;
     }
 
     /// <summary>The data folder's full path.</summary>
@@ -48,18 +52,43 @@ internal sealed class DataFolderClaim : IDisposable
             return new Attempt(null, folder, error, IsLocked: true);
         }
 
-        var file = new FileLogSink(System.IO.Path.Combine(folder, FileLogSink.DefaultFileName));
-        log.Release(new StderrLogSink(), file);
-        Log.Info($"ClawRush {GameVersion.Text} starting{(headless ? " headless" : string.Empty)}; data folder {folder}");
-        return new Attempt(new DataFolderClaim(folder, saveLock, file), folder, null, IsLocked: false);
+        return new Attempt(new DataFolderClaim(folder, saveLock, log, headless), folder, null, IsLocked: false);
+    }
+
+    /// <summary>
+    /// Opens the log file, hands it and stderr the lines the log held, and logs the start; any thread, again is a
+    /// no-op. Its first line costs a few milliseconds (the clock's time zone, the console), so a window run opens the
+    /// save first.
+    /// </summary>
+    public void OpenLog()
+    {
+        lock (_gate)
+        {
+            if (_file is not null)
+            {
+                return;
+            }
+
+            _file = new FileLogSink(System.IO.Path.Combine(Path, FileLogSink.DefaultFileName));
+            _log.Release(new StderrLogSink(), _file);
+            Log.Info($"ClawRush {GameVersion.Text} starting{(_headless ? " headless" : string.Empty)}; data folder {Path}");
+        }
     }
 
     /// <summary>Logs an error nothing else caught, with its story in the log file.</summary>
-    public void ReportCrash(Exception ex) => Log.Error($"ClawRush stopped on an unexpected error; details in {_file.Path}", ex);
+    public void ReportCrash(Exception ex)
+    {
+        OpenLog();
+        Log.Error($"ClawRush stopped on an unexpected error; details in {_file!.Path}", ex);
+    }
 
     public void Dispose()
     {
-        _file.Dispose();
+        lock (_gate)
+        {
+            _file?.Dispose();
+        }
+
         _lock.Dispose();
     }
 

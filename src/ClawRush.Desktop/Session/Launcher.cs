@@ -74,6 +74,7 @@ internal static class Launcher
 
         using (claim)
         {
+            claim.OpenLog();
             try
             {
                 using var signal = new QuitSignal();

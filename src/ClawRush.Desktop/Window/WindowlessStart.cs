@@ -1,20 +1,19 @@
-using System.Runtime.ExceptionServices;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 
 namespace ClawRush.Desktop.Window;
 
 /// <summary>
-/// What a windowed run does while its window opens, begun on a thread of its own so the main thread goes straight to
-/// the window: the thread pool's very first work item alone costs ~8 ms. That thread starts the sound device's probe
-/// and the fonts' rasterising on the pool, claims the data folder, opens the save, and the game is built once the
-/// save and the fonts are ready. A folder or save that stops the start, which the player is told of or asked about
-/// in the window, and the built-in font, the stand-in when there is no TrueType one, wait for the window.
+/// What a windowed run does while its window opens, on threads of its own so the main thread goes straight to the
+/// window: the thread pool's very first work item alone costs ~8 ms. The start's thread claims the data folder and
+/// opens the save on one more thread, then starts the sound device's probe and the fonts' rasterising on the pool and
+/// opens the log; the game is built once the save and the fonts are ready. A folder or save that stops the start,
+/// which the player is told of or asked about in the window, and the built-in font, the stand-in when there is no
+/// TrueType one, wait for the window.
 /// </summary>
 internal sealed class WindowlessStart : IDisposable
 {
-    private readonly Thread _thread;
-    private ExceptionDispatchInfo? _failure;
+    private Task _run = Task.CompletedTask;
     private QuitSignal? _signal;
     private DataFolderClaim.Attempt _claim;
     private Task<RaylibAudioOutput?> _device = Task.FromResult<RaylibAudioOutput?>(null);
@@ -22,23 +21,8 @@ internal sealed class WindowlessStart : IDisposable
     private Task<PreferenceStore?> _opening = Task.FromResult<PreferenceStore?>(null);
     private Task<GameSession?> _game = Task.FromResult<GameSession?>(null);
 
-    private WindowlessStart(Action<WindowlessStart> work)
+    private WindowlessStart()
     {
-        _thread = new Thread(() =>
-        {
-            try
-            {
-                work(this);
-            }
-            catch (Exception ex)
-            {
-                _failure = ExceptionDispatchInfo.Capture(ex);
-            }
-        })
-        {
-            IsBackground = true,
-            Name = "ClawRush start",
-        };
     }
 
     /// <summary>The data folder's claim; waits for the start's own thread, and rethrows what failed on it.</summary>
@@ -47,7 +31,7 @@ internal sealed class WindowlessStart : IDisposable
     /// <summary>Ctrl+C and SIGTERM, caught from the start on so the game still saves on its way out.</summary>
     public QuitSignal Signal => Wait()._signal!;
 
-    // The tasks never rethrow the thread's failure: what they started is still let go.
+    // The tasks never rethrow the start thread's failure: what they started is still let go.
 
     /// <summary>The sound device, or null when there is none (the game runs silent).</summary>
     public Task<RaylibAudioOutput?> Device => Joined()._device;
@@ -64,13 +48,21 @@ internal sealed class WindowlessStart : IDisposable
     /// <summary>Begins the start for <paramref name="options"/>; the game's pictures go to <paramref name="preloaded"/> as it loads them.</summary>
     public static WindowlessStart Begin(LaunchOptions options, HeldLogSink log, TextWriter stderr, HostDisplay display, Action<Engine.Graphics.Texture> preloaded)
     {
-        var start = new WindowlessStart(self => self.Run(options, log, stderr, display, preloaded));
-        start._thread.Start();
+        var start = new WindowlessStart();
+        start._run = OwnThread(() =>
+        {
+            start.Run(options, log, stderr, display, preloaded);
+            return true;
+        });
         return start;
     }
 
     /// <summary>Lets go of the quit signal; what the tasks made belongs to the run that took it.</summary>
     public void Dispose() => Joined()._signal?.Dispose();
+
+    // Work on a thread of its own, which needs nothing of the pool.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static RaylibAudioOutput? OpenAudio()
     {
@@ -85,31 +77,36 @@ internal sealed class WindowlessStart : IDisposable
 
     private WindowlessStart Joined()
     {
-        _thread.Join();
+        ((IAsyncResult)_run).AsyncWaitHandle.WaitOne();
         return this;
     }
 
     private WindowlessStart Wait()
     {
-        Joined()._failure?.Throw();
+        _run.GetAwaiter().GetResult();
         return this;
     }
 
     private void Run(LaunchOptions options, HeldLogSink log, TextWriter stderr, HostDisplay display, Action<Engine.Graphics.Texture> preloaded)
     {
-        _signal = new QuitSignal();
+        // The save is the longest way to the game's build: it starts first.
+        _claim = DataFolderClaim.TryTake(options.DataDir, headless: false, log);
+        var claim = _claim.Claim;
+        if (claim is not null)
+        {
+            _opening = OwnThread(() => SaveOpening.Begin(claim.Path, stderr));
+        }
+
         _device = Task.Run(OpenAudio);
         _fonts = FontLibrary.Prepare();
-        _claim = DataFolderClaim.TryTake(options.DataDir, headless: false, log);
-        if (_claim.Claim is not { } claim)
+        _signal = new QuitSignal();
+        if (claim is null)
         {
             return;
         }
 
-        var folder = claim.Path;
-        var opening = Task.Run(() => SaveOpening.Begin(folder, stderr));
-        var (device, fonts) = (_device, _fonts);
-        _opening = opening;
+        claim.OpenLog();
+        var (opening, device, fonts) = (_opening, _device, _fonts);
         _game = Task.Run(async () =>
         {
             if (await opening is not { Unreadable: null } readable || await fonts is not { } rasterised)
@@ -117,7 +114,7 @@ internal sealed class WindowlessStart : IDisposable
                 return null;
             }
 
-            var session = GameSession.Start(folder, readable, WindowRun.Output(await device), rasterised, options.Seed, display, preloaded);
+            var session = GameSession.Start(claim.Path, readable, WindowRun.Output(await device), rasterised, options.Seed, display, preloaded);
 
             // Decoded here, not in the first frame, which sets it.
             WindowIcon.Decode(session.Services.Resources);
