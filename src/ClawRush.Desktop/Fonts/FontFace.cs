@@ -114,7 +114,8 @@ internal sealed class FontFace
             return true;
         }
 
-        _font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        // On the first picture's path: the one-call storage takes about half raylib's time.
+        _font.Texture = TextureStorage.Upload(_atlas) ?? Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
         if (_font.Texture.Id == 0)
@@ -152,7 +153,7 @@ internal sealed class FontFace
             return;
         }
 
-        _outlineTexture = Raylib.LoadTextureFromImage(_outlineAtlas);
+        _outlineTexture = TextureStorage.Upload(_outlineAtlas) ?? Raylib.LoadTextureFromImage(_outlineAtlas);
         Raylib.SetTextureFilter(_outlineTexture, TextureFilter.Bilinear);
         Raylib.UnloadImage(_outlineAtlas);
         _outlineAtlas = default;

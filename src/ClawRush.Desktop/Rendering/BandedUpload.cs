@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using ClawRush.Engine.Graphics;
 using Raylib_cs;
 
@@ -8,8 +7,8 @@ namespace ClawRush.Desktop.Rendering;
 /// <summary>
 /// A decoded picture going up to the GPU a band of rows at a time, level after level, so a full-screen one ahead of
 /// its screen costs a few milliseconds in each of several frames instead of ~20-30 ms in one (Mesa's software
-/// renderer). Its storage is allocated in one call (glTexStorage2D: 7-13 ms for a full-screen picture there, against
-/// 17-21 ms for raylib's level-by-level glTexImage2D), and the texture is not handed out until its last band is up.
+/// renderer). Its storage is allocated in one call (<see cref="TextureStorage"/>), and the texture is not handed out
+/// until its last band is up.
 /// </summary>
 internal sealed unsafe class BandedUpload
 {
@@ -18,15 +17,6 @@ internal sealed unsafe class BandedUpload
 
     // Rows of a band are sized so one band is about this many bytes (~0.5 ms on Mesa's software renderer).
     private const int BandBytes = 256 << 10;
-
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlRgba = 0x1908;
-    private const int GlUnsignedByte = 0x1401;
-    private const int GlRgba8 = 0x8058;
-
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexSubImage2D");
-    private static readonly delegate* unmanaged<int, int, int, int, int, void> _texStorage = (delegate* unmanaged<int, int, int, int, int, void>)Find("glTexStorage2D");
-    private static readonly delegate* unmanaged<int, uint*, void> _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
 
     private readonly DecodedImage _decoded;
     private readonly Texture2D _handle;
@@ -47,31 +37,18 @@ internal sealed unsafe class BandedUpload
     public bool IsDone => _level >= _handle.Mipmaps;
 
     /// <summary>
-    /// Starts the banded upload of <paramref name="decoded"/>, which it then owns; null when the picture is small, not
-    /// RGBA, or the GL entry points are missing (Windows' and macOS' GL export only older ones): then it goes up at once.
+    /// Starts the banded upload of <paramref name="decoded"/>, which it then owns; null when the picture is small, or
+    /// its format or the GL entry points are not there for <see cref="TextureStorage"/>: then it goes up at once.
     /// </summary>
     public static BandedUpload? TryStart(Texture texture, DecodedImage decoded)
     {
         var image = decoded.Image;
-        if (_texSubImage == null || _texStorage == null || _genTextures == null || !Raylib.IsImageValid(image)
-            || image.Format != PixelFormat.UncompressedR8G8B8A8
-            || Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * 4L / 3 < MinimumBytes)
+        if (!Raylib.IsImageValid(image) || Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * 4L / 3 < MinimumBytes
+            || TextureStorage.Allocate(image) is not { } handle)
         {
             return null;
         }
 
-        uint id = 0;
-        _genTextures(1, &id);
-        if (id == 0)
-        {
-            return null;
-        }
-
-        Rlgl.EnableTexture(id);
-        _texStorage(GlTexture2D, image.Mipmaps, GlRgba8, image.Width, image.Height);
-        Rlgl.DisableTexture();
-
-        var handle = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
         return new BandedUpload(texture, decoded, handle);
     }
 
@@ -109,26 +86,15 @@ internal sealed unsafe class BandedUpload
     {
         var width = Math.Max(1, _handle.Width >> _level);
         var height = Math.Max(1, _handle.Height >> _level);
-        var rows = Math.Clamp(BandBytes / (width * 4), 1, height - _row);
-        _texSubImage(GlTexture2D, _level, 0, _row, width, rows, GlRgba, GlUnsignedByte, (byte*)_decoded.Image.Data + _offset);
-        _offset += (long)width * rows * 4;
+        var rowBytes = width * TextureStorage.BytesPerPixel(_handle.Format);
+        var rows = Math.Clamp(BandBytes / rowBytes, 1, height - _row);
+        TextureStorage.Fill(_handle, _level, _row, rows, (byte*)_decoded.Image.Data + _offset);
+        _offset += (long)rowBytes * rows;
         _row += rows;
         if (_row == height)
         {
             _row = 0;
             _level++;
         }
-    }
-
-    // raylib-cs wraps neither immutable storage nor an upload into a mipmap level; the system's GL library exports
-    // them (on Linux all of them; elsewhere the lookup may fail and the caller uploads at once).
-    private static void* Find(string name)
-    {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address)
-            ? (void*)address
-            : null;
     }
 }

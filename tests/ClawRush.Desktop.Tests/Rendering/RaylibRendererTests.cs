@@ -48,6 +48,7 @@ public class RaylibRendererTests
             TheBuiltInFallbackSaysSoOnceAndDraws();
             PreloadedPicturesGoUpBeforeTheyAreDrawn(temp.File("preloaded.png"));
             ALargePictureGoesUpWholeBandAfterBand(temp.File("banded.png"));
+            TheOneCallStorageDrawsAsRaylibsUploadDoes();
         }
         finally
         {
@@ -262,6 +263,61 @@ public class RaylibRendererTests
         Raylib.UnloadTexture(((GpuTexture)large.HostHandle).Handle);
 
         Assert.Equal((Green, White, Red, Blue), (Rgb(image, 20, 80), Rgb(image, 620, 80), Rgb(image, 320, 150), Rgb(image, 320, 400)));
+    }
+
+    // The one-call storage (the font atlases' way up) draws exactly what raylib's own upload draws, from every level:
+    // a gray-and-alpha picture of an odd width, whose rows are not a multiple of 4 bytes and whose gray must be read
+    // into every colour, and an RGBA one.
+    private static void TheOneCallStorageDrawsAsRaylibsUploadDoes()
+    {
+        foreach (var format in new[] { PixelFormat.UncompressedGrayAlpha, PixelFormat.UncompressedR8G8B8A8 })
+        {
+            var image = Raylib.GenImageGradientLinear(37, 21, 60, new Raylib_cs.Color(250, 40, 90, 255), new Raylib_cs.Color(10, 200, 30, 40));
+            Raylib.ImageFormat(ref image, format);
+            MipmapChain.Build(ref image);
+            var ours = TextureStorage.Upload(image);
+            Assert.NotNull(ours);
+            var raylibs = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Texture2D[] both = [ours.Value, raylibs];
+            foreach (var texture in both)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (var i = 0; i < both.Length; i++)
+            {
+                // Whole, and shrunk so the smaller levels are read.
+                Raylib.DrawTexture(both[i], i * 200, 0, Raylib_cs.Color.White);
+                Raylib.DrawTexturePro(both[i], new Rectangle(0, 0, 37, 21), new Rectangle(i * 200, 40, 11, 6), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+
+            Raylib.EndDrawing();
+            var screen = Raylib.LoadImageFromScreen();
+            try
+            {
+                for (var y = 0; y < 46; y++)
+                {
+                    for (var x = 0; x < 37; x++)
+                    {
+                        var (a, b) = (Raylib.GetImageColor(screen, x, y), Raylib.GetImageColor(screen, x + 200, y));
+                        Assert.True(a.Equals(b), $"{format} at ({x}, {y}): ours {a.R},{a.G},{a.B}, raylib's {b.R},{b.G},{b.B}");
+                    }
+                }
+
+                Assert.NotEqual(Raylib.GetImageColor(screen, 2, 2), Raylib.GetImageColor(screen, 34, 18));
+            }
+            finally
+            {
+                Raylib.UnloadImage(screen);
+                foreach (var texture in both)
+                {
+                    Raylib.UnloadTexture(texture);
+                }
+            }
+        }
     }
 
     // Layout measures in managed code; it must agree with raylib's own measure of what it draws.
