@@ -132,7 +132,7 @@ public static class LuckyShopTemplate
         }
 
         DialogKit.Icon(card, "Icon", item.Icon, new Vector2(0f, 62f), 132f, item.Fallback);
-        var name = UiKit.Label(UiKit.Rect(card, "Name", _centre, new Vector2(0f, -36f), new Vector2(CardWidth - 16f, 40f)), item.Name, 26f, Palette.Cream, bold: true);
+        var name = UiKit.Label(UiKit.Rect(card, "Name", _centre, new Vector2(0f, -36f), new Vector2(CardWidth - 16f, 40f)), item.Name, 24f, Palette.Cream, bold: true);
         name.OutlineColor = Palette.Ink;
 
         // Price row: the currency of the mode ("0" coins, "1" masonry) left of the number.
