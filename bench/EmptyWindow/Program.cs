@@ -61,7 +61,7 @@ Raylib.CloseWindow();
 if (stats)
 {
     Console.WriteLine(StatsLine.Of(times));
-    Console.WriteLine(StatsLine.FirstPicture(firstPicture));
+    Console.WriteLine(ClawRush.Desktop.Window.FirstPictureLine.Of(firstPicture));
 }
 
 return 0;

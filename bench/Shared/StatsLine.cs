@@ -13,8 +13,4 @@ internal static class StatsLine
         var p99 = kept.Length == 0 ? 0 : kept[Math.Min(kept.Length - 1, (int)Math.Ceiling(kept.Length * 0.99) - 1)];
         return string.Create(CultureInfo.InvariantCulture, $"stats: {kept.Length} frames, median {median:0.000} ms, p99 {p99:0.000} ms");
     }
-
-    /// <summary>When the first picture was presented, as the game prints it: bench/startup.sh takes the time to it.</summary>
-    public static string FirstPicture(DateTimeOffset presented) =>
-        string.Create(CultureInfo.InvariantCulture, $"first picture: presented at {(presented - DateTimeOffset.UnixEpoch).TotalSeconds:0.000000} s Unix time");
 }

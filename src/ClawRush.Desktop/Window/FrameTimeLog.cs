@@ -54,13 +54,6 @@ internal sealed class FrameTimeLog
     }
 
     /// <summary>
-    /// When the first picture was presented, as Unix time: a script that noted when it started the game gets the
-    /// time to the first picture, without the quit that a run's wall time also holds.
-    /// </summary>
-    public static string FirstPictureLine(DateTimeOffset presented) =>
-        string.Create(CultureInfo.InvariantCulture, $"first picture: presented at {(presented - DateTimeOffset.UnixEpoch).TotalSeconds:0.000000} s Unix time");
-
-    /// <summary>
     /// One row per screen (in the order first seen) and per change of screen ("A→B", the frame that first drew B),
     /// each with its frame count, median, p99 and worst frame in ms and its frames over 16.7 and 33 ms.
     /// </summary>

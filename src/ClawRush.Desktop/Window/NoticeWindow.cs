@@ -12,8 +12,8 @@ namespace ClawRush.Desktop.Window;
 /// <summary>
 /// The game's start notice (what stops the start and the ways on), in the game's window before its game is built,
 /// waiting for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the window or the back
-/// key chooses nothing. --frames ends it as a close does and --screenshot
-/// keeps its last frame. The notice runs on a scene of its own that never opens the player's save.
+/// key chooses nothing. --frames ends it as a close does and --screenshot keeps its last frame. The notice runs on a
+/// scene of its own that never opens the player's save.
 /// </summary>
 internal static class NoticeWindow
 {

@@ -272,7 +272,7 @@ internal static class WindowRun
         {
             stdout.WriteLine(frameTimes.Summary());
             stdout.Write(frameTimes.Table());
-            stdout.WriteLine(FrameTimeLog.FirstPictureLine(firstPicture));
+            stdout.WriteLine(FirstPictureLine.Of(firstPicture));
         }
 
         if (screenshotError is not null)
