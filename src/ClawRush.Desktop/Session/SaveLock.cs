@@ -1,3 +1,5 @@
+using ClawRush.Engine.Platform;
+
 namespace ClawRush.Desktop.Session;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 
 namespace ClawRush.Desktop.Session;

@@ -45,6 +45,9 @@ public sealed class PreferenceStore : IDisposable
     private DateTime _nextCopy = DateTime.MaxValue;
     private bool _reopenable;
     private bool _disposed;
+    private bool _writeGeneration;
+    private int _generation;
+    private string? _copyBlocked;
     private PreferenceDatabase? _database;
 
     /// <summary>
@@ -98,6 +101,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>When the last-good copy the store started from instead of a damaged file was made, or null.</summary>
     public DateTime? RestoredCopyTime { get; private set; }
+
+    /// <summary>
+    /// The keys the live file lacked and were taken from the last-good copy when this store opened, or null; each is
+    /// named in the log.
+    /// </summary>
+    public IReadOnlyList<string>? TakenFromCopy { get; private set; }
 
     /// <summary>
     /// Why a file that exists could not be read at all (locked by another program, an I/O error), or null. The store
@@ -179,6 +188,7 @@ public sealed class PreferenceStore : IDisposable
             if (_values.Remove(key))
             {
                 MarkUnsaved(key);
+                CopySoon();
                 Save();
             }
         }
@@ -192,6 +202,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             _values.Clear();
             MarkUnsaved(null);
+            CopySoon();
             Save();
         }
     }
@@ -225,9 +236,9 @@ public sealed class PreferenceStore : IDisposable
                 return;
             }
 
-            if (_unsavedAll || _unsavedKeys.Count > 0)
+            if (_unsavedAll || _unsavedKeys.Count > 0 || (_database is not null && !File.Exists(FilePath)))
             {
-                // Quitting inside a batch or a retry pause still writes what is held.
+                // Quitting inside a batch or a retry pause still writes what is held, and a save that vanished is made again.
                 _batchDepth = 0;
                 _retryAfter = DateTime.MinValue;
                 Save();
@@ -246,6 +257,9 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private static bool IsIoException(Exception ex) => ex is IOException or UnauthorizedAccessException;
+
+    // A key the game deleted must leave the copy too, or the next start would take it back from there.
+    private void CopySoon() => _nextCopy = DateTime.MinValue;
 
     private void EndBatch()
     {
@@ -294,11 +308,12 @@ public sealed class PreferenceStore : IDisposable
     // Writes everything not yet on disk: normally the one key just changed, after a failure also the backlog.
     private void Save()
     {
-        if (_batchDepth > 0 || (_failing && _now() < _retryAfter) || (_database ?? Reopen()) is not { } database)
+        if (_batchDepth > 0 || (_failing && _now() < _retryAfter) || (EnsureFileThere() ?? Reopen()) is not { } database)
         {
             return;
         }
 
+        var copyDue = false;
         try
         {
             _acknowledgements?.Intend(UnsavedWrites());
@@ -306,6 +321,11 @@ public sealed class PreferenceStore : IDisposable
             if (_unsavedAll)
             {
                 database.DeleteAll();
+            }
+
+            if (_writeGeneration)
+            {
+                database.SetGeneration(_generation);
             }
 
             foreach (var key in UnsavedKeys)
@@ -317,16 +337,14 @@ public sealed class PreferenceStore : IDisposable
             _acknowledgements?.Committed();
             _unsavedAll = false;
             _unsavedKeys.Clear();
+            _writeGeneration = false;
             if (_failing)
             {
                 _failing = false;
                 _log.Info($"Preferences are saved to {FilePath} again.");
             }
 
-            if (_now() >= _nextCopy)
-            {
-                CopyLastGood();
-            }
+            copyDue = _now() >= _nextCopy;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException || IsIoException(ex))
         {
@@ -350,6 +368,11 @@ public sealed class PreferenceStore : IDisposable
         {
             database.EndBatch();
         }
+
+        if (copyDue)
+        {
+            CopyLastGood();
+        }
     }
 
     // What the next commit makes durable, in the terms of the acknowledgement file.
@@ -369,14 +392,32 @@ public sealed class PreferenceStore : IDisposable
     private void Open(Func<DateTime> now)
     {
         string? damage;
+        bool empty;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             damage = PreferenceDatabase.HeaderProblem(FilePath);
+            empty = damage is null && (!File.Exists(FilePath) || new FileInfo(FilePath).Length == 0);
         }
         catch (Exception ex) when (IsIoException(ex))
         {
             CannotReach(ex);
+            return;
+        }
+
+        CheckCopyPathLength();
+        var lastGood = ReadLastGood(now());
+        if (empty && (lastGood is { Values.Count: > 0 } || Leftovers().Any()))
+        {
+            // What a power cut, a cleaner or a restore cut short leaves. A journal without its database would be played
+            // into the new one, so it goes aside with the empty file.
+            var what = File.Exists(FilePath) ? "is empty" : "is missing";
+            if ((File.Exists(FilePath) || Leftovers().Any()) && !MoveAside(lastGood is null ? $"{what}, with journal files left beside it" : $"{what}, while its last-good copy holds {Keys(lastGood.Values.Count)}", now()))
+            {
+                return;
+            }
+
+            StartFrom(lastGood, now);
             return;
         }
 
@@ -398,11 +439,18 @@ public sealed class PreferenceStore : IDisposable
             }
         }
 
-        var lastGood = damage is null ? LastGoodWhole() : null;
-        if (damage is null && unreadable.Count == 0 && lastGood is not null && KeyOneBitFrom(lastGood) is { } flipped)
+        if (damage is null && unreadable.Count == 0 && lastGood is not null)
         {
-            // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
-            unreadable.Add(flipped);
+            if (KeyOneBitFrom(lastGood.Values) is { } flipped)
+            {
+                // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
+                unreadable.Add(flipped);
+            }
+            else if (_database!.Generation < lastGood.Generation)
+            {
+                // Put back from somewhere, or rolled back under the game: the copy was made from a later state of it.
+                damage = $"older than its last-good copy (copy {lastGood.Generation}, file {_database.Generation})";
+            }
         }
 
         if (damage is null && unreadable.Count > 0)
@@ -411,53 +459,35 @@ public sealed class PreferenceStore : IDisposable
             if (lastGood is null)
             {
                 _log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
+                _generation = _database!.Generation;
                 StartCopies(now);
                 return;
             }
 
             damage = $"rows that cannot be read: {string.Join("; ", unreadable)}";
-            _database!.Dispose();
-            _database = null;
-            _values.Clear();
         }
 
         if (damage is null)
         {
+            _generation = _database!.Generation;
+            TakeMissingKeys(lastGood);
             StartCopies(now);
             return;
         }
 
-        if (!MoveAside(damage, now()))
+        _database?.Dispose();
+        _database = null;
+        _values.Clear();
+        if (MoveAside(damage, now()))
         {
-            return;
-        }
-
-        RestoreLastGood();
-        try
-        {
-            var problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
-            if (problem is not null && RestoredCopyTime is not null)
-            {
-                // Only our own byte copy of the last-good file goes; the copy itself stays for a look.
-                _log.Warn($"The last-good copy {LastGoodPath} fails its check too ({problem}); a fresh store starts.");
-                RestoredCopyTime = null;
-                File.Delete(FilePath);
-                problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
-            }
-
-            if (problem is not null)
-            {
-                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
-                return;
-            }
-
-            StartCopies(now);
-        }
-        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
-        {
-            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            StartFrom(lastGood, now);
         }
     }
+
+    private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
+
+    // The store's files that may be left without their database: its journals.
+    private IEnumerable<string> Leftovers() => PreferenceDatabase.CompanionsOf(FilePath).Where(File.Exists);
 
     // The file could not even be looked at: an existing one is never replaced by start values, a missing one cannot be made.
     private void CannotReach(Exception ex)
@@ -477,7 +507,7 @@ public sealed class PreferenceStore : IDisposable
     private void OpenReadOnly(SqliteException ex)
     {
         var unreadable = new List<string>();
-        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable))
+        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable, out _generation))
         {
             CannotReach(ex);
             return;
@@ -508,6 +538,7 @@ public sealed class PreferenceStore : IDisposable
 
             _reopenable = false;
             _database = database;
+            _generation = Math.Max(_generation, database!.Generation);
             StartCopies(_now);
             return database;
         }
@@ -518,33 +549,202 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    // With nothing at the live file's place: a new file, which takes the copy's values when there is one. The values
+    // go in as one transaction, so a crash or a full disk leaves either the whole profile or an empty file beside the
+    // untouched copy, which the next start comes back to; meanwhile they are held in memory and retried.
+    private void StartFrom(LastGood? copy, Func<DateTime> now)
+    {
+        if (copy is not null)
+        {
+            foreach (var (key, value) in copy.Values)
+            {
+                _values[key] = value;
+            }
+
+            MarkUnsaved(null);
+            _generation = copy.Generation;
+            _writeGeneration = true;
+            RestoredCopyTime = copy.Made;
+            _log.Warn($"Started from the last-good copy of the preferences made {copy.Made:yyyy-MM-dd HH:mm:ss} ({Keys(copy.Values.Count)}); changes made after it are lost.");
+        }
+
+        var fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            if (PreferenceDatabase.Open(FilePath, fresh, [], _log, out _database) is { } problem)
+            {
+                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                return;
+            }
+        }
+        catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
+        {
+            // A full disk, say: held in memory, and written whole on the next change or at quit.
+            _reopenable = true;
+            _failing = true;
+            MarkUnsaved(null);
+            _log.Error($"Cannot write a fresh preferences file {FilePath}; the profile is kept in memory and written on the next change.", ex);
+            return;
+        }
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
+        {
+            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            return;
+        }
+
+        if (copy is null)
+        {
+            // A fresh file counts on from the generation it replaces, so an older copy never looks newer than it.
+            _generation = Math.Max(_generation, _database!.Generation);
+        }
+
+        Save();
+        StartCopies(now);
+    }
+
+    // A key the copy holds and the live file lacks was lost from the file: the game only deletes keys just before a copy.
+    private void TakeMissingKeys(LastGood? copy)
+    {
+        var missing = copy?.Values.Keys.Where(key => !_values.ContainsKey(key)).Order(StringComparer.Ordinal).ToList();
+        if (missing is not { Count: > 0 })
+        {
+            return;
+        }
+
+        foreach (var key in missing)
+        {
+            _values[key] = copy!.Values[key];
+            MarkUnsaved(key);
+        }
+
+        TakenFromCopy = missing;
+        _log.Warn($"Preferences file {FilePath} lacks {Keys(missing.Count)} that its last-good copy of {copy!.Made:yyyy-MM-dd HH:mm:ss} holds ({string.Join(", ", missing)}); taken from the copy.");
+        Save();
+    }
+
     private void StartCopies(Func<DateTime> now)
     {
         CopyLastGood();
         _nextCopy = now() + _copyInterval;
     }
 
-    // Never throws: without a fresh copy the previous one stays, and the live file is still there.
+    // Never throws. Only a file that holds exactly what the game saved becomes the copy: while writes lag behind, or
+    // when the file changed under the game, the copy stays as it is, so it only ever moves forward.
     private void CopyLastGood()
     {
+        _nextCopy = _now() + _copyInterval;
+        if (_copyBlocked is not null || _database is not { } database || _failing || _unsavedAll || _unsavedKeys.Count > 0 || !File.Exists(FilePath))
+        {
+            return;
+        }
+
         try
         {
-            _database!.CopyTo(LastGoodPath);
+            database.SetGeneration(_generation + 1);
+            _generation++;
+            if (database.CopyTo(LastGoodPath, HoldsWhatIsSaved))
+            {
+                return;
+            }
+
+            _log.Warn($"Preferences file {FilePath} no longer holds what the game saved (changed by another program?); writing the whole profile to it again.");
+            MarkUnsaved(null);
+            Save();
+            if (!_failing && !database.CopyTo(LastGoodPath, HoldsWhatIsSaved))
+            {
+                _log.Warn($"Preferences file {FilePath} still differs from what the game saved; {LastGoodPath} is kept as it is.");
+            }
         }
         catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
         {
-            _log.Warn($"Could not copy the preferences to {LastGoodPath}; the previous copy is kept. {ex.Message}");
+            var kept = File.Exists(LastGoodPath) ? "the previous copy is kept" : "there is no copy yet";
+            _log.Warn($"Could not copy the preferences to {LastGoodPath}; {kept}. {ex.Message}");
         }
-
-        _nextCopy = _now() + _copyInterval;
     }
 
-    // The last-good copy's values when it reads whole, else null.
-    private Dictionary<string, PreferenceValue>? LastGoodWhole()
+    private bool HoldsWhatIsSaved(Dictionary<string, PreferenceValue> copied) =>
+        copied.Count == _values.Count && _values.All(pair => copied.TryGetValue(pair.Key, out var value) && value == pair.Value);
+
+    // The database to write to, made again with the whole profile when its file vanished under the game (its folder
+    // deleted by a cleaner, say): SQLite would go on writing into the deleted file.
+    private PreferenceDatabase? EnsureFileThere()
     {
+        if (_database is not { } database || File.Exists(FilePath))
+        {
+            return _database;
+        }
+
+        _log.Warn($"The save {FilePath} disappeared while the game ran; making it again with the whole profile, and a new last-good copy.");
+        database.Dispose();
+        _database = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (Leftovers().Any())
+            {
+                MoveAside("gone, with journal files left beside it", _now());
+            }
+
+            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out _database) is { } problem)
+            {
+                _log.Error($"A new preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                return null;
+            }
+        }
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
+        {
+            _log.Error($"Cannot make the preferences file {FilePath} again; changes are kept in memory and retried on the next change.", ex);
+            _reopenable = true;
+            _failing = true;
+            MarkUnsaved(null);
+            return null;
+        }
+
+        MarkUnsaved(null);
+        _writeGeneration = true;
+        _nextCopy = DateTime.MinValue;
+        return _database;
+    }
+
+    // Said once at start: past SQLite's limit the copy cannot be made, while the live file still can.
+    private void CheckCopyPathLength()
+    {
+        var longest = PreferenceDatabase.TemporariesOf(LastGoodPath).MaxBy(path => path.Length)!;
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(longest);
+        if (bytes > PreferenceDatabase.MaxPathBytes)
+        {
+            _copyBlocked = $"{longest} is {bytes} bytes long, past SQLite's {PreferenceDatabase.MaxPathBytes}";
+            _log.Warn($"The data folder's path is too long for the save's last-good copy ({_copyBlocked}); the save works without that safety net. Choose a shorter folder with --data-dir.");
+        }
+    }
+
+    // The last-good copy when it reads whole, else null. One that does not goes aside, so that no later copy writes
+    // over what may still be read out of it.
+    private LastGood? ReadLastGood(DateTime now)
+    {
+        if (!File.Exists(LastGoodPath))
+        {
+            return null;
+        }
+
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var unreadable = new List<string>();
-        return File.Exists(LastGoodPath) && PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable) && unreadable.Count == 0 ? values : null;
+        if (PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable, out var generation) && unreadable.Count == 0)
+        {
+            return new LastGood(values, generation, File.GetLastWriteTime(LastGoodPath));
+        }
+
+        if (SetAside(LastGoodPath, now, out var target) is { } failure)
+        {
+            _copyBlocked = $"{LastGoodPath} cannot be read and could not be moved aside";
+            _log.Error($"The last-good copy {LastGoodPath} cannot be read and could not be moved aside; no copy is made this run.", failure);
+        }
+        else
+        {
+            _log.Warn($"The last-good copy {LastGoodPath} cannot be read; moved it to {target}.");
+        }
+
+        return null;
     }
 
     // A loaded key the copy lacks that is one flipped bit away from a key of the copy the live file lacks, named.
@@ -589,58 +789,56 @@ public sealed class PreferenceStore : IDisposable
         return differing == 1;
     }
 
-    // After the damaged file went aside: a copy that reads whole becomes the live file; the copy itself stays.
-    private void RestoreLastGood()
-    {
-        if (LastGoodWhole() is null)
-        {
-            return;
-        }
-
-        try
-        {
-            File.Copy(LastGoodPath, FilePath);
-            RestoredCopyTime = File.GetLastWriteTime(LastGoodPath);
-            _log.Warn($"Started from the last-good copy of the preferences made {RestoredCopyTime:yyyy-MM-dd HH:mm:ss}; changes made after it are lost.");
-        }
-        catch (Exception ex) when (IsIoException(ex))
-        {
-            _log.Error($"Could not restore the last-good copy {LastGoodPath}; a fresh store starts.", ex);
-        }
-    }
-
+    // The live file (when there is one) and its journals go aside under one name; nothing is deleted.
     private bool MoveAside(string damage, DateTime now)
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm"); n++)
+        if (SetAside(FilePath, now, out var target) is { } failure)
         {
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(FilePath, target);
-
-            // A stale WAL beside a fresh database would be replayed into it, so its files go along.
-            foreach (var suffix in new[] { "-wal", "-shm" })
-            {
-                if (File.Exists(FilePath + suffix))
-                {
-                    File.Move(FilePath + suffix, target + suffix);
-                }
-            }
-        }
-        catch (Exception ex) when (IsIoException(ex))
-        {
-            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
+            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", failure);
             return false;
         }
 
         RecoveredFrom = target;
-        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
+        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target}.");
         return true;
     }
+
+    // Renames file and journals to file.corrupt-<time>; the failure, or null.
+    private static Exception? SetAside(string file, DateTime now, out string target)
+    {
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        target = $"{file}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target) || PreferenceDatabase.CompanionsOf(target).Any(File.Exists); n++)
+        {
+            target = $"{file}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            if (File.Exists(file))
+            {
+                File.Move(file, target);
+            }
+
+            // A stale journal beside a fresh database would be played into it, so its files go along.
+            foreach (var (from, to) in PreferenceDatabase.CompanionsOf(file).Zip(PreferenceDatabase.CompanionsOf(target)))
+            {
+                if (File.Exists(from))
+                {
+                    File.Move(from, to);
+                }
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (IsIoException(ex))
+        {
+            return ex;
+        }
+    }
+
+    // A copy as read at start: its values, its generation and when it was made.
+    private sealed record LastGood(Dictionary<string, PreferenceValue> Values, int Generation, DateTime Made);
 
     private sealed class BatchScope(PreferenceStore store) : IDisposable
     {

@@ -119,8 +119,8 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         Assert.False(restored.HasKey("Coins"));
     }
 
-    // The live file's ClasLV row renamed in place: by one flipped bit (a letter, or a byte that is no UTF-8 then), or
-    // by the game itself deleting one key and adding another since the copy.
+    // The live file's ClasLV row renamed in place: by one flipped bit (a letter, or a byte that is no UTF-8 then) the
+    // whole copy comes back; otherwise only the key the file lost is taken from it, beside the file's newer values.
     [Theory]
     [InlineData("'ClasLW'", true)]
     [InlineData("'ClasLv'", true)]
@@ -139,7 +139,8 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
         using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(flipped, reopened.RestoredCopyTime is not null);
-        Assert.Equal(flipped ? (12, 30) : (0, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
+        Assert.Equal(flipped ? (12, 30) : (12, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
+        Assert.Equal(flipped ? null : ["ClasLV"], reopened.TakenFromCopy);
     }
 
     [Fact]
