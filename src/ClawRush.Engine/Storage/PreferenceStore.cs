@@ -87,6 +87,14 @@ public sealed class PreferenceStore : IDisposable
         LastGoodPath = string.Empty;
     }
 
+    /// <summary>Every path in <paramref name="dataFolder"/> that a store opens or SQLite makes for it: the live file, the copy, their journals and the copy's temporaries.</summary>
+    public static IEnumerable<string> PathsIn(string dataFolder)
+    {
+        var live = Path.Combine(dataFolder, FileName);
+        var copy = Path.Combine(dataFolder, LastGoodFileName);
+        return [live, .. PreferenceDatabase.CompanionsOf(live), copy, .. PreferenceDatabase.CompanionsOf(copy), .. PreferenceDatabase.TemporariesOf(copy)];
+    }
+
     /// <summary>A store that holds its values in memory only and never opens a file.</summary>
     public static PreferenceStore InMemory() => new();
 

@@ -94,6 +94,8 @@ public class SaveStartRunTests
     [Theory]
     [InlineData(PreferenceStore.FileName, "fifo", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName + "-wal", "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.FileName + "-journal", "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.LastGoodFileName + "-journal", "fifo", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName, "device", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName, "folder", "a folder")]
     [InlineData("clawrush.lock", "fifo", "a FIFO, socket or device")]

@@ -195,6 +195,79 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         Assert.Equal(12, retried.GetInt("ClasLV"));
     }
 
+    // A cleaner, a sync tool or a player tidying up, while the game runs: the whole folder, or the save alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_deleted_under_the_game_is_made_again_whole_with_a_new_copy(bool wholeFolder)
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+            store.SetString("Stars", "{\"1\":\"3\"}");
+            if (wholeFolder)
+            {
+                Directory.Delete(_folder.Path, recursive: true);
+            }
+            else
+            {
+                File.Delete(DbPath);
+            }
+
+            store.SetInt("Coins", 40);
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Single(_log.Lines, l => l.Contains("disappeared", StringComparison.Ordinal));
+            Assert.True(File.Exists(CopyPath));
+            store.SetInt("Coins", 41);
+        }
+
+        Assert.Single(_log.Lines, l => l.Contains("disappeared", StringComparison.Ordinal));
+        File.Delete(DbPath);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
+        Assert.Equal((12, "{\"1\":\"3\"}", 41), (reopened.GetInt("ClasLV"), reopened.GetString("Stars"), reopened.GetInt("Coins")));
+    }
+
+    [Fact]
+    public void A_save_deleted_under_the_game_with_nothing_left_to_write_is_made_again_at_quit()
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+            Directory.Delete(_folder.Path, recursive: true);
+        }
+
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("previous copy is kept", StringComparison.Ordinal));
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
+        Assert.Equal(12, reopened.GetInt("ClasLV"));
+        Assert.Null(reopened.RestoredCopyTime);
+    }
+
+    // Near SQLite's path limit the live file can still be made where the copy's longer names cannot: said at start.
+    [Fact]
+    public void Every_folder_length_gets_a_copy_or_says_at_start_why_not()
+    {
+        for (var length = 470; length <= 520; length++)
+        {
+            var name = new string('d', length - _folder.Path.Length - 1);
+            var folder = Path.Combine(_folder.Path, name[..Math.Min(200, name.Length)], name.Length > 200 ? name[201..] : string.Empty).TrimEnd('/');
+            Assert.Equal(length, folder.Length);
+            _log.Clear();
+            using (var store = new PreferenceStore(folder, log: _logger))
+            {
+                if (store.CannotCreate is not null)
+                {
+                    continue;
+                }
+
+                store.SetInt("k", length);
+            }
+
+            var copied = File.Exists(Path.Combine(folder, PreferenceStore.LastGoodFileName));
+            var said = _log.Lines.Any(l => l.Contains("too long for the save's last-good copy", StringComparison.Ordinal));
+            Assert.True(copied != said, $"{length}: copied {copied}, said {said}: {string.Join(" | ", _log.Lines)}");
+        }
+    }
+
     [Fact]
     public void A_path_sqlite_cannot_take_is_reported_as_cannot_create()
     {
