@@ -27,6 +27,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly Lock _gate = new();
     private readonly TextWriter _complaints;
     private readonly Func<long> _milliseconds;
+    private readonly Func<string, Stream> _open;
     private Stream? _stream;
     private long _length;
     private long _retryAt = long.MinValue;
@@ -50,6 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         _complaints = complaints;
         _milliseconds = milliseconds;
+        _open = open;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -145,6 +147,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
+            if (!File.Exists(Path) && !Reopen())
+            {
+                return;
+            }
+
             if (_dropped > 0)
             {
                 text = Logger.Format(DateTime.Now, LogLevel.Warn, $"{_dropped} log line(s) were lost: the log could not be written for a while.", null) + "\n" + text;
@@ -167,6 +174,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 PauseAfter(ex);
             }
+        }
+    }
+
+    // The file vanished under the game (its folder deleted by a cleaner, say): lines written on would be lost with it.
+    private bool Reopen()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            var stream = _open(Path);
+            _stream!.Dispose();
+            _stream = stream;
+            _length = stream.Seek(0, SeekOrigin.End);
+            return true;
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            PauseAfter(ex);
+            return false;
         }
     }
 

@@ -500,7 +500,8 @@ public sealed class PreferenceStore : IDisposable
     // The file could not even be looked at: an existing one is never replaced by start values, a missing one cannot be made.
     private void CannotReach(Exception ex)
     {
-        if (File.Exists(FilePath))
+        // An empty file holds nothing to keep: it is what a full disk leaves of a save about to be made.
+        if (File.Exists(FilePath) && new FileInfo(FilePath).Length > 0)
         {
             Unreadable = ex.Message;
             _log.Error($"Cannot read the preferences file {FilePath}; it is left untouched and nothing is written over it.", ex);
@@ -552,7 +553,12 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
         {
-            _retryAfter = _now() + _busyRetryDelay;
+            // Each try at a locked file waits out the busy timeout; a full disk costs nothing to try again.
+            if ((ex.SqliteErrorCode & 0xFF) is SQLiteBusy or SQLiteLocked)
+            {
+                _retryAfter = _now() + _busyRetryDelay;
+            }
+
             return null;
         }
     }

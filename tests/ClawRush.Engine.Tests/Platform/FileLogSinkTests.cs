@@ -140,6 +140,20 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_whose_folder_was_deleted_is_made_again_on_the_next_line()
+    {
+        var path = Path.Combine(_folder.Path, "data", "clawrush.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "before");
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            sink.Write(LogLevel.Info, "after");
+        }
+
+        Assert.Equal(["after"], File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void A_message_with_nul_bytes_reaches_the_file_as_text()
     {
         var path = _folder.File("clawrush.log");
