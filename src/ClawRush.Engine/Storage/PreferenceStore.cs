@@ -486,7 +486,7 @@ public sealed class PreferenceStore : IDisposable
         _database?.Dispose();
         _database = null;
         _values.Clear();
-        if (MoveAside(damage, now()))
+        if (MoveAside($"is damaged ({damage})", now()))
         {
             StartFrom(lastGood, now);
         }
@@ -696,7 +696,7 @@ public sealed class PreferenceStore : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             if (Leftovers().Any())
             {
-                MoveAside("gone, with journal files left beside it", _now());
+                MoveAside("is gone, with journal files left beside it", _now());
             }
 
             if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out _database) is { } problem)
@@ -804,16 +804,16 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // The live file (when there is one) and its journals go aside under one name; nothing is deleted.
-    private bool MoveAside(string damage, DateTime now)
+    private bool MoveAside(string problem, DateTime now)
     {
         if (SetAside(FilePath, now, out var target) is { } failure)
         {
-            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", failure);
+            _log.Error($"Preferences file {FilePath} {problem} and could not be moved aside; it is left as it is and changes are kept in memory for this run.", failure);
             return false;
         }
 
         RecoveredFrom = target;
-        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target}.");
+        _log.Warn($"Preferences file {FilePath} {problem}; moved it to {target}.");
         return true;
     }
 
