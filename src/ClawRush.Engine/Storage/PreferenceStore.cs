@@ -111,6 +111,12 @@ public sealed class PreferenceStore : IDisposable
     public DateTime? RestoredCopyTime { get; private set; }
 
     /// <summary>
+    /// Raised (on the writing thread, inside the store's lock: do not call back into the store) when the file vanished
+    /// while the store was open and was made again: whoever keeps other files in its folder makes theirs again too.
+    /// </summary>
+    public event Action? FileMadeAgain;
+
+    /// <summary>
     /// The keys the live file lacked and were taken from the last-good copy when this store opened, or null; each is
     /// named in the log.
     /// </summary>
@@ -717,6 +723,7 @@ public sealed class PreferenceStore : IDisposable
         MarkUnsaved(null);
         _writeGeneration = true;
         _nextCopy = DateTime.MinValue;
+        FileMadeAgain?.Invoke();
         return _database;
     }
 

@@ -41,6 +41,16 @@ public class DataFolderDeletedRunTests
             }
 
             Directory.Delete(deleted.Path, recursive: true);
+
+            // Once the save is made again, so is the lock: a second game is still kept out.
+            while (!File.Exists(deleted.File(PreferenceStore.FileName)) && !running.HasExited)
+            {
+                Thread.Sleep(5);
+            }
+
+            var second = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", deleted.Path], _noDisplay);
+            Assert.False(running.HasExited, "the run ended before the second game was tried");
+            Assert.Equal(1, second.ExitCode);
             run = running.WaitForExit();
         }
 
