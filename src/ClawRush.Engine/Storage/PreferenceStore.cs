@@ -8,10 +8,12 @@ namespace ClawRush.Engine.Storage;
 /// The player's durable preferences: ints and strings by key in one SQLite file, <see cref="FileName"/> in the data
 /// folder (WAL journal, synchronous=FULL). Reads come from memory; every Set or Delete is committed and on disk before
 /// it returns. A key holds one kind at a time: reading it as the other kind gives the default, and setting it as the
-/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged file is moved aside and the
-/// last-good copy (<see cref="LastGoodFileName"/>, made with SQLite's backup at open, every few minutes of writing
-/// and at close) takes its place (see <see cref="RecoveredFrom"/>); a failed write is logged once and kept in memory
-/// (see <see cref="HasUnsavedChanges"/>); a file that exists but cannot be read is never written over (see
+/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged, empty, missing or older file
+/// is moved aside and the last-good copy (<see cref="LastGoodFileName"/>, made with SQLite's backup at open, every few
+/// minutes of writing and at close) takes its place (see <see cref="RecoveredFrom"/>), and keys the file lost come back
+/// from it (see <see cref="TakenFromCopy"/>); the copy only moves forward, replaced only by a file that holds exactly
+/// what the game saved. A failed write is logged once and kept in memory (see <see cref="HasUnsavedChanges"/>); a
+/// file deleted under the store is made again whole; a file that exists but cannot be read is never written over (see
 /// <see cref="Unreadable"/>).
 /// </summary>
 public sealed class PreferenceStore : IDisposable
@@ -455,9 +457,8 @@ public sealed class PreferenceStore : IDisposable
 
         if (damage is null && unreadable.Count == 0 && lastGood is not null)
         {
-            if (KeyOneBitFrom(lastGood.Values) is { } flipped)
+            if (lastGood.KeyOneBitFrom(_values) is { } flipped)
             {
-                // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
                 unreadable.Add(flipped);
             }
             else if (_database!.Generation < lastGood.Generation)
@@ -572,7 +573,7 @@ public sealed class PreferenceStore : IDisposable
     // With nothing at the live file's place: a new file, which takes the copy's values when there is one. The values
     // go in as one transaction, so a crash or a full disk leaves either the whole profile or an empty file beside the
     // untouched copy, which the next start comes back to; meanwhile they are held in memory and retried.
-    private void StartFrom(LastGood? copy, Func<DateTime> now)
+    private void StartFrom(LastGoodCopy? copy, Func<DateTime> now)
     {
         if (copy is not null)
         {
@@ -623,7 +624,7 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // A key the copy holds and the live file lacks was lost from the file: the game only deletes keys just before a copy.
-    private void TakeMissingKeys(LastGood? copy)
+    private void TakeMissingKeys(LastGoodCopy? copy)
     {
         var missing = copy?.Values.Keys.Where(key => !_values.ContainsKey(key)).Order(StringComparer.Ordinal).ToList();
         if (missing is not { Count: > 0 })
@@ -741,7 +742,7 @@ public sealed class PreferenceStore : IDisposable
 
     // The last-good copy when it reads whole, else null. One that does not goes aside, so that no later copy writes
     // over what may still be read out of it.
-    private LastGood? ReadLastGood(DateTime now)
+    private LastGoodCopy? ReadLastGood(DateTime now)
     {
         if (!File.Exists(LastGoodPath))
         {
@@ -752,10 +753,10 @@ public sealed class PreferenceStore : IDisposable
         var unreadable = new List<string>();
         if (PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable, out var generation) && unreadable.Count == 0)
         {
-            return new LastGood(values, generation, File.GetLastWriteTime(LastGoodPath));
+            return new LastGoodCopy(values, generation, File.GetLastWriteTime(LastGoodPath));
         }
 
-        if (SetAside(LastGoodPath, now, out var target) is { } failure)
+        if (FileAside.Move(LastGoodPath, now, out var target) is { } failure)
         {
             _copyBlocked = $"{LastGoodPath} cannot be read and could not be moved aside";
             _log.Error($"The last-good copy {LastGoodPath} cannot be read and could not be moved aside; no copy is made this run.", failure);
@@ -768,52 +769,10 @@ public sealed class PreferenceStore : IDisposable
         return null;
     }
 
-    // A loaded key the copy lacks that is one flipped bit away from a key of the copy the live file lacks, named.
-    private string? KeyOneBitFrom(Dictionary<string, PreferenceValue> lastGood)
-    {
-        foreach (var key in _values.Keys)
-        {
-            if (lastGood.ContainsKey(key))
-            {
-                continue;
-            }
-
-            foreach (var known in lastGood.Keys)
-            {
-                if (!_values.ContainsKey(known) && OneBitApart(key, known))
-                {
-                    return $"'{key}', where the last-good copy holds '{known}'";
-                }
-            }
-        }
-
-        return null;
-    }
-
-    // One character differs, by one bit, or is the replacement a byte that is no UTF-8 any more was read as.
-    private static bool OneBitApart(string read, string known)
-    {
-        if (read.Length != known.Length)
-        {
-            return false;
-        }
-
-        var differing = 0;
-        for (var i = 0; i < read.Length; i++)
-        {
-            if (read[i] != known[i] && (++differing > 1 || (read[i] != '\uFFFD' && !int.IsPow2(read[i] ^ known[i]))))
-            {
-                return false;
-            }
-        }
-
-        return differing == 1;
-    }
-
     // The live file (when there is one) and its journals go aside under one name; nothing is deleted.
     private bool MoveAside(string problem, DateTime now)
     {
-        if (SetAside(FilePath, now, out var target) is { } failure)
+        if (FileAside.Move(FilePath, now, out var target) is { } failure)
         {
             _log.Error($"Preferences file {FilePath} {problem} and could not be moved aside; it is left as it is and changes are kept in memory for this run.", failure);
             return false;
@@ -823,43 +782,6 @@ public sealed class PreferenceStore : IDisposable
         _log.Warn($"Preferences file {FilePath} {problem}; moved it to {target}.");
         return true;
     }
-
-    // Renames file and journals to file.corrupt-<time>; the failure, or null.
-    private static Exception? SetAside(string file, DateTime now, out string target)
-    {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        target = $"{file}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target) || PreferenceDatabase.CompanionsOf(target).Any(File.Exists); n++)
-        {
-            target = $"{file}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            if (File.Exists(file))
-            {
-                File.Move(file, target);
-            }
-
-            // A stale journal beside a fresh database would be played into it, so its files go along.
-            foreach (var (from, to) in PreferenceDatabase.CompanionsOf(file).Zip(PreferenceDatabase.CompanionsOf(target)))
-            {
-                if (File.Exists(from))
-                {
-                    File.Move(from, to);
-                }
-            }
-
-            return null;
-        }
-        catch (Exception ex) when (IsIoException(ex))
-        {
-            return ex;
-        }
-    }
-
-    // A copy as read at start: its values, its generation and when it was made.
-    private sealed record LastGood(Dictionary<string, PreferenceValue> Values, int Generation, DateTime Made);
 
     private sealed class BatchScope(PreferenceStore store) : IDisposable
     {
