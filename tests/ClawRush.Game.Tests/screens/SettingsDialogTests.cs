@@ -118,7 +118,7 @@ public sealed class SettingsDialogTests : IDisposable
         // Back on, the music plays at the volume set while it was off.
         Home.m_BGMSound.OnClick.Invoke();
         Assert.True(Sound.m_CurBgmAudioSource.IsPlaying);
-        Assert.Equal(0.4f, Audio.VolumeOf(Sound.m_CurBgmAudioSource.Voice));
+        Assert.Equal(VolumeCurve.Gain(0.4f), Audio.VolumeOf(Sound.m_CurBgmAudioSource.Voice));
     }
 
     [Fact]
@@ -147,9 +147,10 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Text);
     }
 
-    // The music source holds the music's level, and each of the five effect sources the effects' level.
-    private void AssertHeard(string channel, float volume)
+    // The music source holds the music's level, and each effect source the effects' level, both through the loudness curve.
+    private void AssertHeard(string channel, float position)
     {
+        var volume = VolumeCurve.Gain(position);
         if (channel == "music")
         {
             Assert.Equal(volume, Audio.VolumeOf(Sound.m_CurBgmAudioSource!.Voice));
