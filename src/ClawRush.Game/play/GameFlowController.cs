@@ -1,4 +1,5 @@
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Scenes;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
@@ -24,6 +25,20 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
     /// before the result screen is shown, which sounds the new best once its count-up ends.
     /// </summary>
     public bool LastPassSetNewBest { get; private set; }
+
+    /// <summary>The controller placed in <paramref name="scene"/>, if any; unlike <c>Instance</c> it never makes one.</summary>
+    public static GameFlowController? InScene(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponentInChildren<GameFlowController>(includeInactive: true) is { } flow)
+            {
+                return flow;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Starts the prepared level: HUD, profile state "playing", countdown. The payload is not read.</summary>
     public void OnEnterMain(MsgData message)

@@ -1,7 +1,10 @@
+using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
@@ -26,6 +29,15 @@ public sealed class ChalleResultPanel : BasePanel
 
     /// <summary>Seconds a view takes to drop in from above the screen.</summary>
     public const float SlideSeconds = 0.5f;
+
+    /// <summary>Seconds between one star lighting and the next, the first this long after the card is in.</summary>
+    public const float StarGapSeconds = 0.35f;
+
+    /// <summary>Seconds a star takes to pop from <see cref="StarPopScale"/> to its size.</summary>
+    public const float StarPopSeconds = 0.25f;
+
+    /// <summary>How big a star is as it pops in.</summary>
+    public const float StarPopScale = 1.8f;
 
     /// <summary>Advertisement reports needed for the bonus.</summary>
     public const int BonusReports = 5;
@@ -275,7 +287,7 @@ public sealed class ChalleResultPanel : BasePanel
     {
         addAgc = 0;
         var level = LevelManager.Instance.GetCurLevelModel();
-        SetText(m_RewardC, "Time " + NumberOpen + Number(curCDTime) + NumberClose + " s      Coins " + NumberOpen + Number(role.m_CurCoinValue) + NumberClose);
+        SetText(m_RewardC, RewardText(0));
         if (PassOpenedNextLevel(role, level))
         {
             SetText(m_SuccAddMeValue, RewardPrefix + Number(level.m_AddedMeValue));
@@ -286,7 +298,10 @@ public sealed class ChalleResultPanel : BasePanel
         ShowAdProgress(paid: false);
         SetText(m_SuccGrade, "CHALLENGE " + Number(level.m_LV) + " CLEAR!");
         ShowStars(level.m_StarLVGrade);
-        DropIn(m_SuccRoot, showGoBack: true);
+        ShowStars(0); // they light one by one once the card is in
+        var coins = role.m_CurCoinValue;
+        var grade = level.m_StarLVGrade;
+        DropIn(m_SuccRoot, showGoBack: true, () => RevealRewards(coins, grade));
     }
 
     private void ShowFailure()
@@ -304,20 +319,10 @@ public sealed class ChalleResultPanel : BasePanel
 
     // The flow controller knows whether this pass really opened the next level (and paid for it); a replay of the
     // newest passed level leaves the unlocked level at level + 1 but opens nothing.
-    private bool PassOpenedNextLevel(RoleModel role, LevelModel level)
-    {
-        foreach (var root in Scene!.Roots)
-        {
-            if (root.GetComponentInChildren<GameFlowController>(includeInactive: true) is { } flow)
-            {
-                return flow.LastPassOpenedNextLevel;
-            }
-        }
+    private bool PassOpenedNextLevel(RoleModel role, LevelModel level) =>
+        GameFlowController.InScene(Scene!)?.LastPassOpenedNextLevel ?? role.m_ChalleMoLV == level.m_LV + 1;
 
-        return role.m_ChalleMoLV == level.m_LV + 1;
-    }
-
-    private void DropIn(RectTransform? view, bool showGoBack)
+    private void DropIn(RectTransform? view, bool showGoBack, Action? arrived = null)
     {
         if (view is null)
         {
@@ -326,11 +331,52 @@ public sealed class ChalleResultPanel : BasePanel
 
         view.SceneObject.SetActive(true);
         var drop = Screens.DropIn.Play(view, SlideSeconds);
-        if (showGoBack)
+        drop.OnComplete(() =>
         {
-            drop.OnComplete(() => m_GoBack?.SceneObject.SetActive(true));
+            if (showGoBack)
+            {
+                m_GoBack?.SceneObject.SetActive(true);
+            }
+
+            arrived?.Invoke();
+        });
+    }
+
+    // Once the card is in: the coins count up, and the lit stars pop in one by one, each with a chime a step higher.
+    private void RevealRewards(int coins, int grade)
+    {
+        var count = SceneObject.GetComponent<CoinCountUp>() ?? SceneObject.AddComponent<CoinCountUp>();
+        count.Play(m_RewardC, coins, RewardText);
+        if (m_StarGradeRoot is null)
+        {
+            return;
+        }
+
+        var still = RolesManager.Instance.IsReducedMotion();
+        for (var i = 0; i < Math.Min(grade, m_StarGradeRoot.ChildCount); i++)
+        {
+            if (m_StarGradeRoot.GetChild(i).Find(LitStarName) is not { } lit)
+            {
+                continue;
+            }
+
+            var index = i;
+            Tweens.Kill(lit);
+            Tweens.Delay(lit, StarGapSeconds * (i + 1)).OnComplete(() =>
+            {
+                lit.SceneObject.SetActive(true);
+                MinerSoundManager.Instance.PlayStar(index);
+                if (!still)
+                {
+                    lit.LocalScale = new Vector3(StarPopScale);
+                    lit.ScaleTo(1f, StarPopSeconds).Ease(Ease.OutBack);
+                }
+            });
         }
     }
+
+    private string RewardText(int coins) =>
+        "Time " + NumberOpen + Number(curCDTime) + NumberClose + " s      Coins " + NumberOpen + Number(coins) + NumberClose;
 
     private void WatchAd() => AdsManager.Instance.Show(OnAdReported);
 

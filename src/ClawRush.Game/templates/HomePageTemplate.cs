@@ -183,14 +183,15 @@ public static class HomePageTemplate
     // The settings: a switch and a volume per sound, the two display switches below them, the version at the foot.
     private static void BuildSound(SceneObject root, HomePagePanel panel)
     {
-        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 900f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
+        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 1000f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
         panel.m_SoundEff = SwitchRow(body, "SoundEff", "UI/Icons/Sound", "SOUND EFFECTS", 250f, ink);
         panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
         panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
         panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
         panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
-        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -350f), 32f, ink, 900f, 48f);
+        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -370f, ink);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -450f), 32f, ink, 900f, 48f);
     }
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)

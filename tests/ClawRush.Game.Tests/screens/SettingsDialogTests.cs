@@ -140,6 +140,31 @@ public sealed class SettingsDialogTests : IDisposable
     }
 
     [Fact]
+    public void Reduced_motion_starts_off_is_kept_with_the_profile_and_cuts_the_page_fades()
+    {
+        Assert.False(SwitchOn(Home.m_ReducedMotion!));
+        Home.m_ReducedMotion!.OnClick.Invoke();
+        Assert.True(SwitchOn(Home.m_ReducedMotion));
+        Assert.Contains(MotionSetting.ReducedMotionKey, _game.Prefs.GetString(RolesManager.SysSetingKey, ""));
+
+        _game.Restart();
+        Home = OpenSettings();
+        Assert.True(SwitchOn(Home.m_ReducedMotion!));
+        Assert.True(RolesManager.Instance.IsReducedMotion());
+        PanelManager.Instance.Show(PanelNames.ChallMap);
+        Assert.Equal(1f, PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+
+        Home.m_ReducedMotion!.OnClick.Invoke();
+        PanelManager.Instance.Show(PanelNames.ChallMap);
+        var page = PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, page.Alpha);
+        _game.Host.Advance(ScreenFade.Seconds / 2);
+        Assert.InRange(page.Alpha, 0.1f, 0.9f);
+        _game.Host.Advance(ScreenFade.Seconds);
+        Assert.Equal(1f, page.Alpha);
+    }
+
+    [Fact]
     public void The_settings_show_the_version()
     {
         var version = Home.m_SoundRoot!.FindDeep("Version")!.SceneObject.GetComponent<Text>()!;
