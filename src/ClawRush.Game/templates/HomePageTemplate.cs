@@ -183,15 +183,15 @@ public static class HomePageTemplate
     // The settings: a switch and a volume per sound, the two display switches below them, the version at the foot.
     private static void BuildSound(SceneObject root, HomePagePanel panel)
     {
-        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 1000f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
+        panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 900f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
         panel.m_SoundEff = SwitchRow(body, "SoundEff", "UI/Icons/Sound", "SOUND EFFECTS", 250f, ink);
         panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
         panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
-        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
-        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
-        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -370f, ink);
-        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -450f), 32f, ink, 900f, 48f);
+        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -50f, ink);
+        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -180f, ink);
+        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -310f, ink, captionSize: 40f);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -395f), 32f, ink, 900f, 48f);
     }
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
@@ -258,14 +258,14 @@ public static class HomePageTemplate
 
     // A row of the settings: its icon (when it has one), its caption, and an on/off switch whose two pictures are
     // named after the markers.
-    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink)
+    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink, float captionSize = 44f)
     {
         if (icon is not null)
         {
             DialogKit.Icon(body, name + "Icon", icon, new Vector2(SwitchX - 550f, y), 100f, Palette.Cream);
         }
 
-        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, 44f, ink, bold: true).Value = caption;
+        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, captionSize, ink, bold: true).Value = caption;
         var obj = UiKit.Rect(body, name, _centre, new Vector2(SwitchX, y), new Vector2(200f, 100f));
         var hit = UiKit.Image(obj, Color.Clear, raycast: true);
         UiKit.Picture(UiKit.Fill(obj, RolesManager.SoundOn), "UI/SwitchOn", new Color(0.3f, 0.8f, 0.4f));
