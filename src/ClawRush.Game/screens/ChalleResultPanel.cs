@@ -37,7 +37,13 @@ public sealed class ChalleResultPanel : BasePanel
     public const float StarPopSeconds = 0.25f;
 
     /// <summary>How big a star is as it pops in.</summary>
-    public const float StarPopScale = 1.8f;
+    public const float StarPopScale = 1.5f;
+
+    /// <summary>Seconds the first-clear gem takes to fly to the HUD's gem counter.</summary>
+    public const float GemFlySeconds = 0.6f;
+
+    /// <summary>How big the gem counter swells as the gem lands on it.</summary>
+    public const float GemLandScale = 1.4f;
 
     /// <summary>Advertisement reports needed for the bonus.</summary>
     public const int BonusReports = 5;
@@ -141,6 +147,9 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>The first-clear gem that flies to the HUD's gem counter once the card is in.</summary>
+    public RectTransform? GemFlyer;
+
     /// <summary>The back key: back, where the view shows it.</summary>
     protected override Button? BackButton => m_GoBack;
 
@@ -243,6 +252,15 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>A gem still on its way when the card is put away lands at once.</summary>
+    protected override void OnDisable()
+    {
+        if (GemFlyer is { SceneObject.ActiveSelf: true })
+        {
+            LandGem();
+        }
+    }
+
     private SceneObject? RewardLine => m_SuccAddMeValue?.Transform.Parent?.SceneObject;
 
     private static void StartGame()
@@ -342,11 +360,19 @@ public sealed class ChalleResultPanel : BasePanel
         });
     }
 
-    // Once the card is in: the coins count up, and the lit stars pop in one by one, each with a chime a step higher.
+    private static MainPanel? Hud => PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main);
+
+    // Once the card is in: the coins count up, the first-clear gem flies to its counter, and the lit stars pop in
+    // one by one, each with a chime a step higher.
     private void RevealRewards(int coins, int grade)
     {
         var count = SceneObject.GetComponent<CoinCountUp>() ?? SceneObject.AddComponent<CoinCountUp>();
         count.Play(m_RewardC, coins, RewardText);
+        if (RewardLine is { ActiveSelf: true } line)
+        {
+            FlyGem(line.Transform);
+        }
+
         if (m_StarGradeRoot is null)
         {
             return;
@@ -373,6 +399,39 @@ public sealed class ChalleResultPanel : BasePanel
                 }
             });
         }
+    }
+
+    private void FlyGem(Transform from)
+    {
+        if (GemFlyer is not { } flyer || Hud?.m_Memory is not { } counter || RolesManager.Instance.IsReducedMotion())
+        {
+            LandGem();
+            return;
+        }
+
+        Tweens.Kill(flyer);
+        flyer.Position = from.Find("MasonryIcon")?.Position ?? from.Position;
+        flyer.SceneObject.SetActive(true);
+        flyer.MoveTo(counter.Transform.Position, GemFlySeconds).Ease(Ease.InQuad).OnComplete(() =>
+        {
+            MinerSoundManager.Instance.PlayAddCoin(true);
+            Tweens.Kill(counter.Transform);
+            counter.Transform.LocalScale = new Vector3(GemLandScale);
+            counter.Transform.ScaleTo(1f, StarPopSeconds).Ease(Ease.OutBack);
+            LandGem();
+        });
+    }
+
+    // The gem put away (landed, or the card left before it did): the counter shows what the profile holds.
+    private void LandGem()
+    {
+        if (GemFlyer is { } flyer)
+        {
+            Tweens.Kill(flyer);
+            flyer.SceneObject.SetActive(false);
+        }
+
+        Hud?.SetMasonry(RolesManager.Instance.GetRoleModel().m_MasonryValue);
     }
 
     private string RewardText(int coins) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
@@ -135,6 +136,33 @@ public sealed class ChalleResultPanelTests : IDisposable
         Assert.Equal(MinerSoundManager.StarClips, chimes);
         _t.Host.Advance(ChalleResultPanel.StarPopSeconds, frame);
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1f, result.m_StarGradeRoot!.GetChild(i).Find(ChalleResultPanel.LitStarName)!.LocalScale.X, 3));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_clear_gem_flies_to_the_hud_counter_and_lands_on_it(bool reduced)
+    {
+        RolesManager.Instance.SetReducedMotion(reduced);
+        Role.m_ChalleMoLV = 3;
+        Role.m_MasonryValue = 7;
+        Prepare(mode: 1, level: 3, target: 20, seconds: 1);
+        ScreenPlay.Score(_t.Host, 21);
+        PlayToEnd(_t.Host);
+        var result = Result;
+        var hud = Panels.GetPanel<MainPanel>(PanelNames.Main)!;
+        Assert.Equal(8, Role.m_MasonryValue);
+        Assert.Equal("8", hud.m_Memory!.Value);
+
+        _t.Host.Advance(ChalleResultPanel.SlideSeconds + 0.05);
+        var flyer = result.GemFlyer!;
+        Assert.Equal(!reduced, flyer.SceneObject.ActiveSelf);
+        var start = Vector3.Distance(flyer.Position, hud.m_Memory.Transform.Position);
+        _t.Host.Advance(ChalleResultPanel.GemFlySeconds / 2);
+        Assert.True(reduced || Vector3.Distance(flyer.Position, hud.m_Memory.Transform.Position) < start);
+        _t.Host.Advance(ChalleResultPanel.GemFlySeconds / 2);
+        Assert.False(flyer.SceneObject.ActiveSelf);
+        Assert.Equal("8", hud.m_Memory.Value);
     }
 
     private static bool[] Lit(ChalleResultPanel result) => [.. Enumerable.Range(0, result.m_StarGradeRoot!.ChildCount)
