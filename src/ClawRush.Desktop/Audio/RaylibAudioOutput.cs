@@ -33,7 +33,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
     public static unsafe RaylibAudioOutput? TryOpen()
     {
-        PulseLatency.Request();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
