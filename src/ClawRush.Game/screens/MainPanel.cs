@@ -322,6 +322,11 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
+        if (IsSchemeOpen)
+        {
+            ShowHelpKeys();
+        }
+
         // The back key reaches the HUD through the panel stack (OnBack); the pause keys only toggle the pause.
         if (RolesManager.Instance.Controls.WasPressed(input, PlayAction.Pause))
         {
@@ -391,6 +396,7 @@ public sealed partial class MainPanel : BasePanel
         }
 
         LevelManager.Instance.SetRunning(false);
+        ShowHelpKeys();
         m_SchemPanel.SceneObject.SetActive(true);
         DropIn.Play(board, 0.5f);
     }
