@@ -192,8 +192,8 @@ public static class HomePageTemplate
         panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
         panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
         panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -350f, ink);
-        panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -145f), new Vector2(300f, 100f), Color.White);
-        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -350f), 30f, ink, 320f, 48f);
+        panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
