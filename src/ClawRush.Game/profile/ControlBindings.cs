@@ -234,7 +234,7 @@ public sealed class ControlBindings
 
         if (unread > 0)
         {
-            Log.Warn($"{unread} stored control binding(s) could not be read or clashed; they take their defaults.");
+            Log.Warn($"The stored '{RolesManager.ControlsKey}' has {unread} binding(s) that could not be read or clashed; they take their defaults.");
         }
     }
 
