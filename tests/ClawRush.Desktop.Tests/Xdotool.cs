@@ -72,13 +72,15 @@ public static class Xdotool
     }
 
     /// <summary>
-    /// A tap at (<paramref name="x"/>, <paramref name="y"/>) as a touchpad sends it: the pointer moves there first,
-    /// then the press and the release go out back to back, well inside one frame of the game.
+    /// A tap of mouse button <paramref name="button"/> (1 left, 3 right) at (<paramref name="x"/>, <paramref name="y"/>)
+    /// as a touchpad sends it: the pointer moves there first, then the press and the release go out back to back, well
+    /// inside one frame of the game.
     /// </summary>
-    public static void Tap(string window, int x, int y)
+    public static void Tap(string window, int x, int y, int button = 1)
     {
         MoveTo(window, x, y);
-        Must(Run("mousedown", "1", "mouseup", "1"), "mousedown/mouseup");
+        var b = button.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Must(Run("mousedown", b, "mouseup", b), "mousedown/mouseup");
     }
 
     /// <summary>As <see cref="Tap"/>, with the button held for <paramref name="hold"/> in between.</summary>

@@ -126,12 +126,14 @@ internal sealed class RaylibInput
 
     private void PollMouseButton(InputState input)
     {
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // The player may have swapped the buttons (the controls page): then the right one clicks.
+        var button = input.PrimaryIsRightButton ? MouseButton.Right : MouseButton.Left;
+        var down = Raylib.IsMouseButtonDown(button);
+        var released = Raylib.IsMouseButtonReleased(button);
 
         // Raylib keeps no trace of a click whose press and release reach it in one poll: the system's own count does.
-        var unseenClick = _x11Clicks?.TakeUnseenClick(seenByRaylib: down || released, overWindow: Raylib.IsCursorOnScreen()) == true;
-        var step = _mouseButton.Poll(down, Raylib.IsMouseButtonPressed(MouseButton.Left), released || unseenClick);
+        var unseenClick = _x11Clicks?.TakeUnseenClick(input.PrimaryIsRightButton, seenByRaylib: down || released, overWindow: Raylib.IsCursorOnScreen()) == true;
+        var step = _mouseButton.Poll(down, Raylib.IsMouseButtonPressed(button), released || unseenClick);
         if (step is ButtonStep.Press or ButtonStep.Tap)
         {
             input.PressPointer();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace ClawRush.Desktop.Input;
 
 /// <summary>
-/// The left button's presses and releases as the X server saw them, read on a connection of our own (the XInput raw
+/// The primary mouse button's presses and releases as the X server saw them, read on a connection of our own (the XInput raw
 /// events, which every client may listen to). Raylib keeps only each poll's state of a mouse button, so a touchpad
 /// tap, whose press and release reach the window together, leaves no trace there; this count tells the input that
 /// such a click happened. Only where the game runs on X (Linux, also under XWayland); elsewhere <see cref="Open"/>
@@ -16,6 +16,7 @@ internal sealed unsafe class X11Clicks
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int RightButton = 3;
 
     private readonly nint _display;
     private readonly int _opcode;
@@ -69,11 +70,12 @@ internal sealed unsafe class X11Clicks
     }
 
     /// <summary>
-    /// True once for a click that went down and up since the last call while raylib saw neither (it reports the
-    /// button neither held nor released: <paramref name="seenByRaylib"/> false). A click raylib saw in part is its own.
-    /// Clicks made while the pointer was not <paramref name="overWindow"/> belong to other windows.
+    /// True once for a click of the primary button (the right one when <paramref name="rightButton"/>) that went
+    /// down and up since the last call while raylib saw neither (it reports the button neither held nor released:
+    /// <paramref name="seenByRaylib"/> false). A click raylib saw in part is its own. Clicks made while the pointer
+    /// was not <paramref name="overWindow"/> belong to other windows.
     /// </summary>
-    public bool TakeUnseenClick(bool seenByRaylib, bool overWindow)
+    public bool TakeUnseenClick(bool rightButton, bool seenByRaylib, bool overWindow)
     {
         while (XPending(_display) > 0)
         {
@@ -85,7 +87,7 @@ internal sealed unsafe class X11Clicks
             }
 
             var raw = (RawEvent*)ev.Cookie.Data;
-            if (raw->Detail == LeftButton && overWindow)
+            if (raw->Detail == (rightButton ? RightButton : LeftButton) && overWindow)
             {
                 Count(ev.Cookie.EvType == RawButtonPress);
             }
@@ -96,7 +98,7 @@ internal sealed unsafe class X11Clicks
         return Take(seenByRaylib);
     }
 
-    /// <summary>One raw press (<paramref name="press"/>) or release of the left button.</summary>
+    /// <summary>One raw press (<paramref name="press"/>) or release of the primary button.</summary>
     internal void Count(bool press)
     {
         if (press)

@@ -17,6 +17,8 @@ public sealed class ControlBindings
     public const int KeySlots = 2;
 
     private const string HandEntry = "Hand";
+    private const string MouseEntry = "Mouse";
+    private const string SwappedMouse = "Swapped";
 
     private static readonly PlayAction[] _actions = Enum.GetValues<PlayAction>();
 
@@ -41,6 +43,9 @@ public sealed class ControlBindings
 
     /// <summary>The layout the keys' defaults follow.</summary>
     public HandLayout Hand { get; private set; }
+
+    /// <summary>True when the right mouse button clicks (a mouse in the left hand); off by default.</summary>
+    public bool MouseSwapped { get; private set; }
 
     /// <summary>
     /// The bindings of <paramref name="stored"/> (a table written by <see cref="ToTable"/>; null for a first start),
@@ -154,17 +159,24 @@ public sealed class ControlBindings
         Save();
     }
 
-    /// <summary>Every key and pad button back to the defaults of the current hand.</summary>
+    /// <summary>Sets which mouse button clicks: the right one when <paramref name="swapped"/>.</summary>
+    public void SetMouseSwapped(bool swapped)
+    {
+        MouseSwapped = swapped;
+        Save();
+    }
+
+    /// <summary>Every key, pad button and the mouse back to the defaults of the current hand.</summary>
     public void RestoreDefaults()
     {
         SetDefaults(Hand);
         Save();
     }
 
-    /// <summary>The table kept with the profile: the hand, then "Action.Key1", "Action.Key2" and "Action.Pad" by name.</summary>
+    /// <summary>The table kept with the profile: the hand, the mouse, then "Action.Key1", "Action.Key2" and "Action.Pad" by name.</summary>
     public Hashtable ToTable()
     {
-        var table = new Hashtable { [HandEntry] = Hand.ToString() };
+        var table = new Hashtable { [HandEntry] = Hand.ToString(), [MouseEntry] = MouseSwapped ? SwappedMouse : "Normal" };
         foreach (var action in _actions)
         {
             for (var slot = 0; slot < KeySlots; slot++)
@@ -213,6 +225,8 @@ public sealed class ControlBindings
             SetDefaults(hand);
         }
 
+        MouseSwapped = stored[MouseEntry] as string == SwappedMouse;
+
         var unread = 0;
         var defaults = new ControlBindings(static _ => { });
         defaults.SetDefaults(Hand);
@@ -244,6 +258,7 @@ public sealed class ControlBindings
     private void SetDefaults(HandLayout hand)
     {
         Hand = hand;
+        MouseSwapped = false;
         SetKeyDefaults(hand);
         GamepadButton[] pad = [GamepadButton.A, GamepadButton.X, GamepadButton.Y, GamepadButton.LeftBumper, GamepadButton.RightBumper, GamepadButton.Start];
         pad.CopyTo(_buttons, 0);

@@ -130,10 +130,18 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         WarnUnknownSoundMarkers(CurRoleSysSeting);
         MusicVolume = LoadVolume(prefs, MusicVolumeKey);
         EffectsVolume = LoadVolume(prefs, EffectsVolumeKey);
-        Controls = ControlBindings.Load(StoredTable.Load(prefs, ControlsKey, static _ => true), table => StoredTable.Save(Prefs, ControlsKey, table));
+        Controls = ControlBindings.Load(StoredTable.Load(prefs, ControlsKey, static _ => true), table =>
+        {
+            StoredTable.Save(Prefs, ControlsKey, table);
+            ApplyMouse();
+        });
+        ApplyMouse();
 
         Log.Info($"Profile loaded: classic level {role.m_ClasLV}, challenge level {role.m_ChalleMoLV}, {role.m_ClasCoinValue} coins, {role.m_MasonryValue} masonry.");
     }
+
+    // The host reads the input's primary button every frame.
+    private void ApplyMouse() => Scene!.Services.Input.PrimaryIsRightButton = Controls.MouseSwapped;
 
     /// <summary>The live record.</summary>
     public RoleModel GetRoleModel() => m_CurRoleModel;

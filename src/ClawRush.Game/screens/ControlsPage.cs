@@ -8,7 +8,8 @@ namespace ClawRush.Game.Screens;
 /// <summary>
 /// The controls page over the home page: each play action with its two keys and its pad button. A slot pressed waits
 /// for the next key (or pad button) and binds it; a key taken elsewhere changes places, one the game keeps is refused,
-/// Backspace empties a key slot, and the back key (Escape, the pad's B) cancels the wait. Every change is stored at once.
+/// Backspace empties a key slot, and the back key (Escape, the pad's B) cancels the wait. A switch picks the mouse
+/// button that clicks. Every change is stored at once.
 /// </summary>
 public sealed class ControlsPage : Component
 {
@@ -32,6 +33,12 @@ public sealed class ControlsPage : Component
 
     /// <summary>Every binding back to the current hand's defaults.</summary>
     public Button? m_Restore;
+
+    /// <summary>Switches the mouse button that clicks between the left and the right one.</summary>
+    public Button? m_Mouse;
+
+    /// <summary>The mouse switch's label.</summary>
+    public Text? m_MouseText;
 
     /// <summary>True while a slot waits for its key or button.</summary>
     public bool IsWaiting => _waiting is not null;
@@ -72,6 +79,11 @@ public sealed class ControlsPage : Component
         {
             m_Hand.Value = ControlNames.Hand(controls.Hand) + " (switch in HANDS)";
         }
+
+        if (m_MouseText is not null)
+        {
+            m_MouseText.Value = controls.MouseSwapped ? "CLICK: RIGHT BUTTON" : "CLICK: LEFT BUTTON";
+        }
     }
 
     /// <inheritdoc/>
@@ -83,12 +95,19 @@ public sealed class ControlsPage : Component
             m_Slots[i].OnClick.AddListener(() => Wait(ControlBindings.Actions[row], column));
         }
 
+        m_Mouse?.OnClick.AddListener(() =>
+        {
+            EndWait();
+            Controls.SetMouseSwapped(!Controls.MouseSwapped);
+            Refresh();
+            SetStatus(Controls.MouseSwapped ? "The right mouse button clicks now." : "The left mouse button clicks now.");
+        });
         m_Restore?.OnClick.AddListener(() =>
         {
             EndWait();
             Controls.RestoreDefaults();
             Refresh();
-            SetStatus($"Defaults back: {ControlNames.Hand(Controls.Hand).ToLowerInvariant()} and the pad.");
+            SetStatus($"Defaults back: {ControlNames.Hand(Controls.Hand).ToLowerInvariant()}, the pad and the left mouse button.");
         });
     }
 

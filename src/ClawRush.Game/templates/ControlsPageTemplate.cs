@@ -7,7 +7,7 @@ using ClawRush.Game.Screens;
 
 namespace ClawRush.Game.Templates;
 
-/// <summary>The controls page's layout: a row per play action with its two key slots and its pad slot, a status line and the restore button.</summary>
+/// <summary>The controls page's layout: a row per play action with its two key slots and its pad slot, a status line, the mouse switch and the restore button.</summary>
 internal static class ControlsPageTemplate
 {
     private const float RowTop = 215f;
@@ -42,7 +42,9 @@ internal static class ControlsPageTemplate
         }
 
         page.m_Status = DialogKit.Line(body, "Status", string.Empty, new Vector2(0f, -285f), 32f, ink, 1200f, 80f);
-        page.m_Restore = DialogKit.Button(body, "Restore", "RESTORE DEFAULTS", _centre, new Vector2(0f, -375f), new Vector2(520f, 96f), Color.White);
+        page.m_Mouse = DialogKit.Button(body, "Mouse", "CLICK: LEFT BUTTON", _centre, new Vector2(-280f, -375f), new Vector2(520f, 96f), DialogKit.Stone);
+        page.m_MouseText = page.m_Mouse.SceneObject.GetComponentInChildren<Text>();
+        page.m_Restore = DialogKit.Button(body, "Restore", "RESTORE DEFAULTS", _centre, new Vector2(280f, -375f), new Vector2(520f, 96f), Color.White);
         return page;
     }
 

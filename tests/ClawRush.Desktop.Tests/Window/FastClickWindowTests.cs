@@ -1,3 +1,5 @@
+using ClawRush.Engine.Storage;
+using ClawRush.Game.Profile;
 using ClawRush.TestSupport;
 using Xunit;
 
@@ -68,6 +70,25 @@ public sealed class FastClickWindowTests : IDisposable
         Xdotool.HoldClick(window, field.X, field.Y, TimeSpan.FromMilliseconds(300));
         Expect(clicks + 2, "Click on ScreenClick.");
 
+        game.StopCleanly();
+    }
+
+    [Trait("Category", "Slow")]
+    [KeyWindowFact]
+    public void With_the_mouse_buttons_swapped_a_right_tap_clicks_and_a_left_one_does_not()
+    {
+        using (var prefs = new PreferenceStore(_data.Path))
+        {
+            prefs.SetString(RolesManager.ControlsKey, """{"Hand":"Right","Mouse":"Swapped"}""");
+        }
+
+        var game = _game = new DrivenGame(_data, _budget, "--window", "1280x720", "--seed", "23");
+        var (x, y) = (640, 720 - (110 * 2 / 3));
+        game.Until("a right tap on ENTER", () => game.Count("Screen HomePage shown.") > 0, _ => Xdotool.Tap(game.Window, x, y, button: 3), _settle);
+
+        Xdotool.Tap(game.Window, 1280 - ((82 + (4 * 148)) * 2 / 3), 82 * 2 / 3, button: 1);
+        Thread.Sleep(_settle);
+        Expect(0, "Click on SoundSeting.");
         game.StopCleanly();
     }
 

@@ -90,11 +90,12 @@ public sealed class ControlBindingsTests
         bindings.SetHand(HandLayout.Left);
         bindings.BindKey(PlayAction.Pause, 1, Key.Tab);
         bindings.BindButton(PlayAction.Sack, GamepadButton.A);
+        bindings.SetMouseSwapped(true);
 
         var loaded = ControlBindings.Load(_saved, static _ => { });
 
         Assert.Equal(Describe(bindings), Describe(loaded));
-        Assert.Equal(HandLayout.Left, loaded.Hand);
+        Assert.Equal((HandLayout.Left, true), (loaded.Hand, loaded.MouseSwapped));
     }
 
     [Fact]

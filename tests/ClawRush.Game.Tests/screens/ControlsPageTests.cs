@@ -132,6 +132,21 @@ public sealed class ControlsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_switch_makes_the_right_button_click_until_restored_and_the_profile_keeps_it()
+    {
+        OpenPage();
+        Assert.Equal("CLICK: LEFT BUTTON", Page.m_MouseText!.Value);
+        Page.m_Mouse!.OnClick.Invoke();
+        Assert.Equal("CLICK: RIGHT BUTTON", Page.m_MouseText.Value);
+        Assert.True(_game.Host.Input.PrimaryIsRightButton);
+
+        _game.Restart();
+        Assert.True(_game.Host.Input.PrimaryIsRightButton);
+        RolesManager.Instance.Controls.RestoreDefaults();
+        Assert.False(_game.Host.Input.PrimaryIsRightButton);
+    }
+
+    [Fact]
     public void The_aim_guide_switch_is_off_at_first_and_kept_when_turned_on()
     {
         Home.m_SoundSeting!.OnClick.Invoke();
