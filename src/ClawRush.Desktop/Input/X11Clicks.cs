@@ -17,6 +17,7 @@ internal sealed unsafe class X11Clicks
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
     private const int RightButton = 3;
+    private const int MaxButtons = 64;
 
     private readonly nint _display;
     private readonly int _opcode;
@@ -87,7 +88,7 @@ internal sealed unsafe class X11Clicks
             }
 
             var raw = (RawEvent*)ev.Cookie.Data;
-            if (raw->Detail == (rightButton ? RightButton : LeftButton) && overWindow)
+            if (Logical(raw->Detail) == (rightButton ? RightButton : LeftButton) && overWindow)
             {
                 Count(ev.Cookie.EvType == RawButtonPress);
             }
@@ -96,6 +97,15 @@ internal sealed unsafe class X11Clicks
         }
 
         return Take(seenByRaylib);
+    }
+
+    // Raw events name the physical button; the window sees it through the pointer's mapping (a left-handed setup
+    // swaps 1 and 3 there).
+    private int Logical(int physical)
+    {
+        var map = stackalloc byte[MaxButtons];
+        var count = XGetPointerMapping(_display, map, MaxButtons);
+        return physical >= 1 && physical <= count ? map[physical - 1] : physical;
     }
 
     /// <summary>One raw press (<paramref name="press"/>) or release of the primary button.</summary>
@@ -202,6 +212,9 @@ internal sealed unsafe class X11Clicks
 
     [DllImport("libX11.so.6")]
     private static extern void XFreeEventData(nint display, EventCookie* cookie);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetPointerMapping(nint display, byte* map, int count);
 
     [DllImport("libXi.so.6")]
     private static extern int XIQueryVersion(nint display, ref int major, ref int minor);

@@ -215,7 +215,7 @@ public sealed class ControlsPage : Component
         _waiting = (action, column);
         _armed = false;
         SetNavigation(false);
-        if (Text(ControlBindings.Actions.ToList().IndexOf(action), column) is { } text)
+        if (Text((int)action, column) is { } text)
         {
             text.Value = "?";
         }
