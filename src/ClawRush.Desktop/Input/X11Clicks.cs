@@ -41,33 +41,42 @@ internal sealed unsafe class X11Clicks
             return null;
         }
 
+        nint display;
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            int major = 2, minor = 2;
-            if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-
-            var mask = stackalloc byte[3];
-            mask[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-            mask[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-            var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = mask };
-            XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1);
-            XFlush(display);
-            return new X11Clicks(display, opcode);
+            display = XOpenDisplay(0);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+
+        if (display == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            int major = 2, minor = 2;
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) && XIQueryVersion(display, ref major, ref minor) == 0)
+            {
+                var mask = stackalloc byte[3];
+                mask[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+                mask[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+                var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = mask };
+                XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1);
+                XFlush(display);
+                return new X11Clicks(display, opcode);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No XInput library: the display goes back below.
+        }
+
+        XCloseDisplay(display);
+        return null;
     }
 
     /// <summary>
