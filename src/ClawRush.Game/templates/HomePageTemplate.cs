@@ -189,10 +189,10 @@ public static class HomePageTemplate
         panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
         panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
-        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -50f, ink);
-        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -160f, ink);
-        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -270f, ink);
-        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -380f, ink, captionSize: 40f);
+        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -30f, ink);
+        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -140f, ink);
+        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
+        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
         panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
         DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
