@@ -4,15 +4,12 @@ using ClawRush.Game.Play;
 namespace ClawRush.Difficulty;
 
 /// <summary>
-/// A player who aims and uses no items: launches when gold, a gem or a blind box is the first goods on the claw's
-/// line, and after a few seconds without one takes anything but an explosive.
+/// A player who aims and uses no items: launches when the claw's line leads first to gold or a gem, after a few
+/// seconds without one also to a blind box, and to a stone only once nothing better is left; never at an explosive.
 /// </summary>
 internal sealed class AimingPlayer
 {
-    // Goods this far either side of the line count as on it: the hook's own catch radius, less a player's caution.
-    private const float LineHalfWidth = GoodsObjManager.HookRadius * 0.6f;
-
-    private const double PatienceSeconds = 6;
+    private const double PatienceSeconds = 5;
 
     private double _waited;
 
@@ -27,19 +24,26 @@ internal sealed class AimingPlayer
 
         _waited += seconds;
         var first = FirstOnLine(claw.m_Anchor.Position, claw.m_Hoe.Position, goods);
-        if (first is { } type && (type is 0 or 1 or 3 || (type != 4 && _waited >= PatienceSeconds)))
+        var wanted = first switch
+        {
+            0 or 1 => true,
+            3 => _waited >= PatienceSeconds,
+            2 => _waited >= PatienceSeconds && !AnyLeft(goods, type => type is 0 or 1 or 3),
+            _ => false,
+        };
+        if (wanted)
         {
             claw.Launch();
             _waited = 0;
         }
     }
 
-    /// <summary>True while any goods is still on the field.</summary>
-    public static bool AnyLeft(IReadOnlyList<GoodsBaseObj> goods)
+    /// <summary>True while any goods (of a type <paramref name="kind"/> accepts, when given) is still on the field.</summary>
+    public static bool AnyLeft(IReadOnlyList<GoodsBaseObj> goods, Func<int, bool>? kind = null)
     {
         foreach (var g in goods)
         {
-            if (g.IsActiveAndEnabled && g.IsViewShown)
+            if (g.IsActiveAndEnabled && g.IsViewShown && g.GetModel() is { } model && (kind is null || kind(model.m_GoodsType)))
             {
                 return true;
             }
@@ -70,7 +74,8 @@ internal sealed class AimingPlayer
             var offset = new Vector2(g.Transform.Position.X, g.Transform.Position.Y) - anchor;
             var along = Vector2.Dot(offset, direction);
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            if (along > 0f && across <= LineHalfWidth && along < nearest)
+            // The hook takes the first goods that comes within its radius of the line.
+            if (along > 0f && across < GoodsObjManager.HookRadius && along < nearest)
             {
                 nearest = along;
                 first = model.m_GoodsType;

@@ -14,11 +14,11 @@ var levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) 
 var seeds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 50;
 const float frame = 1f / 60f;
 
-Console.WriteLine("level  passed  goal/field  field coins  caught/field  seconds");
+Console.WriteLine("level  passed  goal/field  field coins  caught/field  goods  seconds");
 for (var level = 1; level <= levels; level++)
 {
     int passed = 0;
-    double goalShare = 0, fieldCoins = 0, caughtShare = 0, seconds = 0;
+    double goalShare = 0, fieldCoins = 0, caughtShare = 0, seconds = 0, goods = 0;
     for (var seed = 1; seed <= seeds; seed++)
     {
         var r = Play(level, (level * 1000) + seed);
@@ -27,13 +27,14 @@ for (var level = 1; level <= levels; level++)
         caughtShare += r.Caught / Math.Max(1.0, r.Field);
         fieldCoins += r.Field;
         seconds += r.Seconds;
+        goods += r.Goods;
     }
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{level,5}  {100.0 * passed / seeds,5:0}%  {100 * goalShare / seeds,9:0}%  {fieldCoins / seeds,11:0}  {100 * caughtShare / seeds,11:0}%  {seconds / seeds,7:0}"));
+        $"{level,5}  {100.0 * passed / seeds,5:0}%  {100 * goalShare / seeds,9:0}%  {fieldCoins / seeds,11:0}  {100 * caughtShare / seeds,11:0}%  {goods / seeds,5:0.0}  {seconds / seeds,7:0}"));
 }
 
-static (bool Passed, int Goal, int Field, int Caught, int Seconds) Play(int level, int seed)
+static (bool Passed, int Goal, int Field, int Caught, int Goods, int Seconds) Play(int level, int seed)
 {
     using var data = new TempFolder();
     using var host = HeadlessHost.Create(data.Path, seed: seed, log: new Logger());
@@ -54,6 +55,7 @@ static (bool Passed, int Goal, int Field, int Caught, int Seconds) Play(int leve
     var model = levels.GetCurLevelModel();
     var field = GoodsObjManager.Instance;
     var fieldCoins = field.CurGoodsBaseModelList.Sum(g => g.m_CoinValue);
+    var goodsCount = field.CurGoodsBaseModelList.Count;
     var seconds = model.m_CDTime;
     var ended = false;
     levels.StartCountdown(seconds, _ => { }, () => ended = true);
@@ -72,5 +74,5 @@ static (bool Passed, int Goal, int Field, int Caught, int Seconds) Play(int leve
         host.Step(frame);
     }
 
-    return (levels.IsPassCus, model.m_TargetCoinValue, fieldCoins, model.m_CurCoinValue, seconds);
+    return (levels.IsPassCus, model.m_TargetCoinValue, fieldCoins, model.m_CurCoinValue, goodsCount, seconds);
 }
