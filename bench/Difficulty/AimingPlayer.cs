@@ -4,12 +4,14 @@ using ClawRush.Game.Play;
 namespace ClawRush.Difficulty;
 
 /// <summary>
-/// A player who aims and uses no items: launches when the claw's line leads first to gold or a gem, after a few
-/// seconds without one also to a blind box, and to a stone only once nothing better is left; never at an explosive.
+/// A player who aims and uses no items: weighs every goods the claw could fetch first on its line by coins per second
+/// of the trip (out at the claw's speed, back at the load's pace), and launches when the line it points along leads
+/// to one close to the best; the longer nothing that good comes by, the less it asks. Never at an explosive.
 /// </summary>
 internal sealed class AimingPlayer
 {
-    private const double PatienceSeconds = 5;
+    // Seconds of waiting after which any goods worth anything will do.
+    private const double PatienceSeconds = 8;
 
     private double _waited;
 
@@ -23,62 +25,81 @@ internal sealed class AimingPlayer
         }
 
         _waited += seconds;
-        var first = FirstOnLine(claw.m_Anchor.Position, claw.m_Hoe.Position, goods);
-        var wanted = first switch
+        var anchor = Flat(claw.m_Anchor.Position);
+        var speed = claw.MaxChainL / claw.m_CurTUChainTime;
+        var now = FirstOnLine(anchor, Vector2.Normalize(Flat(claw.m_Hoe.Position) - anchor), goods);
+        if (now is not { } first)
         {
-            0 or 1 => true,
-            3 => _waited >= PatienceSeconds,
-            2 => _waited >= PatienceSeconds && !AnyLeft(goods, type => type is 0 or 1 or 3),
-            _ => false,
-        };
-        if (wanted)
+            return;
+        }
+
+        var best = 0f;
+        var rest = claw.MinChainTr is { } mark ? Flat(mark.Position) - anchor : new Vector2(0f, -1f);
+        var swing = MathF.Atan2(MathF.Abs(rest.X), -rest.Y);
+        foreach (var g in goods)
+        {
+            var offset = Flat(g.Transform.Position) - anchor;
+            if (!IsOnField(g) || MathF.Abs(MathF.Atan2(offset.X, -offset.Y)) > swing)
+            {
+                continue;
+            }
+
+            // Only what the claw would bring back along the line through it counts.
+            if (FirstOnLine(anchor, Vector2.Normalize(offset), goods) is { } hit && hit.Goods == g)
+            {
+                best = MathF.Max(best, Rate(hit, anchor, speed));
+            }
+        }
+
+        var asked = best * (float)(1.0 - (0.8 * Math.Min(_waited, PatienceSeconds) / PatienceSeconds));
+        var rate = Rate(first, anchor, speed);
+        if (rate > 0f && rate >= asked)
         {
             claw.Launch();
             _waited = 0;
         }
     }
 
-    /// <summary>True while any goods (of a type <paramref name="kind"/> accepts, when given) is still on the field.</summary>
-    public static bool AnyLeft(IReadOnlyList<GoodsBaseObj> goods, Func<int, bool>? kind = null)
+    /// <summary>True while any goods is still on the field.</summary>
+    public static bool AnyLeft(IReadOnlyList<GoodsBaseObj> goods) => goods.Any(IsOnField);
+
+    private static bool IsOnField(GoodsBaseObj g) => g.IsActiveAndEnabled && g.IsViewShown && g.GetModel() is not null;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // Coins per second of the trip for the goods the line hits first; explosives pay nothing worth a trip.
+    private static float Rate((GoodsBaseObj Goods, float Along) hit, Vector2 anchor, float speed)
     {
-        foreach (var g in goods)
+        var model = hit.Goods.GetModel()!;
+        if (model.m_GoodsType == 4)
         {
-            if (g.IsActiveAndEnabled && g.IsViewShown && g.GetModel() is { } model && (kind is null || kind(model.m_GoodsType)))
-            {
-                return true;
-            }
+            return 0f;
         }
 
-        return false;
+        var distance = Vector2.Distance(anchor, Flat(hit.Goods.Transform.Position));
+        var back = distance / 15f * LevelManager.WeightFactor(model.m_GoodsType) * model.m_Weight;
+        return model.m_CoinValue / ((hit.Along / speed) + back);
     }
 
-    private static int? FirstOnLine(Vector3 anchor3, Vector3 head3, IReadOnlyList<GoodsBaseObj> goods)
+    // The goods the hook takes first along the unit direction: the nearest that comes within its radius of the line.
+    private static (GoodsBaseObj Goods, float Along)? FirstOnLine(Vector2 anchor, Vector2 direction, IReadOnlyList<GoodsBaseObj> goods)
     {
-        var anchor = new Vector2(anchor3.X, anchor3.Y);
-        var direction = new Vector2(head3.X, head3.Y) - anchor;
-        if (direction.LengthSquared() < 1e-6f)
-        {
-            return null;
-        }
-
-        direction = Vector2.Normalize(direction);
-        int? first = null;
+        (GoodsBaseObj, float)? first = null;
         var nearest = float.MaxValue;
         foreach (var g in goods)
         {
-            if (!g.IsActiveAndEnabled || !g.IsViewShown || g.GetModel() is not { } model)
+            if (!IsOnField(g))
             {
                 continue;
             }
 
-            var offset = new Vector2(g.Transform.Position.X, g.Transform.Position.Y) - anchor;
+            var offset = Flat(g.Transform.Position) - anchor;
             var along = Vector2.Dot(offset, direction);
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            // The hook takes the first goods that comes within its radius of the line.
             if (along > 0f && across < GoodsObjManager.HookRadius && along < nearest)
             {
                 nearest = along;
-                first = model.m_GoodsType;
+                first = (g, along);
             }
         }
 
