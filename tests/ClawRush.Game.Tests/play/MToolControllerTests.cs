@@ -105,6 +105,39 @@ public sealed class MToolControllerTests : IDisposable
         Assert.Equal([nameof(EMTStatus.Start), nameof(EMTStatus.Fail)], _events);
     }
 
+    public static TheoryData<string> Traces => new(ClawRush.TestSupport.FrameTraces.All);
+
+    [Theory]
+    [MemberData(nameof(Traces))]
+    public void A_long_line_out_and_back_takes_its_scaled_time_of_game_time_whatever_the_frames(string trace)
+    {
+        // Launched from the end of the swing: the longest lines, where the time is scaled the most.
+        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        _t.Host.Step();
+        var launchAngle = Angle;
+        var scale = _claw.Reach() / _claw.MaxChainL;
+        Assert.True(scale > 1.1f, $"scale {scale}");
+
+        var start = Now;
+        var longest = 0.0;
+        var furthest = 0f;
+        using var frames = ClawRush.TestSupport.FrameTraces.Frames(trace).GetEnumerator();
+        while (_claw.m_CurEMTStatus != EMTStatus.Swing && Now - start < 30)
+        {
+            frames.MoveNext();
+            _t.Host.StepWall(frames.Current);
+            longest = Math.Max(longest, Math.Min(frames.Current, _t.Host.Clock.MaxDeltaTime));
+            furthest = MathF.Max(furthest, Length);
+        }
+
+        Assert.Equal(EMTStatus.Swing, _claw.m_CurEMTStatus);
+        Assert.InRange(Now - start, (4.0 * scale) - FrameSlack, (4.0 * scale) + longest + FrameSlack);
+        Assert.Equal(_claw.Reach(), furthest, 1);
+        Assert.Equal(_claw.MinChainL, Length, 3);
+        Assert.Equal(launchAngle, Angle, 1);
+        Assert.Empty(_t.Host.Errors);
+    }
+
     [Fact]
     public void Taps_while_the_claw_is_out_change_nothing()
     {
