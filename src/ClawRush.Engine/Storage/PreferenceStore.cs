@@ -50,6 +50,7 @@ public sealed class PreferenceStore : IDisposable
     private bool _writeGeneration;
     private int _generation;
     private string? _copyBlocked;
+    private bool _copyCurrent;
     private PreferenceDatabase? _database;
 
     /// <summary>
@@ -354,6 +355,7 @@ public sealed class PreferenceStore : IDisposable
             _unsavedAll = false;
             _unsavedKeys.Clear();
             _writeGeneration = false;
+            _copyCurrent = false;
             if (_failing)
             {
                 _failing = false;
@@ -485,6 +487,9 @@ public sealed class PreferenceStore : IDisposable
         if (damage is null)
         {
             _generation = _database!.Generation;
+
+            // A start that changes nothing writes nothing: the copy already holds this file.
+            _copyCurrent = lastGood is not null && lastGood.Generation == _generation && HoldsWhatIsSaved(lastGood.Values);
             TakeMissingKeys(lastGood);
             StartCopies(now);
             return;
@@ -654,7 +659,7 @@ public sealed class PreferenceStore : IDisposable
     private void CopyLastGood()
     {
         _nextCopy = _now() + _copyInterval;
-        if (_copyBlocked is not null || _database is not { } database || _failing || _unsavedAll || _unsavedKeys.Count > 0 || !File.Exists(FilePath))
+        if (_copyCurrent || _copyBlocked is not null || _database is not { } database || _failing || _unsavedAll || _unsavedKeys.Count > 0 || !File.Exists(FilePath))
         {
             return;
         }
@@ -665,13 +670,15 @@ public sealed class PreferenceStore : IDisposable
             _generation++;
             if (database.CopyTo(LastGoodPath, HoldsWhatIsSaved))
             {
+                _copyCurrent = true;
                 return;
             }
 
             _log.Warn($"Preferences file {FilePath} no longer holds what the game saved (changed by another program?); writing the whole profile to it again.");
             MarkUnsaved(null);
             Save();
-            if (!_failing && !database.CopyTo(LastGoodPath, HoldsWhatIsSaved))
+            _copyCurrent = !_failing && database.CopyTo(LastGoodPath, HoldsWhatIsSaved);
+            if (!_failing && !_copyCurrent)
             {
                 _log.Warn($"Preferences file {FilePath} still differs from what the game saved; {LastGoodPath} is kept as it is.");
             }

@@ -64,6 +64,34 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_changes_nothing_writes_neither_the_save_nor_the_copy()
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+        }
+
+        var (save, copy) = (File.ReadAllBytes(DbPath), File.ReadAllBytes(CopyPath));
+        var copyTime = File.GetLastWriteTimeUtc(CopyPath);
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+        }
+
+        Assert.Equal(save, File.ReadAllBytes(DbPath));
+        Assert.Equal(copy, File.ReadAllBytes(CopyPath));
+        Assert.Equal(copyTime, File.GetLastWriteTimeUtc(CopyPath));
+
+        // One change, and the copy follows at quit.
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 13);
+        }
+
+        Assert.NotEqual(copy, File.ReadAllBytes(CopyPath));
+    }
+
+    [Fact]
     public void A_copy_that_is_damaged_too_gives_a_fresh_store_and_stays_for_a_look()
     {
         using (var store = new PreferenceStore(_folder.Path, log: _logger))

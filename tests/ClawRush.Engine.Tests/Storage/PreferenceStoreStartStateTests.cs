@@ -170,9 +170,10 @@ public sealed class PreferenceStoreStartStateTests : IDisposable
         var older = File.ReadAllBytes(DbPath);
         if (copy == Copy.Poorer || live == Live.PutBackOlder)
         {
-            // Played on and quit once more: the copy moves on with the file.
+            // Played on and quit once more (coins spent and won back): the copy moves on with the file.
             using var store = new PreferenceStore(_folder.Path, log: _logger);
-            store.SetInt("ClasLV", 3);
+            store.SetInt("Coins", 400);
+            store.SetInt("Coins", 500);
         }
 
         switch (live)
