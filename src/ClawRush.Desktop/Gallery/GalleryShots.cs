@@ -43,6 +43,15 @@ internal static class GalleryShots
         ("home-achievements", s => HomeDialog(s, p => p.m_Achie, "achievements button")),
         ("home-sound", s => HomeDialog(s, p => p.m_SoundSeting, "sound button")),
         ("home-hand-switch", HandSwitch),
+        ("home-controls", Controls),
+        ("home-controls-swap", s =>
+        {
+            Controls(s);
+            s.Click(HomePanel()?.m_Controls?.m_Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
+            s.Run(0.2);
+            s.Key(Key.Space);
+            s.Run(0.5);
+        }),
         ("home-exit", s =>
         {
             Home(s);
@@ -76,6 +85,22 @@ internal static class GalleryShots
         ("play-controls", s =>
         {
             StartClassic(s);
+            s.Click(Panel<MainPanel>(PanelNames.Main)?.m_OpenSchemPanel, "help button");
+            s.Run(1);
+        }),
+        ("play-aim-guide", s =>
+        {
+            HomeDialog(s, p => p.m_SoundSeting, "settings button");
+            s.Click(HomePanel()?.m_AimGuide, "aim guide switch");
+            s.Click(HomePanel()?.m_SoundClose, "settings close button");
+            s.Click(HomePanel()?.m_ClasMo, "classic button");
+            s.Until(() => Role.m_CurResult == 3, 5);
+            s.Run(1.2);
+        }),
+        ("play-controls-pad", s =>
+        {
+            StartClassic(s);
+            s.Scene.Services.Input.SetGamepadConnected(true);
             s.Click(Panel<MainPanel>(PanelNames.Main)?.m_OpenSchemPanel, "help button");
             s.Run(1);
         }),
@@ -205,6 +230,13 @@ internal static class GalleryShots
         HomeDialog(s, p => p.m_ChgHandSo, "hand-switch button");
         s.Click(HomePanel()?.m_PassTh, "hand-switch hint button");
         s.Run(1.5);
+    }
+
+    private static void Controls(GalleryStage s)
+    {
+        HomeDialog(s, p => p.m_SoundSeting, "settings button");
+        s.Click(HomePanel()?.m_OpenControls, "controls button");
+        s.Run(1);
     }
 
     private static void ChallengeMap(GalleryStage s)

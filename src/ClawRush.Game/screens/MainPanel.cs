@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
@@ -305,7 +304,7 @@ public sealed partial class MainPanel : BasePanel
     /// <inheritdoc/>
     protected override void Update()
     {
-        // Every platform has a back key here (Escape, a gamepad's B), not only phones; P and Start pause as well.
+        // Every platform has a back key here (Escape, a gamepad's B), not only phones; the pause keys pause as well.
         var input = Scene!.Services.Input;
         var inPlay = IsPlayFieldReachable();
 
@@ -323,8 +322,13 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause.
-        if (input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
+        if (IsSchemeOpen)
+        {
+            ShowHelpKeys();
+        }
+
+        // The back key reaches the HUD through the panel stack (OnBack); the pause keys only toggle the pause.
+        if (RolesManager.Instance.Controls.WasPressed(input, PlayAction.Pause))
         {
             PauseGame();
         }
@@ -402,6 +406,7 @@ public sealed partial class MainPanel : BasePanel
         }
 
         LevelManager.Instance.SetRunning(false);
+        ShowHelpKeys();
         m_SchemPanel.SceneObject.SetActive(true);
         DropIn.Play(board, 0.5f);
     }

@@ -34,7 +34,7 @@ public static class FirstUseTipsTemplate
         tips.m_Hand = hand.RectTransform;
         var words = UiKit.Rect(hint, "Words", _centre, FootLine, new Vector2(1140f, 90f));
         UiKit.Picture(words, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
-        UiKit.Label(UiKit.Rect(words, "Text", _centre, Vector2.Zero, new Vector2(1080f, 80f)), FirstUseTips.LaunchText, 42f, Palette.Gold, bold: true).OutlineColor = Palette.Ink;
+        UiKit.Label(UiKit.Rect(words, "Text", _centre, Vector2.Zero, new Vector2(1080f, 80f)), string.Empty, 42f, Palette.Gold, bold: true).OutlineColor = Palette.Ink;
 
         var line = UiKit.Rect(root, "ItemLine", _centre, FootLine, new Vector2(1140f, 90f));
         tips.m_ItemLine = line.AddComponent<CanvasGroup>();
