@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -75,6 +76,16 @@ internal static class GalleryShots
         {
             StartClassic(s);
             s.Run(1);
+        }),
+        ("play-claw-swing-left", s => ClawPose(s, -PlayField.SwingAmplitudeDegrees, fullReach: false)),
+        ("play-claw-swing-right", s => ClawPose(s, PlayField.SwingAmplitudeDegrees, fullReach: false)),
+        ("play-claw-reach-left", s => ClawPose(s, -BottomCornerDegrees(), fullReach: true)),
+        ("play-claw-reach-right", s => ClawPose(s, BottomCornerDegrees(), fullReach: true)),
+        ("play-field-empty", s =>
+        {
+            StartClassic(s);
+            GoodsObjManager.Instance.Blast(Vector3.Zero, 100f);
+            s.Run(2);
         }),
         .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
@@ -157,6 +168,13 @@ internal static class GalleryShots
         {
             PassClassic(s);
             OpenShop(s);
+            BuyFirstOffer(s);
+        }),
+        ("lucky-shop-short", s =>
+        {
+            PassClassic(s);
+            OpenShop(s);
+            Role.m_CurCoinValue = 10;
             BuyFirstOffer(s);
         }),
         ("challenge-shop", s =>
@@ -279,6 +297,36 @@ internal static class GalleryShots
         s.Click(HomePanel()?.m_ClasMo, "classic button");
         s.Until(() => Role.m_CurResult == 3, 5);
         s.Run(1);
+    }
+
+    // The claw held still at an angle off straight down (degrees, positive to the right), at rest length or at
+    // the full reach of that line.
+    private static void ClawPose(GalleryStage s, float degrees, bool fullReach)
+    {
+        StartClassic(s);
+        s.Run(0.5);
+        if (LevelManager.Instance.m_CurMoToolC is not { m_Anchor: { } anchorT, m_Hoe: { } head } claw)
+        {
+            return;
+        }
+
+        claw.SetStatus(EMTStatus.Idle);
+        var anchor = anchorT.Position;
+        var now = head.Position - anchor;
+        var turn = degrees - (MathF.Atan2(now.X, -now.Y) * 180f / MathF.PI);
+        head.RotateAround(anchor, new Vector3(0f, 0f, 1f), turn);
+        var d = Vector3.Normalize(head.Position - anchor);
+        head.Position = anchor + (d * (fullReach ? claw.Reach() : claw.MinChainL));
+        claw.UpdateChain();
+        s.Run(0.1);
+    }
+
+    // The angle of the line to the mine's bottom corners, where the reach is longest.
+    private static float BottomCornerDegrees()
+    {
+        var (low, _) = PlayField.View();
+        var corner = new Vector2(low.X, low.Y) - new Vector2(PlayField.ClawAnchor.X, PlayField.ClawAnchor.Y);
+        return MathF.Atan2(-corner.X, -corner.Y) * 180f / MathF.PI;
     }
 
     private static void PlayToEnd(GalleryStage s) => s.Until(() => Role.m_CurResult != 3, Level().m_CDTime + 5);

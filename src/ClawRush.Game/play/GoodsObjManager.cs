@@ -103,6 +103,19 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         (4, [50101]),
     ];
 
+    /// <summary>True while any goods lies on the field to be caught (a goods on the claw is not on the field).</summary>
+    public bool HasGoodsOnField()
+    {
+        foreach (var goods in CurGoodsBaseObjsList)
+        {
+            if (IsOnField(goods) && goods != m_CurOremGoods)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The goods on the claw, or null.</summary>
     public GoodsBaseObj? GetHookedGoods() => m_CurOremGoods;

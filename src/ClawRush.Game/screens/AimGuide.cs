@@ -53,7 +53,7 @@ public sealed class AimGuide : Component
             if (length > 1e-5f)
             {
                 var direction = offset / length;
-                count = Math.Max(0, (int)((claw.MaxChainL - length) / DotSpacing));
+                count = Math.Max(0, (int)((claw.Reach() - length) / DotSpacing));
                 Place(claw, from, direction, count);
             }
         }

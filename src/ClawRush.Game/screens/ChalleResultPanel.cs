@@ -298,7 +298,9 @@ public sealed class ChalleResultPanel : BasePanel
         SetText(m_ChalleTips, "Collect more than " + NumberOpen + Number(level.m_TargetCoinValue) + NumberClose
             + " coins\nin " + NumberOpen + Number(level.m_CDTime) + NumberClose + " seconds!");
         curCDTime = level.m_CDTime;
-        DropIn(m_StartRoot, showGoBack: false);
+
+        // The card waits for START, so the way back to the map is offered too.
+        DropIn(m_StartRoot, showGoBack: true);
     }
 
     private void ShowSuccess(RoleModel role)

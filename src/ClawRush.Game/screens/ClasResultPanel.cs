@@ -249,7 +249,9 @@ public sealed class ClasResultPanel : BasePanel
     {
         // Starting over plays level 1.
         LevelManager.Instance.PlanMap(1);
-        SetNumber(m_FailedacqCoin, role.m_CurCoinValue);
+        // The profile's current coins may be a challenge level's, played since; the run's own are the level's.
+        var level = LevelManager.Instance.GetCurLevelModel();
+        SetNumber(m_FailedacqCoin, level.m_LVType == 0 ? level.m_CurCoinValue : role.m_ClasCoinValue);
         m_FailedRoot?.SceneObject.SetActive(true);
         SlideParts(m_FailedRoot, 0f, -76f);
     }

@@ -72,6 +72,13 @@ public sealed class FirstUseTips : Component
         }
 
         SeenHints.MarkSeen(prefs, hint);
+
+        // The item line takes the launch words' place at the foot of the view.
+        if (m_LaunchHint is { } launch)
+        {
+            launch.Find("Words")?.SceneObject.SetActive(false);
+        }
+
         if (m_ItemLineText is not null)
         {
             m_ItemLineText.Value = ItemText(hint);
@@ -119,6 +126,7 @@ public sealed class FirstUseTips : Component
         }
 
         m_LaunchHint.SceneObject.SetActive(true);
+        m_LaunchHint.Find("Words")?.SceneObject.SetActive(true);
         if (m_Hand is { } hand)
         {
             Tweens.Kill(hand);

@@ -49,6 +49,7 @@ public static class MainTemplate
         BuildCorner(root, panel);
 
         panel.Tips = FirstUseTipsTemplate.Build(root);
+        EmptyFieldOfferTemplate.Build(root);
 
         var addCoin = UiKit.Rect(root, "AddCoin", _centre, Vector2.Zero, new Vector2(420f, 96f));
         panel.m_AddCoin = UiKit.Label(addCoin, "+0", 68f, Palette.Gold, bold: true);

@@ -32,11 +32,12 @@ public sealed class ChalleResultPanelTests : IDisposable
         Assert.Contains(Level.m_CDTime.ToString(), Result.m_ChalleTips.Value);
         Assert.Equal(Level.m_TargetCoinValue.ToString(), Panels.GetPanel<MainPanel>(PanelNames.Main)!.m_TargetCoin!.Value);
 
-        // It drops in from above the screen in half a second; the start card has no way back.
+        // It drops in from above the screen in half a second, then offers the way back to the map too.
         Assert.Equal(Camera.CanvasHeight, Result.m_StartRoot!.LocalPosition.Y, 1);
+        Assert.False(Result.m_GoBack!.SceneObject.ActiveSelf);
         _t.Host.Advance(0.55);
         Assert.Equal(0f, Result.m_StartRoot.LocalPosition.Y);
-        Assert.False(Result.m_GoBack!.SceneObject.ActiveSelf);
+        Assert.True(Result.m_GoBack.SceneObject.ActiveSelf);
         Assert.Empty(entered);
 
         Result.m_StartGame!.OnClick.Invoke();
@@ -228,6 +229,7 @@ public sealed class ChalleResultPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "GoBack", PanelNames.ChallMap)]
     [InlineData(1, "NextLV", PanelNames.LuckyShop)]
     [InlineData(2, "ReChall", PanelNames.LuckyShop)]
     [InlineData(2, "GoBack", PanelNames.ChallMap)]
@@ -235,6 +237,7 @@ public sealed class ChalleResultPanelTests : IDisposable
     {
         ShowStart(level: 2);
         ShowResult(outcome);
+        _t.Host.Advance(0.55);
         var result = Result;
         var clicked = button switch { "NextLV" => result.m_NextLV, "ReChall" => result.m_ReChall, _ => result.m_GoBack };
         clicked!.OnClick.Invoke();

@@ -214,11 +214,22 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.Equal("1", result.m_LV!.Value);
     }
 
-    private ClasResultPanel ShowFailure(int coins)
+    [Fact]
+    public void A_failure_shows_the_coins_the_classic_run_ended_with_not_a_challenge_level_s_played_since()
+    {
+        var result = ShowFailure(coins: 7860, heldCoins: 4145);
+        Assert.Equal("7860", result.m_FailedacqCoin!.Value);
+    }
+
+    // The classic level that was lost ended with coins; the profile's current coins may be stale.
+    private ClasResultPanel ShowFailure(int coins, int? heldCoins = null)
     {
         Role.m_CurLVType = 0;
         Role.m_CurResult = 2;
-        Role.m_CurCoinValue = coins;
+        Role.m_CurCoinValue = heldCoins ?? coins;
+        var level = LevelManager.Instance.GetCurLevelModel();
+        level.m_LVType = 0;
+        level.m_CurCoinValue = coins;
         Panels.Show(PanelNames.Main);
         Panels.Show(PanelNames.ClasResult);
         var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;

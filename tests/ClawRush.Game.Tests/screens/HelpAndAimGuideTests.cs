@@ -58,6 +58,7 @@ public sealed class HelpAndAimGuideTests : IDisposable
     {
         RolesManager.Instance.SetSysSeting(RolesManager.AimGuideKey, RolesManager.SoundOn, save: true);
         var claw = StartLevel();
+        var (fewest, most) = (int.MaxValue, 0);
         for (var frame = 0; frame < 30; frame++)
         {
             _t.Host.Step();
@@ -65,15 +66,13 @@ public sealed class HelpAndAimGuideTests : IDisposable
             var direction = Vector3.Normalize(claw.m_Hoe!.Position - anchor);
             Assert.True(Guide.VisibleDots > 0);
             var last = Guide.Dots[Guide.VisibleDots - 1].Transform.Position - anchor;
-            Assert.InRange(last.Length(), claw.MaxChainL - AimGuide.DotSpacing - 0.01f, claw.MaxChainL + 0.01f);
+            Assert.InRange(last.Length(), claw.Reach() - AimGuide.DotSpacing - 0.01f, claw.Reach() + 0.01f);
             Assert.True(Vector3.Dot(Vector3.Normalize(last), direction) > 0.9999f, "a dot off the launch line");
+            (fewest, most) = (Math.Min(fewest, Guide.VisibleDots), Math.Max(most, Guide.VisibleDots));
         }
 
-        // A longer reach draws a longer line.
-        var dots = Guide.VisibleDots;
-        claw.MaxChainL += 2f;
-        _t.Host.Step();
-        Assert.True(Guide.VisibleDots > dots);
+        // The line reaches to the mine's edge, further sideways than down: it grows and shrinks with the swing.
+        Assert.True(most > fewest, $"{fewest}..{most} dots");
 
         _t.Host.Tap(Key.Space);
         Assert.NotEqual(EMTStatus.Swing, claw.m_CurEMTStatus);
