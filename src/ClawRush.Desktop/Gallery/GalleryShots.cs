@@ -59,6 +59,12 @@ internal static class GalleryShots
             s.Run(1);
         }),
         ("challenge-map", ChallengeMap),
+        ("challenge-map-fading-in", s =>
+        {
+            Home(s);
+            s.Click(HomePanel()?.m_ChallMo, "challenge button");
+            s.Run(ScreenFade.Seconds / 2);
+        }),
         ("challenge-map-locked", LockedLevel),
         ("classic-start", s =>
         {
@@ -116,6 +122,13 @@ internal static class GalleryShots
             s.Click(Panel<MainPanel>(PanelNames.Main)?.m_JadeBut, "jade button");
             s.Run(1);
         }),
+        ("play-sack-pull", s =>
+        {
+            StartClassic(s);
+            s.Run(1);
+            s.Click(Panel<MainPanel>(PanelNames.Main)?.m_SacThBut, "magic sack button");
+            s.Run(GoodsObjManager.PullSeconds * 0.6);
+        }),
         ("play-exchange", s =>
         {
             StartClassic(s);
@@ -136,10 +149,15 @@ internal static class GalleryShots
             GiveUp(s);
             s.Run(1.5);
         }),
+        ("classic-pass-counting", s =>
+        {
+            PassClassic(s);
+            s.Run(ClasResultPanel.SlideSeconds + (CoinCountUp.CountSeconds * 0.3));
+        }),
         ("classic-pass", s =>
         {
             PassClassic(s);
-            s.Run(1.2);
+            s.Run(ClasResultPanel.SlideSeconds + CoinCountUp.CountSeconds + 0.2);
         }),
         ("lucky-shop", s =>
         {
@@ -177,7 +195,15 @@ internal static class GalleryShots
             s.Click(Panel<ChalleResultPanel>(PanelNames.ChalleResult)?.m_StartGame, "start button");
             Level().m_CurCoinValue = Level().m_TargetCoinValue * 5;
             PlayToEnd(s);
-            s.Run(1.5);
+            s.Run(ChalleResultPanel.SlideSeconds + (ChalleResultPanel.StarGapSeconds * 3) + ChalleResultPanel.StarPopSeconds + 0.2);
+        }),
+        ("challenge-pass-star-popping", s =>
+        {
+            StartChallenge(s);
+            s.Click(Panel<ChalleResultPanel>(PanelNames.ChalleResult)?.m_StartGame, "start button");
+            Level().m_CurCoinValue = Level().m_TargetCoinValue * 5;
+            PlayToEnd(s);
+            s.Run(ChalleResultPanel.SlideSeconds + (ChalleResultPanel.StarGapSeconds * 2) + (ChalleResultPanel.StarPopSeconds * 0.3));
         }),
         ("challenge-fail", s =>
         {

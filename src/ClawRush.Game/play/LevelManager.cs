@@ -265,7 +265,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        GoodsField.Sweep(kind, null);
+        // The jade and the magic sack pull their goods to the winch; the pickaxe breaks its stones where they lie.
+        GoodsField.Sweep(kind, null, kind == 2 ? null : m_CurMoToolC?.GetAnchor()?.Position ?? m_CurMoToolAnchorPos);
         m_IsSwepSam[kind] = false;
     }
 

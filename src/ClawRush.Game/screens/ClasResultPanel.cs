@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
@@ -201,14 +202,25 @@ public sealed class ClasResultPanel : BasePanel
     {
         // The next level's map is picked now, so its picture is ready when its start card shows it.
         LevelManager.Instance.PlanMap(role.m_CurLV);
-        SetNumber(m_SuccacqCoin, role.m_CurCoinValue);
+        SetNumber(m_SuccacqCoin, 0);
         m_SuccRoot?.SceneObject.SetActive(true);
         SlideParts(m_SuccRoot, 27f, -87f, () =>
         {
+            CountUp.Play(m_SuccacqCoin, role.m_CurCoinValue, done: SoundNewBest);
             Continue?.SceneObject.SetActive(true);
             StopRoutine(_passHold);
             _passHold = StartRoutine(HoldPass());
         });
+    }
+
+    private CoinCountUp CountUp => SceneObject.GetComponent<CoinCountUp>() ?? SceneObject.AddComponent<CoinCountUp>();
+
+    private void SoundNewBest()
+    {
+        if (GameFlowController.InScene(Scene!) is { LastPassSetNewBest: true })
+        {
+            MinerSoundManager.Instance.PlayStinger(MinerSoundManager.NewBestClip);
+        }
     }
 
     private IEnumerator HoldPass()

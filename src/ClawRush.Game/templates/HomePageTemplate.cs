@@ -189,9 +189,10 @@ public static class HomePageTemplate
         panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
         panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
-        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
-        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
-        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -350f, ink);
+        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -30f, ink);
+        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -140f, ink);
+        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
+        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
         panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
         DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
@@ -271,14 +272,14 @@ public static class HomePageTemplate
 
     // A row of the settings: its icon (when it has one), its caption, and an on/off switch whose two pictures are
     // named after the markers.
-    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink)
+    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink, float captionSize = 44f)
     {
         if (icon is not null)
         {
             DialogKit.Icon(body, name + "Icon", icon, new Vector2(SwitchX - 550f, y), 100f, Palette.Cream);
         }
 
-        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, 44f, ink, bold: true).Value = caption;
+        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, captionSize, ink, bold: true).Value = caption;
         var obj = UiKit.Rect(body, name, _centre, new Vector2(SwitchX, y), new Vector2(200f, 100f));
         var hit = UiKit.Image(obj, Color.Clear, raycast: true);
         UiKit.Picture(UiKit.Fill(obj, RolesManager.SoundOn), "UI/SwitchOn", new Color(0.3f, 0.8f, 0.4f));
