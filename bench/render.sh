@@ -8,8 +8,8 @@
 #        bench/render.sh cpu [ROUNDS] [SIZES]   (defaults 3 and "1280x720 1920x1080 2560x1440")
 #   The cpu form times every present (bench/Shared/present-clock.c, preloaded: the wall time and the whole process's
 #   CPU time, all its threads, at each XShmPutImage) and gives per frame the median wall time and the mean CPU time of
-#   EmptyWindow, BareLoop's level and home pictures, and the game in a level (the bot playing 7000 frames; up to the
-#   last 1500 of them, all in the level its --stats table says the run ended in), each size in turn, ROUNDS rounds,
+#   EmptyWindow, BareLoop's level and home pictures, and the game in a level (the bot playing 7000 frames, more or
+#   fewer until its run ends in a level; up to the last 1500 of them, all in that level), each size in turn, ROUNDS rounds,
 #   with the ratios of the game to the floor.
 #   The game is this tree's linux-x64 package (build/package.sh: ReadyToRun, as a player gets it; a plain build
 #   compiles each screen's code when it is first shown). GAME=path/to/ClawRush times another build in its place.
@@ -56,19 +56,27 @@ if [[ "$mode" == cpu ]]; then
         python3 "$root/bench/Shared/present_figures.py" "$work/presents" "$from" "$to" | awk '{ print $2, $6 }'
     }
     # The game's run, timed over its last frames in a level: those after the bot's last change of screen, when
-    # that was into the level (MainPanel).
+    # that was into the level (MainPanel). Frames come faster on a smaller window or a quieter machine: a run that
+    # ended before the level is run again with twice the frames, one that ended after it with half as many more.
     in_level() {
-        rm -f "$work/presents"
-        PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" >"$work/stats" 2>/dev/null
-        local total last
-        total=$(wc -l <"$work/presents")
-        last=$(awk -v total="$total" '$1 ~ /→/ { to = $1; sub(/.*→/, "", to) } $1 == "MainPanel" { frames = $2 }
-            END { if (to == "MainPanel" && frames > 300) print (frames > 1600 ? 1500 : frames - 100) }' "$work/stats")
-        if [[ -z "$last" ]]; then
-            echo "n/a n/a"
-        else
-            python3 "$root/bench/Shared/present_figures.py" "$work/presents" $((total - last)) "$total" | awk '{ print $2, $6 }'
-        fi
+        local frames=7000 try total last
+        for try in 1 2 3 4; do
+            rm -rf "$work/presents" "$work/stats" "$work/data"
+            PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" --frames "$frames" --stats >"$work/stats" 2>/dev/null
+            total=$(wc -l <"$work/presents")
+            last=$(awk '$1 ~ /→/ { to = $1; sub(/.*→/, "", to) } $1 == "MainPanel" { frames = $2 }
+                END { if (frames == "") print "before"; else if (to != "MainPanel" || frames <= 300) print "after";
+                      else print (frames > 1600 ? 1500 : frames - 100) }' "$work/stats")
+            case "$last" in
+                before) frames=$((frames * 2)) ;;
+                after) frames=$((frames * 3 / 4)) ;;
+                *)
+                    python3 "$root/bench/Shared/present_figures.py" "$work/presents" $((total - last)) "$total" | awk '{ print $2, $6 }'
+                    return
+                    ;;
+            esac
+        done
+        echo "n/a n/a"
     }
     : >"$work/figures"
     for ((round = 1; round <= rounds; round++)); do
@@ -78,7 +86,7 @@ if [[ "$mode" == cpu ]]; then
             echo "$size empty $(timed 100 1500 "$empty" --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size bare-level $(timed 100 1500 "$bare" --screen level --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size bare-home $(timed 100 1500 "$bare" --screen home --window "$size" --frames 1500)" >>"$work/figures"
-            echo "$size game-level $(in_level "$game" --window "$size" --autoplay --seed 1 --frames 7000 --stats --data-dir "$work/data")" >>"$work/figures"
+            echo "$size game-level $(in_level "$game" --window "$size" --autoplay --seed 1 --data-dir "$work/data")" >>"$work/figures"
         done
     done
     python3 - "$work/figures" <<'PY'
