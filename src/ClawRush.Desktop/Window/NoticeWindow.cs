@@ -34,7 +34,7 @@ internal static class NoticeWindow
             WallClock = new SystemWallClock(),
             Input = new InputState(),
             Audio = new SilentAudioOutput(),
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
+            Resources = new ResourceStore(ResourceFolder.Shipped),
             Preferences = PreferenceStore.InMemory(),
             Application = new Application(dataFolder),
             FontMetrics = fonts,
