@@ -18,7 +18,12 @@ internal static class WindowRun
     /// <summary>Opens the window, and beside it claims the data folder and opens the save; plays; closes everything again; returns the exit code.</summary>
     public static int Run(LaunchOptions options, HeldLogSink log, TextWriter stdout, TextWriter stderr)
     {
-        if (!DisplayCheck.TryFind(out var problem))
+        if (!NativeLibraryCheck.TryLoad(out var problem))
+        {
+            return CannotOpen(options, problem!, stderr);
+        }
+
+        if (!DisplayCheck.TryFind(out problem))
         {
             stderr.WriteLine($"ClawRush: {problem}");
             return Launcher.ExitFailure;
@@ -26,6 +31,12 @@ internal static class WindowRun
 
         try
         {
+            // Where the driver cannot give the window its OpenGL version, raylib would crash opening it.
+            if (!OpenGlCheck.TryFind(DisplayCheck.Connection, out problem))
+            {
+                return CannotOpen(options, problem!, stderr);
+            }
+
             // Before the sound device's probe, which may talk, and before the window.
             RaylibSetup.RouteMessages();
 
@@ -74,8 +85,7 @@ internal static class WindowRun
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady())
             {
-                stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");
-                return Launcher.ExitFailure;
+                return CannotOpen(options, $"cannot open a window with {OpenGlCheck.Needed} (see the log); --headless runs without one", stderr);
             }
 
             Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
@@ -118,6 +128,14 @@ internal static class WindowRun
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    // No window for the game: the reason on stderr and in the desktop's own message box.
+    private static int CannotOpen(LaunchOptions options, string problem, TextWriter stderr)
+    {
+        stderr.WriteLine($"ClawRush: {problem}");
+        DesktopNotice.Show(options, $"ClawRush {problem}.");
+        return Launcher.ExitFailure;
     }
 
     // A data folder the run cannot claim: the reason on stderr, and in the window too when another game holds it.
