@@ -203,6 +203,9 @@ internal static class WindowRun
         var frames = 0;
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
+
+        // --stats measures the frames as they come.
+        var cap = options.Stats ? null : new FrameCap();
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
         var firstPicture = DateTimeOffset.MinValue;
@@ -236,6 +239,12 @@ internal static class WindowRun
             display.Apply(commands, services.Preferences);
             overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
             drawnScreen = screens?.Name() ?? drawnScreen;
+            if (frames > 1 && cap?.Observe((now - lastFrame).TotalSeconds, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) is { } rate)
+            {
+                Raylib.SetTargetFPS(rate);
+                Log.Info($"The display does not wait for vsync: frames capped at {rate} a second.");
+            }
+
             lastFrame = now;
             device?.Update();
             window.Track(frames);
