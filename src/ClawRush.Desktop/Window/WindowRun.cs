@@ -98,11 +98,11 @@ internal static class WindowRun
             var drawWith = fonts;
             if (start.Claim is not { Claim.Path: { } folder })
             {
-                return Refused(options, start.Claim, fonts, stderr);
+                return Refused(options, start.Signal, start.Claim, fonts, stderr);
             }
 
             save = start.Opening.GetAwaiter().GetResult() is { } first
-                ? SaveOpening.Settle(first, folder, stderr, (title, lines, choices) => NoticeWindow.Show(options, folder, drawWith, title, lines, choices))
+                ? SaveOpening.Settle(first, folder, stderr, (title, lines, choices) => NoticeWindow.Show(options, start.Signal, folder, drawWith, title, lines, choices))
                 : null;
             if (save is null)
             {
@@ -139,13 +139,13 @@ internal static class WindowRun
     }
 
     // A data folder the run cannot claim: the reason on stderr, and in the window too when another game holds it.
-    private static int Refused(LaunchOptions options, DataFolderClaim.Attempt attempt, FontLibrary fonts, TextWriter stderr)
+    private static int Refused(LaunchOptions options, QuitSignal signal, DataFolderClaim.Attempt attempt, FontLibrary fonts, TextWriter stderr)
     {
         stderr.WriteLine($"ClawRush: {attempt.Error}");
         if (attempt.IsLocked)
         {
             var sentence = char.ToUpperInvariant(attempt.Error![0]) + attempt.Error[1..] + ".";
-            NoticeWindow.Show(options, attempt.Folder!, fonts, "CANNOT START", ["ClawRush cannot start with this save.", sentence], ["QUIT"]);
+            NoticeWindow.Show(options, signal, attempt.Folder!, fonts, "CANNOT START", ["ClawRush cannot start with this save.", sentence], ["QUIT"]);
         }
 
         return Launcher.ExitFailure;
