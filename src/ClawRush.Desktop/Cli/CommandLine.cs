@@ -162,18 +162,49 @@ internal static class CommandLine
         _ => "N",
     };
 
+    private static string? Absolute(string name, string value, out string path)
+    {
+        try
+        {
+            path = Path.GetFullPath(value);
+            return null;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            path = value;
+            return $"{name} wants a path, not '{value}'";
+        }
+    }
+
     private static string? Apply(string name, string value, ref LaunchOptions options)
     {
         switch (name)
         {
+            // Made absolute here, on the main thread before any other starts: the window's opening changes the
+            // working directory for a moment, and a path resolved on another thread then would land in raylib's scratch folder.
             case "--data-dir":
-                options = options with { DataDir = value };
+                if (Absolute(name, value, out var dataDir) is { } notDataDir)
+                {
+                    return notDataDir;
+                }
+
+                options = options with { DataDir = dataDir };
                 return null;
             case "--screenshot":
-                options = options with { ScreenshotPath = value };
+                if (Absolute(name, value, out var screenshot) is { } notScreenshotPath)
+                {
+                    return notScreenshotPath;
+                }
+
+                options = options with { ScreenshotPath = screenshot };
                 return null;
             case "--gallery":
-                options = options with { GalleryDir = value };
+                if (Absolute(name, value, out var gallery) is { } notGalleryDir)
+                {
+                    return notGalleryDir;
+                }
+
+                options = options with { GalleryDir = gallery };
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -6,7 +6,7 @@ public sealed record LaunchOptions
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
 
-    /// <summary>The data folder given with --data-dir, as typed; null for the platform's default.</summary>
+    /// <summary>The data folder given with --data-dir, made absolute; null for the platform's default.</summary>
     public string? DataDir { get; init; }
 
     public int? Seed { get; init; }
@@ -14,12 +14,12 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before quitting as if the window were closed; null to run until the game quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Where the last frame goes as a PNG, as typed; null for none.</summary>
+    /// <summary>Where the last frame goes as a PNG, made absolute; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
 
-    /// <summary>The folder given with --gallery, as typed: every screen is pictured into it instead of a game being played; null for a normal run.</summary>
+    /// <summary>The folder given with --gallery, made absolute: every screen is pictured into it instead of a game being played; null for a normal run.</summary>
     public string? GalleryDir { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;

@@ -75,6 +75,9 @@ internal sealed class DataFolderClaim : IDisposable
         }
     }
 
+    /// <summary>Keeps the folder locked when <paramref name="save"/> has to make its file again after the folder was deleted.</summary>
+    public void Guard(Engine.Storage.PreferenceStore save) => save.FileMadeAgain += _lock.Renew;
+
     /// <summary>Logs an error nothing else caught, with its story in the log file.</summary>
     public void ReportCrash(Exception ex)
     {

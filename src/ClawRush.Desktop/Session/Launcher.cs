@@ -81,7 +81,13 @@ internal static class Launcher
 
                 // The session owns the store; this using only lets it go when no session was made. Closed before the lock.
                 using var save = SaveOpening.Open(claim.Path, stderr, ask: null);
-                return save is null ? ExitFailure : HeadlessRun.Run(options, claim.Path, save, signal, stdout);
+                if (save is null)
+                {
+                    return ExitFailure;
+                }
+
+                claim.Guard(save);
+                return HeadlessRun.Run(options, claim.Path, save, signal, stdout);
             }
             catch (Exception ex)
             {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace ClawRush.Desktop.Session;
 
-/// <summary>Turns Ctrl+C and SIGTERM into a clean quit, so the game still saves on its way out.</summary>
+/// <summary>Turns Ctrl+C, SIGTERM and SIGHUP (the terminal it was started from closed) into a clean quit, so the game still saves on its way out.</summary>
 internal sealed class QuitSignal : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
@@ -10,7 +10,7 @@ internal sealed class QuitSignal : IDisposable
 
     public QuitSignal()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {

@@ -1,3 +1,5 @@
+using ClawRush.Engine.Platform;
+
 namespace ClawRush.Desktop.Session;
 
 /// <summary>
@@ -8,9 +10,10 @@ internal sealed class SaveLock : IDisposable
 {
     public const string FileName = "clawrush.lock";
 
-    private readonly FileStream _file;
+    private readonly string _folder;
+    private FileStream _file;
 
-    private SaveLock(FileStream file) => _file = file;
+    private SaveLock(string folder, FileStream file) => (_folder, _file) = (folder, file);
 
     /// <summary>The lock on <paramref name="dataFolder"/>, or null with a one-line reason when another game holds it or it cannot be made.</summary>
     public static SaveLock? TryTake(string dataFolder, out string? error)
@@ -25,7 +28,7 @@ internal sealed class SaveLock : IDisposable
         try
         {
             error = null;
-            return new SaveLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new SaveLock(dataFolder, Open(path));
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -39,5 +42,31 @@ internal sealed class SaveLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the lock again when its file vanished with the data folder (a cleaner, say): the lock on the deleted file
+    /// would keep no second game out. Logs when another game was quicker.
+    /// </summary>
+    public void Renew()
+    {
+        var path = Path.Combine(_folder, FileName);
+        if (File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var renewed = Open(path);
+            _file.Dispose();
+            _file = renewed;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not lock the data folder '{_folder}' again after it was deleted: {ex.Message}");
+        }
+    }
+
     public void Dispose() => _file.Dispose();
+
+    private static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 }

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 
 namespace ClawRush.Desktop.Session;
@@ -25,9 +26,8 @@ internal static class SaveOpening
     /// </summary>
     public static PreferenceStore? Begin(string dataFolder, TextWriter stderr)
     {
-        foreach (var name in new[] { PreferenceStore.FileName, PreferenceStore.FileName + "-wal", PreferenceStore.FileName + "-shm", PreferenceStore.LastGoodFileName })
+        foreach (var path in PreferenceStore.PathsIn(dataFolder))
         {
-            var path = Path.Combine(dataFolder, name);
             if (FileKind.NotRegular(path) is { } what)
             {
                 stderr.WriteLine($"ClawRush: '{path}' is {what}, not a file; move it away and start again");

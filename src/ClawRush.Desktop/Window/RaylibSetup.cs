@@ -23,7 +23,11 @@ internal static class RaylibSetup
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
-    /// <summary>Opens the window with the current working directory swapped for a scratch folder, then puts it back.</summary>
+    /// <summary>
+    /// Opens the window with the current working directory swapped for a scratch folder, then puts it back. The start's
+    /// threads run meanwhile: every path they use is absolute by then (the command line resolves its paths as it is
+    /// parsed), so none of them reads the working directory.
+    /// </summary>
     public static void OpenWindow(int width, int height, string title)
     {
         var workingDirectory = Directory.GetCurrentDirectory();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ClawRush.Engine.Platform;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
@@ -78,6 +79,12 @@ internal static class Screenshot
             finally
             {
                 Raylib.MemFree(data);
+            }
+
+            // Opening a FIFO to write would wait for a reader forever.
+            if (FileKind.NotRegular(path) is { } what)
+            {
+                return $"cannot write the screenshot '{path}': it is {what}, not a file";
             }
 
             File.WriteAllBytes(path, png);

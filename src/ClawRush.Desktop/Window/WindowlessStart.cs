@@ -94,7 +94,16 @@ internal sealed class WindowlessStart : IDisposable
         var claim = _claim.Claim;
         if (claim is not null)
         {
-            _opening = OwnThread(() => SaveOpening.Begin(claim.Path, stderr));
+            _opening = OwnThread(() =>
+            {
+                var save = SaveOpening.Begin(claim.Path, stderr);
+                if (save is not null)
+                {
+                    claim.Guard(save);
+                }
+
+                return save;
+            });
         }
 
         _device = Task.Run(OpenAudio);

@@ -54,7 +54,8 @@ public sealed class AudioClip
 
         try
         {
-            return File.ReadAllBytes(_path!);
+            // Swapped for a FIFO since it was loaded, the read would wait for a writer forever.
+            return FileKind.NotRegular(_path!) is { } what ? throw new IOException($"it is {what}, not a file") : File.ReadAllBytes(_path!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -327,6 +327,12 @@ public sealed class ResourceStore
             return null;
         }
 
+        // A FIFO would hold the read until something writes to it: the game would hang on its loading screen.
+        if (FileKind.NotRegular(fullPath!) is { } what)
+        {
+            return Fail($"{file} is {what}, not a file", out reason);
+        }
+
         var name = path[(path.LastIndexOf('/') + 1)..];
         object? asset;
         string? error;

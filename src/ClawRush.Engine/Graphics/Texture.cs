@@ -39,6 +39,12 @@ public sealed class Texture
     /// <summary>True once <see cref="Release"/> was called; the host then frees its GPU copy.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>The longest side a PNG may have, in pixels.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The most pixels a PNG may have: 64 MiB decoded.</summary>
+    public const long MaxPixels = 4096L * 4096;
+
     /// <summary>Slot for the host's GPU handle; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 
@@ -62,7 +68,8 @@ public sealed class Texture
 
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4));
         var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20, 4));
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+        // A few bytes of PNG can claim gigabytes of pixels: the count is bounded too, well above the game's largest.
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
         {
             error = $"unsupported PNG size {width}x{height}";
             return null;

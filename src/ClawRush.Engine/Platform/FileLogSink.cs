@@ -5,9 +5,10 @@ namespace ClawRush.Engine.Platform;
 /// <summary>
 /// Appends log lines (UTF-8, <c>\n</c>-terminated) to a file, <see cref="DefaultFileName"/> in the data folder for the
 /// game. The file is kept to the last <see cref="MaxBytes"/>: once it grows past that, it is rewritten keeping the
-/// newest <see cref="KeepBytes"/> or so, cut at a line boundary. A symbolic link at the path is not followed: the
-/// sink is disabled instead. Never throws: the first I/O failure disables the sink
-/// after one line to standard error.
+/// newest <see cref="KeepBytes"/> or so, cut at a line boundary. A symbolic link or a special file at the path is not
+/// followed: the sink is disabled instead. Never throws. A file that cannot be opened disables the sink after one line
+/// to standard error; a write that fails (a full disk) is cut back to the last whole line, and lines are dropped and
+/// counted until a retry <see cref="RetrySeconds"/> later succeeds, which first notes how many were lost.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -20,10 +21,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Bytes kept, at most, when the file is trimmed (512 KB).</summary>
     public const int KeepBytes = 512 * 1024;
 
+    /// <summary>Seconds between tries to write again after a write failed.</summary>
+    public const int RetrySeconds = 5;
+
     private readonly Lock _gate = new();
     private readonly TextWriter _complaints;
-    private FileStream? _stream;
+    private readonly Func<long> _milliseconds;
+    private readonly Func<string, Stream> _open;
+    private Stream? _stream;
     private long _length;
+    private long _retryAt = long.MinValue;
+    private int _dropped;
 
     /// <summary>Opens (or creates, with its folder) the log file at <paramref name="path"/> for appending.</summary>
     public FileLogSink(string path)
@@ -33,9 +41,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     // Tests pass their own writer to see the one complaint line without touching the process's stderr.
     internal FileLogSink(string path, TextWriter complaints)
+        : this(path, complaints, OpenFile, () => Environment.TickCount64)
+    {
+    }
+
+    // Tests stand in a stream that fails like a full disk, and a clock for the retry.
+    internal FileLogSink(string path, TextWriter complaints, Func<string, Stream> open, Func<long> milliseconds)
     {
         Path = path;
         _complaints = complaints;
+        _milliseconds = milliseconds;
+        _open = open;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
@@ -50,8 +66,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 throw new IOException($"it is a symbolic link to {target}, which the log does not follow");
             }
 
-            // Others may read (and tail) the file while the game runs.
-            _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            // Opening a FIFO would wait for a reader forever.
+            if (FileKind.NotRegular(path) is { } what)
+            {
+                throw new IOException($"it is {what}, not a file");
+            }
+
+            _stream = open(path);
             _length = _stream.Seek(0, SeekOrigin.End);
             if (_length > MaxBytes)
             {
@@ -86,7 +107,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string line, Exception exception)
     {
         var text = new StringBuilder(line).Append('\n');
-        foreach (var detail in exception.ToString().Split('\n'))
+        foreach (var detail in Logger.Clean(exception.ToString()).Split('\n'))
         {
             text.Append("    ").Append(detail.TrimEnd('\r')).Append('\n');
         }
@@ -104,6 +125,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    // Others may read (and tail) the file while the game runs. Unbuffered, so a failed write leaves nothing pending.
+    private static FileStream OpenFile(string path) =>
+        new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
     private static bool IsIoFailure(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 
@@ -116,12 +141,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
+            if (_milliseconds() < _retryAt)
+            {
+                _dropped++;
+                return;
+            }
+
+            if (!File.Exists(Path) && !Reopen())
+            {
+                return;
+            }
+
+            if (_dropped > 0)
+            {
+                text = Logger.Format(DateTime.Now, LogLevel.Warn, $"{_dropped} log line(s) were lost: the log could not be written for a while.", null) + "\n" + text;
+            }
+
             try
             {
                 var bytes = Encoding.UTF8.GetBytes(text);
                 _stream.Write(bytes);
                 _stream.Flush();
                 _length += bytes.Length;
+                _dropped = 0;
+                _retryAt = long.MinValue;
                 if (_length > MaxBytes)
                 {
                     Trim();
@@ -129,8 +172,60 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             catch (Exception ex) when (IsIoFailure(ex))
             {
-                Disable(ex);
+                PauseAfter(ex);
             }
+        }
+    }
+
+    // The file vanished under the game (its folder deleted by a cleaner, say): lines written on would be lost with it.
+    private bool Reopen()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            var stream = _open(Path);
+            _stream!.Dispose();
+            _stream = stream;
+            _length = stream.Seek(0, SeekOrigin.End);
+            return true;
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            PauseAfter(ex);
+            return false;
+        }
+    }
+
+    // The part of a line that made it to disk is cut off again, so the log never holds half a line.
+    private void PauseAfter(Exception ex)
+    {
+        if (_retryAt == long.MinValue)
+        {
+            Complain($"Log file {Path} cannot be written ({ex.GetType().Name}: {ex.Message}); retrying every {RetrySeconds} s.");
+        }
+
+        _dropped++;
+        _retryAt = _milliseconds() + (RetrySeconds * 1000L);
+        try
+        {
+            _stream!.SetLength(_length);
+            _stream.Position = _length;
+        }
+        catch (Exception cut) when (IsIoFailure(cut))
+        {
+            // The file is beyond reach for now; the next try starts where the last whole line ended.
+        }
+    }
+
+    private void Complain(string line)
+    {
+        try
+        {
+            _complaints.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
         }
     }
 
@@ -156,14 +251,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Disable(Exception ex)
     {
-        try
-        {
-            _complaints.WriteLine($"Log file {Path} disabled: {ex.GetType().Name}: {ex.Message}");
-        }
-        catch (IOException)
-        {
-            // Nowhere left to say it.
-        }
+        Complain($"Log file {Path} disabled: {ex.GetType().Name}: {ex.Message}");
 
         try
         {

@@ -11,6 +11,10 @@ namespace ClawRush.Engine.Platform;
 /// </summary>
 public sealed class Logger
 {
+    // The C0 controls but tab and line feed, and DEL.
+    private static readonly System.Buffers.SearchValues<char> _controls = System.Buffers.SearchValues.Create(
+        string.Concat(Enumerable.Range(0, 0x20).Append(0x7F).Where(c => c is not '\t' and not '\n').Select(c => (char)c)));
+
     private readonly Lock _gate = new();
     private readonly List<ILogSink> _sinks = [];
     private volatile LogLevel _minimumLevel = LogLevel.Info;
@@ -93,7 +97,27 @@ public sealed class Logger
             _ => "ERROR",
         };
         var line = string.Create(CultureInfo.InvariantCulture, $"{time:HH:mm:ss.fff} {levelText} {message}");
-        return ex is null ? line : $"{line} ({ex.GetType().Name}: {ex.Message})";
+        return Clean(ex is null ? line : $"{line} ({ex.GetType().Name}: {ex.Message})");
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character but tab and line feed replaced: a decoder's message that
+    /// carries NUL bytes would make tools take the log for a binary file.
+    /// </summary>
+    internal static string Clean(string text)
+    {
+        if (text.AsSpan().IndexOfAny(_controls) < 0)
+        {
+            return text;
+        }
+
+        return string.Create(text.Length, text, static (span, source) =>
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                span[i] = _controls.Contains(source[i]) ? '\uFFFD' : source[i];
+            }
+        });
     }
 
     private void Write(LogLevel level, string? message, Exception? ex)

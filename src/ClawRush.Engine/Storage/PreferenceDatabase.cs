@@ -10,6 +10,11 @@ internal sealed class PreferenceDatabase : IDisposable
     private const long IntKind = 1;
     private const long StringKind = 2;
 
+    /// <summary>The longest path, in UTF-8 bytes, that SQLite opens here.</summary>
+    public const int MaxPathBytes = 512;
+
+    private const string TemporarySuffix = ".tmp";
+
     private const string CreateTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
     // SQLite error codes that say the file could not be reached, not that its contents are bad.
@@ -97,16 +102,18 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>
-    /// Loads what can be read from a file that cannot be opened for writing; false, with <paramref name="values"/>
-    /// empty, when nothing can.
+    /// Loads what can be read from a file without writing to it, and its <see cref="Generation"/>; false, with
+    /// <paramref name="values"/> empty, when nothing can.
     /// </summary>
-    public static bool LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable)
+    public static bool LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, out int generation)
     {
+        generation = 0;
         try
         {
             using var connection = CreateConnection(path, SqliteOpenMode.ReadOnly);
             connection.Open();
             Load(connection, values, unreadable);
+            generation = ReadGeneration(connection);
             return true;
         }
         catch (SqliteException)
@@ -118,34 +125,63 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>
-    /// Copies the open database to <paramref name="target"/> with SQLite's backup, through a temporary file that
-    /// replaces it only once the copy passes its check: a crash or a full disk leaves the previous copy whole.
+    /// How many last-good copies this file has been the source of, kept in SQLite's user_version header field so that
+    /// it is no row the game sees: a live file whose count is below its copy's is older than the copy.
     /// </summary>
-    public void CopyTo(string target)
+    public int Generation => ReadGeneration(Connection);
+
+    /// <summary>Writes <paramref name="generation"/> into the header; inside a batch it commits with the batch.</summary>
+    public void SetGeneration(int generation)
     {
-        var temporary = target + ".tmp";
+        using var command = Connection.CreateCommand();
+        command.Transaction = _upsert.Transaction;
+        command.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA user_version = {generation}");
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Copies the open database to <paramref name="target"/> with SQLite's backup, through a temporary file that
+    /// replaces it only once the copy passes its check and <paramref name="accept"/> takes the values it holds: a
+    /// crash, a full disk or a refused copy leaves the previous copy whole. False when refused.
+    /// </summary>
+    public bool CopyTo(string target, Func<Dictionary<string, PreferenceValue>, bool> accept)
+    {
+        var temporary = target + TemporarySuffix;
 
         // A journal left by a copy cut short would be played into the new one.
-        foreach (var stale in new[] { temporary, temporary + "-journal", temporary + "-wal", temporary + "-shm" })
-        {
-            File.Delete(stale);
-        }
+        DeleteTemporaries(target);
         using (var copy = CreateConnection(temporary, SqliteOpenMode.ReadWriteCreate))
         {
             copy.Open();
             Connection.BackupDatabase(copy);
 
-            // One file, no WAL beside it, so the copy can be moved and restored as it is.
+            // One file, no WAL beside it, so the copy can be moved and read as it is.
             ExecuteText(copy, "PRAGMA journal_mode=DELETE");
             var check = ExecuteText(copy, "PRAGMA quick_check(1)");
             if (check != "ok")
             {
                 throw new IOException($"the copy fails its check ({check})");
             }
+
+            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            Load(copy, values, []);
+            if (!accept(values))
+            {
+                copy.Dispose();
+                DeleteTemporaries(target);
+                return false;
+            }
         }
 
         File.Move(temporary, target, overwrite: true);
+        return true;
     }
+
+    /// <summary>The names beside <paramref name="file"/> that SQLite may make for it: its journals.</summary>
+    public static IEnumerable<string> CompanionsOf(string file) => [file + "-journal", file + "-wal", file + "-shm"];
+
+    /// <summary>Every path <see cref="CopyTo"/> may use on its way to <paramref name="target"/>, the longest last.</summary>
+    public static IEnumerable<string> TemporariesOf(string target) => [target + TemporarySuffix, .. CompanionsOf(target + TemporarySuffix)];
 
     /// <summary>Starts a transaction that the following writes join until <see cref="EndBatch"/>.</summary>
     public SqliteTransaction BeginBatch()
@@ -197,6 +233,17 @@ internal sealed class PreferenceDatabase : IDisposable
             Pooling = false,
             DefaultTimeout = 2,
         }.ToString());
+
+    private static void DeleteTemporaries(string target)
+    {
+        foreach (var stale in TemporariesOf(target))
+        {
+            File.Delete(stale);
+        }
+    }
+
+    private static int ReadGeneration(SqliteConnection connection) =>
+        int.Parse(ExecuteText(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
 
     private static string ExecuteText(SqliteConnection connection, string sql)
     {

@@ -8,10 +8,12 @@ namespace ClawRush.Engine.Storage;
 /// The player's durable preferences: ints and strings by key in one SQLite file, <see cref="FileName"/> in the data
 /// folder (WAL journal, synchronous=FULL). Reads come from memory; every Set or Delete is committed and on disk before
 /// it returns. A key holds one kind at a time: reading it as the other kind gives the default, and setting it as the
-/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged file is moved aside and the
-/// last-good copy (<see cref="LastGoodFileName"/>, made with SQLite's backup at open, every few minutes of writing
-/// and at close) takes its place (see <see cref="RecoveredFrom"/>); a failed write is logged once and kept in memory
-/// (see <see cref="HasUnsavedChanges"/>); a file that exists but cannot be read is never written over (see
+/// other kind replaces it. Thread-safe. Nothing here throws on I/O trouble: a damaged, empty, missing or older file
+/// is moved aside and the last-good copy (<see cref="LastGoodFileName"/>, made with SQLite's backup at open, every few
+/// minutes of writing and at close) takes its place (see <see cref="RecoveredFrom"/>), and keys the file lost come back
+/// from it (see <see cref="TakenFromCopy"/>); the copy only moves forward, replaced only by a file that holds exactly
+/// what the game saved. A failed write is logged once and kept in memory (see <see cref="HasUnsavedChanges"/>); a
+/// file deleted under the store is made again whole; a file that exists but cannot be read is never written over (see
 /// <see cref="Unreadable"/>).
 /// </summary>
 public sealed class PreferenceStore : IDisposable
@@ -45,6 +47,10 @@ public sealed class PreferenceStore : IDisposable
     private DateTime _nextCopy = DateTime.MaxValue;
     private bool _reopenable;
     private bool _disposed;
+    private bool _writeGeneration;
+    private int _generation;
+    private string? _copyBlocked;
+    private bool _copyCurrent;
     private PreferenceDatabase? _database;
 
     /// <summary>
@@ -84,6 +90,14 @@ public sealed class PreferenceStore : IDisposable
         LastGoodPath = string.Empty;
     }
 
+    /// <summary>Every path in <paramref name="dataFolder"/> that a store opens or SQLite makes for it: the live file, the copy, their journals and the copy's temporaries.</summary>
+    public static IEnumerable<string> PathsIn(string dataFolder)
+    {
+        var live = Path.Combine(dataFolder, FileName);
+        var copy = Path.Combine(dataFolder, LastGoodFileName);
+        return [live, .. PreferenceDatabase.CompanionsOf(live), copy, .. PreferenceDatabase.CompanionsOf(copy), .. PreferenceDatabase.TemporariesOf(copy)];
+    }
+
     /// <summary>A store that holds its values in memory only and never opens a file.</summary>
     public static PreferenceStore InMemory() => new();
 
@@ -98,6 +112,18 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>When the last-good copy the store started from instead of a damaged file was made, or null.</summary>
     public DateTime? RestoredCopyTime { get; private set; }
+
+    /// <summary>
+    /// Raised (on the writing thread, inside the store's lock: do not call back into the store) when the file vanished
+    /// while the store was open and was made again: whoever keeps other files in its folder makes theirs again too.
+    /// </summary>
+    public event Action? FileMadeAgain;
+
+    /// <summary>
+    /// The keys the live file lacked and were taken from the last-good copy when this store opened, or null; each is
+    /// named in the log.
+    /// </summary>
+    public IReadOnlyList<string>? TakenFromCopy { get; private set; }
 
     /// <summary>
     /// Why a file that exists could not be read at all (locked by another program, an I/O error), or null. The store
@@ -179,6 +205,7 @@ public sealed class PreferenceStore : IDisposable
             if (_values.Remove(key))
             {
                 MarkUnsaved(key);
+                CopySoon();
                 Save();
             }
         }
@@ -192,6 +219,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             _values.Clear();
             MarkUnsaved(null);
+            CopySoon();
             Save();
         }
     }
@@ -225,9 +253,9 @@ public sealed class PreferenceStore : IDisposable
                 return;
             }
 
-            if (_unsavedAll || _unsavedKeys.Count > 0)
+            if (_unsavedAll || _unsavedKeys.Count > 0 || (_database is not null && !File.Exists(FilePath)))
             {
-                // Quitting inside a batch or a retry pause still writes what is held.
+                // Quitting inside a batch or a retry pause still writes what is held, and a save that vanished is made again.
                 _batchDepth = 0;
                 _retryAfter = DateTime.MinValue;
                 Save();
@@ -246,6 +274,9 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private static bool IsIoException(Exception ex) => ex is IOException or UnauthorizedAccessException;
+
+    // A key the game deleted must leave the copy too, or the next start would take it back from there.
+    private void CopySoon() => _nextCopy = DateTime.MinValue;
 
     private void EndBatch()
     {
@@ -294,11 +325,12 @@ public sealed class PreferenceStore : IDisposable
     // Writes everything not yet on disk: normally the one key just changed, after a failure also the backlog.
     private void Save()
     {
-        if (_batchDepth > 0 || (_failing && _now() < _retryAfter) || (_database ?? Reopen()) is not { } database)
+        if (_batchDepth > 0 || (_failing && _now() < _retryAfter) || (EnsureFileThere() ?? Reopen()) is not { } database)
         {
             return;
         }
 
+        var copyDue = false;
         try
         {
             _acknowledgements?.Intend(UnsavedWrites());
@@ -306,6 +338,11 @@ public sealed class PreferenceStore : IDisposable
             if (_unsavedAll)
             {
                 database.DeleteAll();
+            }
+
+            if (_writeGeneration)
+            {
+                database.SetGeneration(_generation);
             }
 
             foreach (var key in UnsavedKeys)
@@ -317,16 +354,15 @@ public sealed class PreferenceStore : IDisposable
             _acknowledgements?.Committed();
             _unsavedAll = false;
             _unsavedKeys.Clear();
+            _writeGeneration = false;
+            _copyCurrent = false;
             if (_failing)
             {
                 _failing = false;
                 _log.Info($"Preferences are saved to {FilePath} again.");
             }
 
-            if (_now() >= _nextCopy)
-            {
-                CopyLastGood();
-            }
+            copyDue = _now() >= _nextCopy;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException || IsIoException(ex))
         {
@@ -350,6 +386,11 @@ public sealed class PreferenceStore : IDisposable
         {
             database.EndBatch();
         }
+
+        if (copyDue)
+        {
+            CopyLastGood();
+        }
     }
 
     // What the next commit makes durable, in the terms of the acknowledgement file.
@@ -369,14 +410,32 @@ public sealed class PreferenceStore : IDisposable
     private void Open(Func<DateTime> now)
     {
         string? damage;
+        bool empty;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             damage = PreferenceDatabase.HeaderProblem(FilePath);
+            empty = damage is null && (!File.Exists(FilePath) || new FileInfo(FilePath).Length == 0);
         }
         catch (Exception ex) when (IsIoException(ex))
         {
             CannotReach(ex);
+            return;
+        }
+
+        CheckCopyPathLength();
+        var lastGood = ReadLastGood(now());
+        if (empty && (lastGood is { Values.Count: > 0 } || Leftovers().Any()))
+        {
+            // What a power cut, a cleaner or a restore cut short leaves. A journal without its database would be played
+            // into the new one, so it goes aside with the empty file.
+            var what = File.Exists(FilePath) ? "is empty" : "is missing";
+            if ((File.Exists(FilePath) || Leftovers().Any()) && !MoveAside(lastGood is null ? $"{what}, with journal files left beside it" : $"{what}, while its last-good copy holds {Keys(lastGood.Values.Count)}", now()))
+            {
+                return;
+            }
+
+            StartFrom(lastGood, now);
             return;
         }
 
@@ -398,11 +457,17 @@ public sealed class PreferenceStore : IDisposable
             }
         }
 
-        var lastGood = damage is null ? LastGoodWhole() : null;
-        if (damage is null && unreadable.Count == 0 && lastGood is not null && KeyOneBitFrom(lastGood) is { } flipped)
+        if (damage is null && unreadable.Count == 0 && lastGood is not null)
         {
-            // SQLite keeps no checksum: a key that lost a bit reads as a key of its own, and the real one seems gone.
-            unreadable.Add(flipped);
+            if (lastGood.KeyOneBitFrom(_values) is { } flipped)
+            {
+                unreadable.Add(flipped);
+            }
+            else if (_database!.Generation < lastGood.Generation)
+            {
+                // Put back from somewhere, or rolled back under the game: the copy was made from a later state of it.
+                damage = $"older than its last-good copy (copy {lastGood.Generation}, file {_database.Generation})";
+            }
         }
 
         if (damage is null && unreadable.Count > 0)
@@ -411,58 +476,44 @@ public sealed class PreferenceStore : IDisposable
             if (lastGood is null)
             {
                 _log.Warn($"Preferences file {FilePath} has rows that cannot be read, skipped and left on disk until set again: {string.Join("; ", unreadable)}.");
+                _generation = _database!.Generation;
                 StartCopies(now);
                 return;
             }
 
             damage = $"rows that cannot be read: {string.Join("; ", unreadable)}";
-            _database!.Dispose();
-            _database = null;
-            _values.Clear();
         }
 
         if (damage is null)
         {
+            _generation = _database!.Generation;
+
+            // A start that changes nothing writes nothing: the copy already holds this file.
+            _copyCurrent = lastGood is not null && lastGood.Generation == _generation && HoldsWhatIsSaved(lastGood.Values);
+            TakeMissingKeys(lastGood);
             StartCopies(now);
             return;
         }
 
-        if (!MoveAside(damage, now()))
+        _database?.Dispose();
+        _database = null;
+        _values.Clear();
+        if (MoveAside($"is damaged ({damage})", now()))
         {
-            return;
-        }
-
-        RestoreLastGood();
-        try
-        {
-            var problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
-            if (problem is not null && RestoredCopyTime is not null)
-            {
-                // Only our own byte copy of the last-good file goes; the copy itself stays for a look.
-                _log.Warn($"The last-good copy {LastGoodPath} fails its check too ({problem}); a fresh store starts.");
-                RestoredCopyTime = null;
-                File.Delete(FilePath);
-                problem = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
-            }
-
-            if (problem is not null)
-            {
-                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
-                return;
-            }
-
-            StartCopies(now);
-        }
-        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
-        {
-            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            StartFrom(lastGood, now);
         }
     }
+
+    private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
+
+    // The store's files that may be left without their database: its journals.
+    private IEnumerable<string> Leftovers() => PreferenceDatabase.CompanionsOf(FilePath).Where(File.Exists);
 
     // The file could not even be looked at: an existing one is never replaced by start values, a missing one cannot be made.
     private void CannotReach(Exception ex)
     {
-        if (File.Exists(FilePath))
+        // An empty file holds nothing to keep: it is what a full disk leaves of a save about to be made.
+        if (File.Exists(FilePath) && new FileInfo(FilePath).Length > 0)
         {
             Unreadable = ex.Message;
             _log.Error($"Cannot read the preferences file {FilePath}; it is left untouched and nothing is written over it.", ex);
@@ -477,7 +528,7 @@ public sealed class PreferenceStore : IDisposable
     private void OpenReadOnly(SqliteException ex)
     {
         var unreadable = new List<string>();
-        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable))
+        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable, out _generation))
         {
             CannotReach(ex);
             return;
@@ -508,14 +559,93 @@ public sealed class PreferenceStore : IDisposable
 
             _reopenable = false;
             _database = database;
+            _generation = Math.Max(_generation, database!.Generation);
             StartCopies(_now);
             return database;
         }
         catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
         {
-            _retryAfter = _now() + _busyRetryDelay;
+            // Each try at a locked file waits out the busy timeout; a full disk costs nothing to try again.
+            if ((ex.SqliteErrorCode & 0xFF) is SQLiteBusy or SQLiteLocked)
+            {
+                _retryAfter = _now() + _busyRetryDelay;
+            }
+
             return null;
         }
+    }
+
+    // With nothing at the live file's place: a new file, which takes the copy's values when there is one. The values
+    // go in as one transaction, so a crash or a full disk leaves either the whole profile or an empty file beside the
+    // untouched copy, which the next start comes back to; meanwhile they are held in memory and retried.
+    private void StartFrom(LastGoodCopy? copy, Func<DateTime> now)
+    {
+        if (copy is not null)
+        {
+            foreach (var (key, value) in copy.Values)
+            {
+                _values[key] = value;
+            }
+
+            MarkUnsaved(null);
+            _generation = copy.Generation;
+            _writeGeneration = true;
+            RestoredCopyTime = copy.Made;
+            _log.Warn($"Started from the last-good copy of the preferences made {copy.Made:yyyy-MM-dd HH:mm:ss} ({Keys(copy.Values.Count)}); changes made after it are lost.");
+        }
+
+        var fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            if (PreferenceDatabase.Open(FilePath, fresh, [], _log, out _database) is { } problem)
+            {
+                _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                return;
+            }
+        }
+        catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
+        {
+            // A full disk, say: held in memory, and written whole on the next change or at quit.
+            _reopenable = true;
+            _failing = true;
+            MarkUnsaved(null);
+            _log.Error($"Cannot write a fresh preferences file {FilePath}; the profile is kept in memory and written on the next change.", ex);
+            return;
+        }
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
+        {
+            _log.Error($"Cannot create a fresh preferences file {FilePath}; changes are kept in memory for this run.", ex);
+            return;
+        }
+
+        if (copy is null)
+        {
+            // A fresh file counts on from the generation it replaces, so an older copy never looks newer than it.
+            _generation = Math.Max(_generation, _database!.Generation);
+        }
+
+        Save();
+        StartCopies(now);
+    }
+
+    // A key the copy holds and the live file lacks was lost from the file: the game only deletes keys just before a copy.
+    private void TakeMissingKeys(LastGoodCopy? copy)
+    {
+        var missing = copy?.Values.Keys.Where(key => !_values.ContainsKey(key)).Order(StringComparer.Ordinal).ToList();
+        if (missing is not { Count: > 0 })
+        {
+            return;
+        }
+
+        foreach (var key in missing)
+        {
+            _values[key] = copy!.Values[key];
+            MarkUnsaved(key);
+        }
+
+        TakenFromCopy = missing;
+        _log.Warn($"Preferences file {FilePath} lacks {Keys(missing.Count)} that its last-good copy of {copy!.Made:yyyy-MM-dd HH:mm:ss} holds ({string.Join(", ", missing)}); taken from the copy.");
+        Save();
     }
 
     private void StartCopies(Func<DateTime> now)
@@ -524,121 +654,139 @@ public sealed class PreferenceStore : IDisposable
         _nextCopy = now() + _copyInterval;
     }
 
-    // Never throws: without a fresh copy the previous one stays, and the live file is still there.
+    // Never throws. Only a file that holds exactly what the game saved becomes the copy: while writes lag behind, or
+    // when the file changed under the game, the copy stays as it is, so it only ever moves forward.
     private void CopyLastGood()
     {
-        try
-        {
-            _database!.CopyTo(LastGoodPath);
-        }
-        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
-        {
-            _log.Warn($"Could not copy the preferences to {LastGoodPath}; the previous copy is kept. {ex.Message}");
-        }
-
         _nextCopy = _now() + _copyInterval;
-    }
-
-    // The last-good copy's values when it reads whole, else null.
-    private Dictionary<string, PreferenceValue>? LastGoodWhole()
-    {
-        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        var unreadable = new List<string>();
-        return File.Exists(LastGoodPath) && PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable) && unreadable.Count == 0 ? values : null;
-    }
-
-    // A loaded key the copy lacks that is one flipped bit away from a key of the copy the live file lacks, named.
-    private string? KeyOneBitFrom(Dictionary<string, PreferenceValue> lastGood)
-    {
-        foreach (var key in _values.Keys)
-        {
-            if (lastGood.ContainsKey(key))
-            {
-                continue;
-            }
-
-            foreach (var known in lastGood.Keys)
-            {
-                if (!_values.ContainsKey(known) && OneBitApart(key, known))
-                {
-                    return $"'{key}', where the last-good copy holds '{known}'";
-                }
-            }
-        }
-
-        return null;
-    }
-
-    // One character differs, by one bit, or is the replacement a byte that is no UTF-8 any more was read as.
-    private static bool OneBitApart(string read, string known)
-    {
-        if (read.Length != known.Length)
-        {
-            return false;
-        }
-
-        var differing = 0;
-        for (var i = 0; i < read.Length; i++)
-        {
-            if (read[i] != known[i] && (++differing > 1 || (read[i] != '\uFFFD' && !int.IsPow2(read[i] ^ known[i]))))
-            {
-                return false;
-            }
-        }
-
-        return differing == 1;
-    }
-
-    // After the damaged file went aside: a copy that reads whole becomes the live file; the copy itself stays.
-    private void RestoreLastGood()
-    {
-        if (LastGoodWhole() is null)
+        if (_copyCurrent || _copyBlocked is not null || _database is not { } database || _failing || _unsavedAll || _unsavedKeys.Count > 0 || !File.Exists(FilePath))
         {
             return;
         }
 
         try
         {
-            File.Copy(LastGoodPath, FilePath);
-            RestoredCopyTime = File.GetLastWriteTime(LastGoodPath);
-            _log.Warn($"Started from the last-good copy of the preferences made {RestoredCopyTime:yyyy-MM-dd HH:mm:ss}; changes made after it are lost.");
+            database.SetGeneration(_generation + 1);
+            _generation++;
+            if (database.CopyTo(LastGoodPath, HoldsWhatIsSaved))
+            {
+                _copyCurrent = true;
+                return;
+            }
+
+            _log.Warn($"Preferences file {FilePath} no longer holds what the game saved (changed by another program?); writing the whole profile to it again.");
+            MarkUnsaved(null);
+            Save();
+            _copyCurrent = !_failing && database.CopyTo(LastGoodPath, HoldsWhatIsSaved);
+            if (!_failing && !_copyCurrent)
+            {
+                _log.Warn($"Preferences file {FilePath} still differs from what the game saved; {LastGoodPath} is kept as it is.");
+            }
         }
-        catch (Exception ex) when (IsIoException(ex))
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
         {
-            _log.Error($"Could not restore the last-good copy {LastGoodPath}; a fresh store starts.", ex);
+            var kept = File.Exists(LastGoodPath) ? "the previous copy is kept" : "there is no copy yet";
+            _log.Warn($"Could not copy the preferences to {LastGoodPath}; {kept}. {ex.Message}");
         }
     }
 
-    private bool MoveAside(string damage, DateTime now)
+    private bool HoldsWhatIsSaved(Dictionary<string, PreferenceValue> copied) =>
+        copied.Count == _values.Count && _values.All(pair => copied.TryGetValue(pair.Key, out var value) && value == pair.Value);
+
+    // The database to write to, made again with the whole profile when its file vanished under the game (its folder
+    // deleted by a cleaner, say): SQLite would go on writing into the deleted file.
+    private PreferenceDatabase? EnsureFileThere()
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target) || Directory.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm"); n++)
+        if (_database is not { } database || File.Exists(FilePath))
         {
-            target = $"{FilePath}.corrupt-{stamp}-{n}";
+            return _database;
         }
 
+        _log.Warn($"The save {FilePath} disappeared while the game ran; making it again with the whole profile, and a new last-good copy.");
+        database.Dispose();
+        _database = null;
         try
         {
-            File.Move(FilePath, target);
-
-            // A stale WAL beside a fresh database would be replayed into it, so its files go along.
-            foreach (var suffix in new[] { "-wal", "-shm" })
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (Leftovers().Any())
             {
-                if (File.Exists(FilePath + suffix))
-                {
-                    File.Move(FilePath + suffix, target + suffix);
-                }
+                MoveAside("is gone, with journal files left beside it", _now());
+            }
+
+            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out _database) is { } problem)
+            {
+                _log.Error($"A new preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
+                return null;
             }
         }
-        catch (Exception ex) when (IsIoException(ex))
+        catch (Exception ex) when (ex is SqliteException || IsIoException(ex))
         {
-            _log.Error($"Preferences file {FilePath} is damaged ({damage}) and could not be moved aside; it is left as it is and changes are kept in memory for this run.", ex);
+            _log.Error($"Cannot make the preferences file {FilePath} again; changes are kept in memory and retried on the next change.", ex);
+            _reopenable = true;
+            _failing = true;
+            MarkUnsaved(null);
+            return null;
+        }
+
+        MarkUnsaved(null);
+        _writeGeneration = true;
+        _nextCopy = DateTime.MinValue;
+        FileMadeAgain?.Invoke();
+        return _database;
+    }
+
+    // Said once at start: past SQLite's limit the copy cannot be made, while the live file still can.
+    private void CheckCopyPathLength()
+    {
+        var longest = PreferenceDatabase.TemporariesOf(LastGoodPath).MaxBy(path => path.Length)!;
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(longest);
+        if (bytes > PreferenceDatabase.MaxPathBytes)
+        {
+            _copyBlocked = $"{longest} is {bytes} bytes long, past SQLite's {PreferenceDatabase.MaxPathBytes}";
+            _log.Warn($"The data folder's path is too long for the save's last-good copy ({_copyBlocked}); the save works without that safety net. Choose a shorter folder with --data-dir.");
+        }
+    }
+
+    // The last-good copy when it reads whole, else null. One that does not goes aside, so that no later copy writes
+    // over what may still be read out of it.
+    private LastGoodCopy? ReadLastGood(DateTime now)
+    {
+        if (!File.Exists(LastGoodPath))
+        {
+            return null;
+        }
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var unreadable = new List<string>();
+        if (PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable, out var generation) && unreadable.Count == 0)
+        {
+            return new LastGoodCopy(values, generation, File.GetLastWriteTime(LastGoodPath));
+        }
+
+        if (FileAside.Move(LastGoodPath, now, out var target) is { } failure)
+        {
+            _copyBlocked = $"{LastGoodPath} cannot be read and could not be moved aside";
+            _log.Error($"The last-good copy {LastGoodPath} cannot be read and could not be moved aside; no copy is made this run.", failure);
+        }
+        else
+        {
+            _log.Warn($"The last-good copy {LastGoodPath} cannot be read; moved it to {target}.");
+        }
+
+        return null;
+    }
+
+    // The live file (when there is one) and its journals go aside under one name; nothing is deleted.
+    private bool MoveAside(string problem, DateTime now)
+    {
+        if (FileAside.Move(FilePath, now, out var target) is { } failure)
+        {
+            _log.Error($"Preferences file {FilePath} {problem} and could not be moved aside; it is left as it is and changes are kept in memory for this run.", failure);
             return false;
         }
 
         RecoveredFrom = target;
-        _log.Warn($"Preferences file {FilePath} is damaged ({damage}); moved it to {target} and started a fresh store.");
+        _log.Warn($"Preferences file {FilePath} {problem}; moved it to {target}.");
         return true;
     }
 

@@ -9,11 +9,14 @@ public class CommandLineTests
         { [], new LaunchOptions() },
         { ["--data-dir", "/tmp/claw"], new LaunchOptions { DataDir = "/tmp/claw" } },
         { ["--data-dir=/tmp/claw"], new LaunchOptions { DataDir = "/tmp/claw" } },
+
+        // Relative paths are resolved as parsed, before any thread could see the working directory change.
+        { ["--data-dir", "saves/../claw"], new LaunchOptions { DataDir = Path.Combine(Directory.GetCurrentDirectory(), "claw") } },
         { ["--seed", "42"], new LaunchOptions { Seed = 42 } },
         { ["--seed", "-7"], new LaunchOptions { Seed = -7 } },
         { ["--seed=0"], new LaunchOptions { Seed = 0 } },
         { ["--frames", "30"], new LaunchOptions { Frames = 30 } },
-        { ["--screenshot", "shot.png"], new LaunchOptions { ScreenshotPath = "shot.png" } },
+        { ["--screenshot", "shot.png"], new LaunchOptions { ScreenshotPath = Path.GetFullPath("shot.png") } },
         { ["--headless"], new LaunchOptions { Headless = true } },
         { ["--headless", "--frames", "60"], new LaunchOptions { Headless = true, Frames = 60 } },
         { ["--headless", "--stats"], new LaunchOptions { Headless = true, Stats = true } },
@@ -24,8 +27,8 @@ public class CommandLineTests
         { ["--headless", "--fast"], new LaunchOptions { Headless = true, Fast = true } },
         { ["--autoplay"], new LaunchOptions { Autoplay = true } },
         { ["--verbose"], new LaunchOptions { Verbose = true } },
-        { ["--gallery", "shots"], new LaunchOptions { GalleryDir = "shots" } },
-        { ["--gallery=shots", "--seed", "2", "--verbose"], new LaunchOptions { GalleryDir = "shots", Seed = 2, Verbose = true } },
+        { ["--gallery", "shots"], new LaunchOptions { GalleryDir = Path.GetFullPath("shots") } },
+        { ["--gallery=shots", "--seed", "2", "--verbose"], new LaunchOptions { GalleryDir = Path.GetFullPath("shots"), Seed = 2, Verbose = true } },
         { ["--headless", "--fast", "--verbose"], new LaunchOptions { Headless = true, Fast = true, Verbose = true } },
         { ["--autoplay", "--levels", "3", "--window", "640x360"], new LaunchOptions { Autoplay = true, Levels = 3, WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
         {
@@ -34,7 +37,7 @@ public class CommandLineTests
         },
         {
             ["--fullscreen", "--window", "800x600", "--frames", "5", "--screenshot", "a.png", "--seed", "9", "--data-dir", "d"],
-            new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, WindowGiven = true, Frames = 5, ScreenshotPath = "a.png", Seed = 9, DataDir = "d" }
+            new LaunchOptions { Fullscreen = true, WindowWidth = 800, WindowHeight = 600, WindowGiven = true, Frames = 5, ScreenshotPath = Path.GetFullPath("a.png"), Seed = 9, DataDir = Path.GetFullPath("d") }
         },
     };
 

@@ -87,20 +87,28 @@ public class ProgramRunTests
         Assert.DoesNotContain("Cannot keep up", File.ReadAllText(data.File("clawrush.log")));
     }
 
+    // A folder that is not there, or a FIFO, which the write would wait on forever.
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_exits_1_with_one_line()
     {
         using var data = new TempFolder();
         using var home = ClawRushProcess.SilentSoundHome();
-        var shot = Path.Combine(data.Path, "no-such-folder", "last.png");
+        var fifo = data.File("fifo.png");
+        using (var made = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+        {
+            made.WaitForExit();
+        }
 
-        var run = ClawRushProcess.Run(
-            ["--frames", "2", "--window", "320x180", "--screenshot", shot, "--data-dir", data.Path],
-            new Dictionary<string, string?> { ["HOME"] = home.Path });
+        foreach (var shot in new[] { Path.Combine(data.Path, "no-such-folder", "last.png"), fifo })
+        {
+            var run = ClawRushProcess.Run(
+                ["--frames", "2", "--window", "320x180", "--screenshot", shot, "--data-dir", data.Path],
+                new Dictionary<string, string?> { ["HOME"] = home.Path });
 
-        Assert.Equal(1, run.ExitCode);
-        var line = Assert.Single(run.Stderr.Split('\n'), l => l.Contains("screenshot", StringComparison.Ordinal));
-        Assert.StartsWith($"ClawRush: cannot write the screenshot '{shot}'", line);
+            Assert.Equal(1, run.ExitCode);
+            var line = Assert.Single(run.Stderr.Split('\n'), l => l.Contains("screenshot", StringComparison.Ordinal));
+            Assert.StartsWith($"ClawRush: cannot write the screenshot '{shot}'", line);
+        }
     }
 
     private static int Rgb(byte[] rgba, int width, int x, int y)

@@ -91,9 +91,31 @@ public class SaveStartRunTests
         Assert.DoesNotContain("   at ", run.Stderr);
     }
 
+    // The game itself leaves an empty file there when the disk is full: that is no save "that cannot be read".
+    [SmallDiskFact]
+    public void A_new_save_on_a_full_disk_says_it_cannot_be_made_and_a_later_start_makes_it()
+    {
+        using var disk = SmallDisk.Mount();
+        disk.Fill();
+
+        var full = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", disk.Path], _noDisplay);
+
+        Assert.Equal(1, full.ExitCode);
+        Assert.Contains($"ClawRush: cannot create the save '{disk.File(PreferenceStore.FileName)}'", full.Stderr);
+        Assert.DoesNotContain("cannot be read", full.Stderr);
+        Assert.DoesNotContain("   at ", full.Stderr);
+
+        disk.Free();
+        var later = ClawRushProcess.Run(["--headless", "--frames", "10", "--data-dir", disk.Path], _noDisplay);
+        Assert.True(later.ExitCode == 0, later.Stderr);
+        Assert.DoesNotContain(" WARN ", later.Stderr);
+    }
+
     [Theory]
     [InlineData(PreferenceStore.FileName, "fifo", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName + "-wal", "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.FileName + "-journal", "fifo", "a FIFO, socket or device")]
+    [InlineData(PreferenceStore.LastGoodFileName + "-journal", "fifo", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName, "device", "a FIFO, socket or device")]
     [InlineData(PreferenceStore.FileName, "folder", "a folder")]
     [InlineData("clawrush.lock", "fifo", "a FIFO, socket or device")]

@@ -137,6 +137,7 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("not a PNG at all", "Art/Broken.png: not a PNG file")]
     [InlineData("empty", "Art/Broken.png: not a PNG file")]
     [InlineData("cut header", "Art/Broken.png: not a PNG file")]
+    [InlineData("too many pixels", "Art/Broken.png: unsupported PNG size 16384x16384")]
     public void A_corrupt_png_gives_null_with_a_clear_line(string damage, string reason)
     {
         var png = PngFixture.Solid(4, 4);
@@ -144,6 +145,7 @@ public sealed class ResourceStoreTests : IDisposable
         {
             "not a PNG at all" => Encoding.UTF8.GetBytes("<html>404</html>"),
             "empty" => [],
+            "too many pixels" => [.. png[..16], 0, 0, 0x40, 0, 0, 0, 0x40, 0, .. png[24..]],
             _ => png[..20],
         });
 
@@ -152,6 +154,27 @@ public sealed class ResourceStoreTests : IDisposable
         var warning = Assert.Single(WarningsAbout("Art/Broken"));
         Assert.Contains("could not be loaded as a texture (.png)", warning);
         Assert.Contains(reason.Replace("Art/", string.Empty, StringComparison.Ordinal), warning);
+    }
+
+    // A FIFO would hold the read, and with it the loading screen, until something wrote to it.
+    [Theory]
+    [InlineData("Config/Gold.json")]
+    [InlineData("Art/Gold.png")]
+    [InlineData("Sound/Clink.wav")]
+    public void A_special_file_in_place_of_a_resource_is_refused_by_name(string file)
+    {
+        var full = Path.Combine(_resources.Path, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using (var fifo = System.Diagnostics.Process.Start("mkfifo", [full]))
+        {
+            fifo.WaitForExit();
+        }
+
+        var path = file[..file.LastIndexOf('.')];
+        Assert.Null(file.EndsWith(".png", StringComparison.Ordinal) ? Store.Load<Texture>(path)
+            : file.EndsWith(".wav", StringComparison.Ordinal) ? Store.Load<AudioClip>(path)
+            : Store.Load<TextAsset>(path));
+        Assert.Contains("is a FIFO, socket or device, not a file", Assert.Single(WarningsAbout(path)));
     }
 
     [Fact]

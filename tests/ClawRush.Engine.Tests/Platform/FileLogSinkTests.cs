@@ -106,4 +106,83 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains(path, complaint);
         Assert.Equal(bigText, File.ReadAllText(big));
     }
+
+    [Fact]
+    public void A_full_disk_cuts_the_half_line_back_drops_lines_and_a_later_write_says_how_many_were_lost()
+    {
+        var path = _folder.File("clawrush.log");
+        var now = 0L;
+        var disk = new CappedStream(path);
+        var complaints = new StringWriter();
+        using (var sink = new FileLogSink(path, complaints, _ => disk, () => now))
+        {
+            sink.Write(LogLevel.Info, "first");
+            disk.Capacity = disk.Length + 4;
+            sink.Write(LogLevel.Info, "cut in the middle");
+            now += 1000;
+            sink.Write(LogLevel.Info, "while paused");
+
+            // Still full at the retry: that line is lost too, and the complaint is not repeated.
+            now += FileLogSink.RetrySeconds * 1000;
+            sink.Write(LogLevel.Info, "still full");
+            now += FileLogSink.RetrySeconds * 1000;
+            disk.Capacity = long.MaxValue;
+            sink.Write(LogLevel.Info, "space again");
+            Assert.True(sink.IsEnabled);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("first", lines[0]);
+        Assert.Contains("3 log line(s) were lost", lines[1]);
+        Assert.Equal("space again", lines[2]);
+        Assert.Equal(3, lines.Length);
+        Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_log_whose_folder_was_deleted_is_made_again_on_the_next_line()
+    {
+        var path = Path.Combine(_folder.Path, "data", "clawrush.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "before");
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            sink.Write(LogLevel.Info, "after");
+        }
+
+        Assert.Equal(["after"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_message_with_nul_bytes_reaches_the_file_as_text()
+    {
+        var path = _folder.File("clawrush.log");
+        var log = new Logger();
+        using (var sink = new FileLogSink(path))
+        {
+            log.AddSink(sink);
+            log.Error("decoder said \0\0bad\u0007", new InvalidOperationException("chunk \0 missing"));
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.DoesNotContain((byte)0, bytes);
+        Assert.DoesNotContain((byte)7, bytes);
+        Assert.Contains("decoder said \uFFFD\uFFFDbad", File.ReadAllText(path));
+    }
+
+    // A file that fails like a full disk once it would grow past its capacity, after writing what fits.
+    private sealed class CappedStream(string path) : FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0)
+    {
+        public long Capacity { get; set; } = long.MaxValue;
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var room = (int)Math.Clamp(Capacity - Position, 0, buffer.Length);
+            base.Write(buffer[..room]);
+            if (room < buffer.Length)
+            {
+                throw new IOException("No space left on device");
+            }
+        }
+    }
 }

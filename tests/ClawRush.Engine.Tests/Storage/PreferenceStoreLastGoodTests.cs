@@ -64,6 +64,34 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_changes_nothing_writes_neither_the_save_nor_the_copy()
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+        }
+
+        var (save, copy) = (File.ReadAllBytes(DbPath), File.ReadAllBytes(CopyPath));
+        var copyTime = File.GetLastWriteTimeUtc(CopyPath);
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+        }
+
+        Assert.Equal(save, File.ReadAllBytes(DbPath));
+        Assert.Equal(copy, File.ReadAllBytes(CopyPath));
+        Assert.Equal(copyTime, File.GetLastWriteTimeUtc(CopyPath));
+
+        // One change, and the copy follows at quit.
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 13);
+        }
+
+        Assert.NotEqual(copy, File.ReadAllBytes(CopyPath));
+    }
+
+    [Fact]
     public void A_copy_that_is_damaged_too_gives_a_fresh_store_and_stays_for_a_look()
     {
         using (var store = new PreferenceStore(_folder.Path, log: _logger))
@@ -119,8 +147,8 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         Assert.False(restored.HasKey("Coins"));
     }
 
-    // The live file's ClasLV row renamed in place: by one flipped bit (a letter, or a byte that is no UTF-8 then), or
-    // by the game itself deleting one key and adding another since the copy.
+    // The live file's ClasLV row renamed in place: by one flipped bit (a letter, or a byte that is no UTF-8 then) the
+    // whole copy comes back; otherwise only the key the file lost is taken from it, beside the file's newer values.
     [Theory]
     [InlineData("'ClasLW'", true)]
     [InlineData("'ClasLv'", true)]
@@ -139,7 +167,8 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
 
         using var reopened = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Equal(flipped, reopened.RestoredCopyTime is not null);
-        Assert.Equal(flipped ? (12, 30) : (0, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
+        Assert.Equal(flipped ? (12, 30) : (12, 40), (reopened.GetInt("ClasLV"), reopened.GetInt("Coins")));
+        Assert.Equal(flipped ? null : ["ClasLV"], reopened.TakenFromCopy);
     }
 
     [Fact]
@@ -192,6 +221,79 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         using var retried = new PreferenceStore(_folder.Path, log: _logger);
         Assert.Null(retried.Unreadable);
         Assert.Equal(12, retried.GetInt("ClasLV"));
+    }
+
+    // A cleaner, a sync tool or a player tidying up, while the game runs: the whole folder, or the save alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_deleted_under_the_game_is_made_again_whole_with_a_new_copy(bool wholeFolder)
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+            store.SetString("Stars", "{\"1\":\"3\"}");
+            if (wholeFolder)
+            {
+                Directory.Delete(_folder.Path, recursive: true);
+            }
+            else
+            {
+                File.Delete(DbPath);
+            }
+
+            store.SetInt("Coins", 40);
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Single(_log.Lines, l => l.Contains("disappeared", StringComparison.Ordinal));
+            Assert.True(File.Exists(CopyPath));
+            store.SetInt("Coins", 41);
+        }
+
+        Assert.Single(_log.Lines, l => l.Contains("disappeared", StringComparison.Ordinal));
+        File.Delete(DbPath);
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
+        Assert.Equal((12, "{\"1\":\"3\"}", 41), (reopened.GetInt("ClasLV"), reopened.GetString("Stars"), reopened.GetInt("Coins")));
+    }
+
+    [Fact]
+    public void A_save_deleted_under_the_game_with_nothing_left_to_write_is_made_again_at_quit()
+    {
+        using (var store = new PreferenceStore(_folder.Path, log: _logger))
+        {
+            store.SetInt("ClasLV", 12);
+            Directory.Delete(_folder.Path, recursive: true);
+        }
+
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("previous copy is kept", StringComparison.Ordinal));
+        using var reopened = new PreferenceStore(_folder.Path, log: _logger);
+        Assert.Equal(12, reopened.GetInt("ClasLV"));
+        Assert.Null(reopened.RestoredCopyTime);
+    }
+
+    // Near SQLite's path limit the live file can still be made where the copy's longer names cannot: said at start.
+    [Fact]
+    public void Every_folder_length_gets_a_copy_or_says_at_start_why_not()
+    {
+        for (var length = 470; length <= 520; length++)
+        {
+            var name = new string('d', length - _folder.Path.Length - 1);
+            var folder = Path.Combine(_folder.Path, name[..Math.Min(200, name.Length)], name.Length > 200 ? name[201..] : string.Empty).TrimEnd('/');
+            Assert.Equal(length, folder.Length);
+            _log.Clear();
+            using (var store = new PreferenceStore(folder, log: _logger))
+            {
+                if (store.CannotCreate is not null)
+                {
+                    continue;
+                }
+
+                store.SetInt("k", length);
+            }
+
+            var copied = File.Exists(Path.Combine(folder, PreferenceStore.LastGoodFileName));
+            var said = _log.Lines.Any(l => l.Contains("too long for the save's last-good copy", StringComparison.Ordinal));
+            Assert.True(copied != said, $"{length}: copied {copied}, said {said}: {string.Join(" | ", _log.Lines)}");
+        }
     }
 
     [Fact]

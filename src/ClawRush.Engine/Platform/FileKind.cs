@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace ClawRush.Desktop.Session;
+namespace ClawRush.Engine.Platform;
 
 /// <summary>What a path in the data folder is, so that a FIFO, a device or a folder where a file belongs is refused, not opened (a FIFO would hang the start).</summary>
-internal static partial class FileKind
+public static partial class FileKind
 {
     // File-type bits of st_mode, the same on every Unix.
     private const int TypeMask = 0xF000;
