@@ -24,4 +24,29 @@ public class OpenGlCheckTests
         Assert.Contains(offered, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(folder), "the check comes before the save is touched");
     }
+
+    // Started from a menu nobody reads stderr: the desktop's own box says it. A stand-in zenity records what it was asked.
+    [WindowFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Started_without_a_terminal_the_reason_also_shows_in_a_desktop_message_box()
+    {
+        using var tools = new TempFolder();
+        var asked = tools.File("asked.txt");
+        var zenity = tools.File("zenity");
+        File.WriteAllText(zenity, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{asked}'\n");
+        File.SetUnixFileMode(zenity, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        var run = ClawRushProcess.Run(
+            ["--window", "320x180", "--data-dir", tools.File("data")],
+            new Dictionary<string, string?>
+            {
+                ["MESA_GL_VERSION_OVERRIDE"] = "3.0",
+                ["PATH"] = $"{tools.Path}:{Environment.GetEnvironmentVariable("PATH")}",
+            });
+
+        Assert.Equal(1, run.ExitCode);
+        var arguments = File.ReadAllLines(asked);
+        Assert.Contains("--error", arguments);
+        Assert.Contains(arguments, a => a.StartsWith("ClawRush cannot open a window: it needs OpenGL 3.3", StringComparison.Ordinal));
+    }
 }
