@@ -21,18 +21,21 @@ png_size() { od -An -v -tx1 -j 16 -N 8 "$1" 2>/dev/null | tr -d ' \n'; }
 
 dotnet publish "$root/src/ClawRush.Desktop" -c Release -r win-x64 --self-contained true -p:PublishSingleFile=false \
     -p:DebugType=none -o "$work/ClawRush" -nologo -v q >"$work/publish.log" 2>&1 || { cat "$work/publish.log" >&2; exit 1; }
+# The prefix is ready once the server that set it up has ended.
 timeout 300 wineboot -i >"$work/wineboot.log" 2>&1
+timeout 300 wineserver -w || true
 game="$work/ClawRush/ClawRush.exe"
 appdata="$WINEPREFIX/drive_c/users/$(whoami)/AppData/Roaming/ClawRush"
 version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$root/Directory.Build.props" | head -n 1)"
 
 # Into files, not pipes: Wine's own processes outlive a run and would hold a pipe open.
-timeout 120 wine "$game" --version >"$work/version.out" 2>&1 || true
+code=0
+timeout 300 wine "$game" --version >"$work/version.out" 2>&1 || code=$?
 if [[ "$(tr -d '\r' <"$work/version.out")" != "ClawRush $version" ]]; then
-    fail "--version did not answer 'ClawRush $version': $(head -n 5 "$work/version.out")"
+    fail "--version did not answer 'ClawRush $version' (exit code $code): $(head -n 5 "$work/version.out")"
 fi
 code=0
-timeout 120 wine "$game" --no-such-option >"$work/usage.out" 2>&1 || code=$?
+timeout 300 wine "$game" --no-such-option >"$work/usage.out" 2>&1 || code=$?
 if [[ $code -ne 2 ]] || ! grep -q "^ClawRush: unknown option '--no-such-option'" "$work/usage.out"; then
     fail "a wrong option did not end with its line and exit code 2 (got $code): $(head -n 5 "$work/usage.out")"
 fi
