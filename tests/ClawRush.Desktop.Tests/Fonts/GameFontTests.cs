@@ -1,4 +1,5 @@
 using ClawRush.Engine.Platform;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Desktop.Tests.Fonts;
@@ -22,6 +23,28 @@ public class GameFontTests
             var named = log.Lines.Where(l => l.Contains("Font: ", StringComparison.Ordinal)).ToList();
             Assert.Contains(named, l => l.Contains(FontLibrary.GameFont(_resources, bold: false), StringComparison.Ordinal));
             Assert.Contains(named, l => l.Contains(FontLibrary.GameFont(_resources, bold: true), StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public async Task Without_the_game_font_the_system_face_stands_in_with_a_warning()
+    {
+        using var empty = new TempFolder();
+        var system = FontLocator.Find(bold: false, FontLocator.RunFcMatch, File.Exists);
+        Assert.NotNull(system);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var fonts = await FontLibrary.Prepare(empty.Path, systemFont: _ => system);
+
+            Assert.NotNull(fonts);
+            Assert.False(fonts.IsBuiltIn);
+            Assert.Contains(log.Lines, l => l.Contains($" WARN The game's font '{FontLibrary.GameFont(empty.Path, bold: false)}' is missing", StringComparison.Ordinal));
         }
         finally
         {
