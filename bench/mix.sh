@@ -1,10 +1,21 @@
 #!/usr/bin/env bash
 # The mix as the sound device gets it: autoplays LEVELS levels in a window under Xvfb, playing into a private
-# PulseAudio server's null sink, records that sink's output, and reports the peak, how much the output limiter
-# bent, any silent stretch (a dropout, or music cut instead of faded) and any fall of 20 dB within 5 ms from a level
-# over -30 dBFS (a hard cut). Needs pulseaudio, pulseaudio-utils (parec) and python3.
+# PulseAudio server's null sink, records that sink's output, and reports (bench/mix-analyse.py) the integrated
+# loudness and true peak, how far the loud moments stand over the music bed, any hole of digital silence of 3 ms or
+# more (a dropout) and any fall of 20 dB within 5 ms from a level over -30 dBFS (a hard cut).
+# With MIX_LOAD=N, N stress-ng workers keep the machine busy meanwhile (CPU and memory), to catch dropouts.
+# With MIX_KEEP=FILE the raw capture (float32, stereo, 48 kHz) is kept there.
 # Usage: bench/mix.sh [LEVELS] [SEED]   (defaults 2 and 1)
 set -euo pipefail
+need() {
+    command -v "$1" >/dev/null || { echo "bench/mix.sh needs $1: apt-get install $2" >&2; exit 2; }
+}
+need pulseaudio pulseaudio
+need parec pulseaudio-utils
+need xvfb-run xvfb
+need ffmpeg ffmpeg
+need python3 python3
+[[ -n "${MIX_LOAD:-}" ]] && need stress-ng stress-ng
 root="$(cd "$(dirname "$0")/.." && pwd)"
 levels="${1:-2}"
 seed="${2:-1}"
@@ -16,6 +27,7 @@ pulseaudio -n -D --exit-idle-time=-1 --use-pid-file=yes \
     --load="module-null-sink sink_name=mix rate=48000" --load="module-native-protocol-unix" 2>/dev/null
 cleanup() {
     [[ -n "${rec:-}" ]] && kill "$rec" 2>/dev/null || true
+    [[ -n "${load:-}" ]] && kill "$load" 2>/dev/null || true
     [[ -f "$XDG_RUNTIME_DIR/pulse/pid" ]] && kill "$(cat "$XDG_RUNTIME_DIR/pulse/pid")" 2>/dev/null || true
     rm -rf "$work"
 }
@@ -25,10 +37,20 @@ dotnet build -c Release "$root/src/ClawRush.Desktop" -v q -nologo >/dev/null
 parec -d mix.monitor --format=float32le --rate=48000 --channels=2 --raw >"$work/mix.raw" &
 rec=$!
 sleep 0.5
+if [[ -n "${MIX_LOAD:-}" ]]; then
+    stress-ng --cpu "$MIX_LOAD" --vm 2 --vm-bytes 256M --quiet &
+    load=$!
+fi
 xvfb-run -a "$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush" --autoplay --levels "$levels" --seed "$seed" \
     --data-dir "$work/data" 2>/dev/null
 sleep 0.5
 kill "$rec"
 wait "$rec" 2>/dev/null || true
 rec=
+if [[ -n "${load:-}" ]]; then
+    kill "$load"
+    wait "$load" 2>/dev/null || true
+    load=
+fi
+[[ -n "${MIX_KEEP:-}" ]] && cp "$work/mix.raw" "$MIX_KEEP"
 python3 "$root/bench/mix-analyse.py" "$work/mix.raw"

@@ -21,6 +21,9 @@ public sealed class EffectSpectrumTests
     [InlineData("Countdown", 860, 900)] // A5, a pitch of its own
     [InlineData("CoinDrop", 240, 1400)]
     [InlineData("CoinCollect", 500, 1600)] // not the shrill top of the run
+    [InlineData("Star1", 640, 680)] // E5, G5, C6: each star a step higher
+    [InlineData("Star2", 770, 800)]
+    [InlineData("Star3", 1030, 1065)]
     public void A_sound_s_strongest_tone_is_where_it_was_pitched(string clip, double loHz, double hiHz) =>
         Assert.InRange(Spectrum.Strongest(CommittedFiles.Sound(clip), 20, 4 * hiHz), loHz, hiHz); // two octaves over are searched too
 

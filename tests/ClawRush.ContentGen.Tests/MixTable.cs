@@ -9,7 +9,7 @@ internal sealed class MixTable
 {
     public static readonly string[] Tracks = [.. Enumerable.Range(0, 10).Select(i => $"Bgm{i}")];
 
-    public static readonly string[] Effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click"];
+    public static readonly string[] Effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click", "LevelPassed", "LevelLost", "Star1", "Star2", "Star3", "NewBest"];
 
     private MixTable()
     {

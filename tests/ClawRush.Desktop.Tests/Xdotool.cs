@@ -71,6 +71,45 @@ public static class Xdotool
         }
     }
 
+    /// <summary>
+    /// A tap of mouse button <paramref name="button"/> (1 left, 3 right) at (<paramref name="x"/>, <paramref name="y"/>)
+    /// as a touchpad sends it: the pointer moves there first, then the press and the release go out back to back, well
+    /// inside one frame of the game.
+    /// </summary>
+    public static void Tap(string window, int x, int y, int button = 1)
+    {
+        MoveTo(window, x, y);
+        var b = button.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Must(Run("mousedown", b, "mouseup", b), "mousedown/mouseup");
+    }
+
+    /// <summary>As <see cref="Tap"/>, with the button held for <paramref name="hold"/> in between.</summary>
+    public static void HoldClick(string window, int x, int y, TimeSpan hold)
+    {
+        MoveTo(window, x, y);
+        Must(Run("mousedown", "1"), "mousedown");
+        Thread.Sleep(hold);
+        Must(Run("mouseup", "1"), "mouseup");
+    }
+
+    /// <summary>A key's press and release back to back, well inside one frame of the game.</summary>
+    public static void TapKey(string window, string key) =>
+        Must(Run("keydown", "--window", window, key, "keyup", "--window", window, key), "keydown/keyup");
+
+    private static void MoveTo(string window, int x, int y)
+    {
+        Must(Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture)), "mousemove");
+        Thread.Sleep(150);
+    }
+
+    private static void Must((int Code, string Output) result, string what)
+    {
+        if (result.Code != 0)
+        {
+            throw new InvalidOperationException($"xdotool {what} failed ({result.Code}): {result.Output}");
+        }
+    }
+
     private static void Send(string command, string window, string key, bool mayFail = false)
     {
         var (code, output) = Run(command, "--window", window, key);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
@@ -10,13 +11,16 @@ namespace ClawRush.Desktop.Audio;
 /// <see cref="Update"/> every frame to keep the stream fed); a one-shot voice plays an alias of the clip's decoded
 /// sound, so several voices can play one clip at once while its samples are decoded only once. Every play of a voice
 /// is an instance of its own with a <see cref="Fader"/>: what it replaces, and whatever is stopped or paused, ramps
-/// down on the audio thread and is let go once silent. The mixed output runs through <see cref="OutputLimiter"/>.
+/// down on the audio thread and is let go once silent. The mixed output runs through the master <see cref="OutputLimiter"/>.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     // Frames per half of a music stream's double buffer (at the clips' 22 050 Hz, 370 ms): refilled only from the frame
     // loop, so a frame held up for 200 ms must not run the playing half dry.
     private const int StreamBufferFrames = 8192;
+
+    /// <summary>Seconds over which everything still sounding fades out when the device closes.</summary>
+    public const float QuitFadeSeconds = 0.3f;
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _leaving = [];
@@ -36,7 +40,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        Raylib.AttachAudioMixedProcessor(&OutputLimiter.Process);
+        Raylib.AttachAudioMixedProcessor(&OutputLimiter.ProcessMaster);
         return new RaylibAudioOutput();
     }
 
@@ -85,6 +89,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public unsafe void Dispose()
     {
+        FadeAllOut();
         foreach (var voice in _voices.Values.Concat(_leaving))
         {
             voice.Unload();
@@ -103,8 +108,24 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _decoded.Clear();
-        Raylib.DetachAudioMixedProcessor(&OutputLimiter.Process);
+        Raylib.DetachAudioMixedProcessor(&OutputLimiter.ProcessMaster);
         Raylib.CloseAudioDevice();
+    }
+
+    // At quit and at the window's close the music glides out rather than stop dead; the window waits that long.
+    private void FadeAllOut()
+    {
+        foreach (var voice in _voices.Keys.ToList())
+        {
+            Retire(voice, QuitFadeSeconds);
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        while (_leaving.Count > 0 && Stopwatch.GetElapsedTime(started).TotalSeconds < QuitFadeSeconds + 0.1)
+        {
+            Update();
+            Thread.Sleep(5);
+        }
     }
 
     // The voice's instance fades out on its own and is let go when silent; the voice itself is free at once.

@@ -10,7 +10,8 @@ namespace ClawRush.Desktop.Autoplay;
 /// Plays like a player through the real screens: each frame, before the engine runs it, the bot looks at the scene
 /// and feeds at most one click or key into <see cref="InputState"/>. The intro up to its story → home → classic
 /// levels (launching when gold or a gem is first on the claw's line, now and then an item, a bomb or a pause; an
-/// item out of stock opens the exchange screen), the result screens and the lucky shop; start over after a loss; now
+/// item out of stock opens the exchange screen; a level now and then let slip; the finish offer of an empty field
+/// taken), the result screens and the lucky shop; start over after a loss; now
 /// and then a challenge level from the map and the daily rewards. Seeded, so a headless run with the same seed and
 /// save plays the same game.
 /// </summary>
@@ -24,6 +25,10 @@ internal sealed class AutoplayBot
 
     // Seconds on the field without a worthwhile line, after which any goods but an explosive will do.
     private const double PatienceSeconds = 8;
+
+    // Share of levels the bot lets slip, as a distracted player would: with a claw that reaches the whole field it
+    // would otherwise pass them all and never meet the time-up screen.
+    private const double SlipChance = 0.15;
 
     // A bomb goes when the claw has been hauling for this long: it holds something slow.
     private const double SlowHaulSeconds = 3;
@@ -53,6 +58,7 @@ internal sealed class AutoplayBot
     private double _lineWait;
     private double _haulTime;
     private bool _itemUsed;
+    private bool _slipping;
     private bool _shopDone;
     private bool _challengeNext;
     private bool _leaveChallenge;
@@ -158,6 +164,7 @@ internal sealed class AutoplayBot
             _resultSeen = false;
             _itemUsed = false;
             _pausedOnce = false;
+            _slipping = _random.NextDouble() < SlipChance;
             _startCoins = _lastCoins = HudNumber("CurCoin");
         }
 
@@ -205,8 +212,14 @@ internal sealed class AutoplayBot
         _haulTime = 0;
         _lineWait += frameSeconds;
 
+        // Nothing left to dig: the bot takes the offer to finish rather than watch the countdown.
+        if (TryClick(input, "MainPanel", "Finish"))
+        {
+            return;
+        }
+
         // Now and then an item, once a level; one out of stock opens the exchange screen, which the bot closes.
-        if (!_itemUsed && _lineWait > 1 && _random.NextDouble() < 0.01)
+        if (!_itemUsed && _random.NextDouble() < 0.005)
         {
             _itemUsed = true;
             Press(input, Key.D1 + _random.Next(3));
@@ -223,7 +236,7 @@ internal sealed class AutoplayBot
         }
 
         var first = _aim.FirstOnLine();
-        var worth = first is 0 or 1 || (_lineWait > PatienceSeconds && first is 2 or 3);
+        var worth = !_slipping && (first is 0 or 1 || (_lineWait > PatienceSeconds && first is 2 or 3));
         if (worth)
         {
             Press(input, _random.Next(2) == 0 ? Key.Down : Key.Space);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ClawRush.Engine.Input;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -42,6 +43,15 @@ internal static class GalleryShots
         ("home-achievements", s => HomeDialog(s, p => p.m_Achie, "achievements button")),
         ("home-sound", s => HomeDialog(s, p => p.m_SoundSeting, "sound button")),
         ("home-hand-switch", HandSwitch),
+        ("home-controls", Controls),
+        ("home-controls-swap", s =>
+        {
+            Controls(s);
+            s.Click(HomePanel()?.m_Controls?.m_Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
+            s.Run(0.2);
+            s.Key(Key.Space);
+            s.Run(0.5);
+        }),
         ("home-exit", s =>
         {
             Home(s);
@@ -49,6 +59,12 @@ internal static class GalleryShots
             s.Run(1);
         }),
         ("challenge-map", ChallengeMap),
+        ("challenge-map-fading-in", s =>
+        {
+            Home(s);
+            s.Click(HomePanel()?.m_ChallMo, "challenge button");
+            s.Run(ScreenFade.Seconds / 2);
+        }),
         ("challenge-map-locked", LockedLevel),
         ("classic-start", s =>
         {
@@ -61,10 +77,36 @@ internal static class GalleryShots
             StartClassic(s);
             s.Run(1);
         }),
+        ("play-claw-swing-left", s => ClawPose(s, -PlayField.SwingAmplitudeDegrees, fullReach: false)),
+        ("play-claw-swing-right", s => ClawPose(s, PlayField.SwingAmplitudeDegrees, fullReach: false)),
+        ("play-claw-reach-left", s => ClawPose(s, -BottomCornerDegrees(), fullReach: true)),
+        ("play-claw-reach-right", s => ClawPose(s, BottomCornerDegrees(), fullReach: true)),
+        ("play-field-empty", s =>
+        {
+            StartClassic(s);
+            GoodsObjManager.Instance.Blast(Vector3.Zero, 100f);
+            s.Run(2);
+        }),
         .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
         {
             StartClassic(s);
+            s.Click(Panel<MainPanel>(PanelNames.Main)?.m_OpenSchemPanel, "help button");
+            s.Run(1);
+        }),
+        ("play-aim-guide", s =>
+        {
+            HomeDialog(s, p => p.m_SoundSeting, "settings button");
+            s.Click(HomePanel()?.m_AimGuide, "aim guide switch");
+            s.Click(HomePanel()?.m_SoundClose, "settings close button");
+            s.Click(HomePanel()?.m_ClasMo, "classic button");
+            s.Until(() => Role.m_CurResult == 3, 5);
+            s.Run(1.2);
+        }),
+        ("play-controls-pad", s =>
+        {
+            StartClassic(s);
+            s.Scene.Services.Input.SetGamepadConnected(true);
             s.Click(Panel<MainPanel>(PanelNames.Main)?.m_OpenSchemPanel, "help button");
             s.Run(1);
         }),
@@ -79,6 +121,13 @@ internal static class GalleryShots
             StartClassic(s);
             s.Click(Panel<MainPanel>(PanelNames.Main)?.m_JadeBut, "jade button");
             s.Run(1);
+        }),
+        ("play-sack-pull", s =>
+        {
+            StartClassic(s);
+            s.Run(1);
+            s.Click(Panel<MainPanel>(PanelNames.Main)?.m_SacThBut, "magic sack button");
+            s.Run(GoodsObjManager.PullSeconds * 0.6);
         }),
         ("play-exchange", s =>
         {
@@ -100,10 +149,15 @@ internal static class GalleryShots
             GiveUp(s);
             s.Run(1.5);
         }),
+        ("classic-pass-counting", s =>
+        {
+            PassClassic(s);
+            s.Run(ClasResultPanel.SlideSeconds + (CoinCountUp.CountSeconds * 0.3));
+        }),
         ("classic-pass", s =>
         {
             PassClassic(s);
-            s.Run(1.2);
+            s.Run(ClasResultPanel.SlideSeconds + CoinCountUp.CountSeconds + 0.2);
         }),
         ("lucky-shop", s =>
         {
@@ -114,6 +168,13 @@ internal static class GalleryShots
         {
             PassClassic(s);
             OpenShop(s);
+            BuyFirstOffer(s);
+        }),
+        ("lucky-shop-short", s =>
+        {
+            PassClassic(s);
+            OpenShop(s);
+            Role.m_CurCoinValue = 10;
             BuyFirstOffer(s);
         }),
         ("challenge-shop", s =>
@@ -134,7 +195,15 @@ internal static class GalleryShots
             s.Click(Panel<ChalleResultPanel>(PanelNames.ChalleResult)?.m_StartGame, "start button");
             Level().m_CurCoinValue = Level().m_TargetCoinValue * 5;
             PlayToEnd(s);
-            s.Run(1.5);
+            s.Run(ChalleResultPanel.SlideSeconds + (ChalleResultPanel.StarGapSeconds * 3) + ChalleResultPanel.StarPopSeconds + 0.2);
+        }),
+        ("challenge-pass-star-popping", s =>
+        {
+            StartChallenge(s);
+            s.Click(Panel<ChalleResultPanel>(PanelNames.ChalleResult)?.m_StartGame, "start button");
+            Level().m_CurCoinValue = Level().m_TargetCoinValue * 5;
+            PlayToEnd(s);
+            s.Run(ChalleResultPanel.SlideSeconds + (ChalleResultPanel.StarGapSeconds * 2) + (ChalleResultPanel.StarPopSeconds * 0.3));
         }),
         ("challenge-fail", s =>
         {
@@ -189,6 +258,13 @@ internal static class GalleryShots
         s.Run(1.5);
     }
 
+    private static void Controls(GalleryStage s)
+    {
+        HomeDialog(s, p => p.m_SoundSeting, "settings button");
+        s.Click(HomePanel()?.m_OpenControls, "controls button");
+        s.Run(1);
+    }
+
     private static void ChallengeMap(GalleryStage s)
     {
         Home(s);
@@ -221,6 +297,36 @@ internal static class GalleryShots
         s.Click(HomePanel()?.m_ClasMo, "classic button");
         s.Until(() => Role.m_CurResult == 3, 5);
         s.Run(1);
+    }
+
+    // The claw held still at an angle off straight down (degrees, positive to the right), at rest length or at
+    // the full reach of that line.
+    private static void ClawPose(GalleryStage s, float degrees, bool fullReach)
+    {
+        StartClassic(s);
+        s.Run(0.5);
+        if (LevelManager.Instance.m_CurMoToolC is not { m_Anchor: { } anchorT, m_Hoe: { } head } claw)
+        {
+            return;
+        }
+
+        claw.SetStatus(EMTStatus.Idle);
+        var anchor = anchorT.Position;
+        var now = head.Position - anchor;
+        var turn = degrees - (MathF.Atan2(now.X, -now.Y) * 180f / MathF.PI);
+        head.RotateAround(anchor, new Vector3(0f, 0f, 1f), turn);
+        var d = Vector3.Normalize(head.Position - anchor);
+        head.Position = anchor + (d * (fullReach ? claw.Reach() : claw.MinChainL));
+        claw.UpdateChain();
+        s.Run(0.1);
+    }
+
+    // The angle of the line to the mine's bottom corners, where the reach is longest.
+    private static float BottomCornerDegrees()
+    {
+        var (low, _) = PlayField.View();
+        var corner = new Vector2(low.X, low.Y) - new Vector2(PlayField.ClawAnchor.X, PlayField.ClawAnchor.Y);
+        return MathF.Atan2(-corner.X, -corner.Y) * 180f / MathF.PI;
     }
 
     private static void PlayToEnd(GalleryStage s) => s.Until(() => Role.m_CurResult != 3, Level().m_CDTime + 5);

@@ -9,6 +9,10 @@ namespace ClawRush.Desktop.Input;
 internal sealed class RaylibInput
 {
     private readonly HashSet<KeyboardKey> _queued = [];
+    private readonly PolledButton[] _keys = new PolledButton[KeyMap.Entries.Count];
+    private readonly PolledButton[] _padButtons = new PolledButton[GamepadMap.Entries.Count];
+    private readonly X11Clicks? _x11Clicks = X11Clicks.Open();
+    private PolledButton _mouseButton;
     private Vector2? _lastMouse;
     private int _pad = -1;
     private bool? _focused;
@@ -23,16 +27,7 @@ internal sealed class RaylibInput
         input.MovePointer(viewport.ToCanvasUnits(mouse), byPlayer: _lastMouse is { } last && last != mouse);
         _lastMouse = mouse;
 
-        var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (buttonDown && !input.IsPointerDown))
-        {
-            input.PressPointer();
-        }
-
-        if (!buttonDown && input.IsPointerDown)
-        {
-            input.ReleasePointer();
-        }
+        PollMouseButton(input);
 
         var wheel = Raylib.GetMouseWheelMoveV();
         var scroll = wheel.Y != 0f ? wheel.Y : wheel.X;
@@ -87,6 +82,7 @@ internal sealed class RaylibInput
             {
                 Log.Info(pad >= 0 ? $"Gamepad {pad} in use." : "Gamepad unplugged.");
                 input.SetGamepadConnected(false);
+                Array.Clear(_padButtons);
             }
             else
             {
@@ -106,12 +102,18 @@ internal sealed class RaylibInput
         var entries = GamepadMap.Entries;
         for (var i = 0; i < entries.Count; i++)
         {
+            // Raylib reads a pad's state once a poll, so this counts the changes it saw.
             var (button, code) = entries[i];
-            if (Raylib.IsGamepadButtonDown(pad, code) || Raylib.IsGamepadButtonPressed(pad, code))
+            var step = _padButtons[i].Poll(
+                Raylib.IsGamepadButtonDown(pad, code),
+                Raylib.IsGamepadButtonPressed(pad, code),
+                Raylib.IsGamepadButtonReleased(pad, code));
+            if (step is ButtonStep.Press or ButtonStep.Tap)
             {
                 input.PressButton(button);
             }
-            else
+
+            if (step is ButtonStep.Release or ButtonStep.Tap)
             {
                 input.ReleaseButton(button);
             }
@@ -120,6 +122,27 @@ internal sealed class RaylibInput
         input.SetLeftStick(GamepadMap.Stick(
             Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
             Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+    }
+
+    private void PollMouseButton(InputState input)
+    {
+        // The player may have swapped the buttons (the controls page): then the right one clicks.
+        var button = input.PrimaryIsRightButton ? MouseButton.Right : MouseButton.Left;
+        var down = Raylib.IsMouseButtonDown(button);
+        var released = Raylib.IsMouseButtonReleased(button);
+
+        // Raylib keeps no trace of a click whose press and release reach it in one poll: the system's own count does.
+        var unseenClick = _x11Clicks?.TakeUnseenClick(input.PrimaryIsRightButton, seenByRaylib: down || released, overWindow: Raylib.IsCursorOnScreen()) == true;
+        var step = _mouseButton.Poll(down, Raylib.IsMouseButtonPressed(button), released || unseenClick);
+        if (step is ButtonStep.Press or ButtonStep.Tap)
+        {
+            input.PressPointer();
+        }
+
+        if (step is ButtonStep.Release or ButtonStep.Tap)
+        {
+            input.ReleasePointer();
+        }
     }
 
     private void PollKeys(InputState input)
@@ -144,12 +167,13 @@ internal sealed class RaylibInput
             }
 
             // A tap that is already over still counts as pressed (and released) this frame.
-            if (down || tapped)
+            var step = _keys[i].Poll(down, tapped, released: false);
+            if (step is ButtonStep.Press or ButtonStep.Tap)
             {
                 input.PressKey(key);
             }
 
-            if (!down)
+            if (step is ButtonStep.Release or ButtonStep.Tap)
             {
                 input.ReleaseKey(key);
             }

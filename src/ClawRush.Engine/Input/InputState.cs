@@ -55,6 +55,12 @@ public sealed class InputState
     /// <summary>The device the player used last; <see cref="InputDevice.Mouse"/> until a key or button goes down.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
 
+    /// <summary>
+    /// True when the player swapped the mouse's buttons: the host reports the right button as the pointer's primary
+    /// button. Set by the game; read by the host every frame.
+    /// </summary>
+    public bool PrimaryIsRightButton { get; set; }
+
     /// <summary>True while the mouse is the device used last: UI shows hover, not the keyboard focus.</summary>
     public bool IsMouseActive => LastDevice == InputDevice.Mouse;
 

@@ -278,6 +278,7 @@ public sealed class EventSystem
         _dragCandidate = null;
         if (button is not null && button.IsActiveAndEnabled && button.IsInteractable && IsOver(button, hitButton, pointer))
         {
+            _scene.Services.Log.Debug($"Click on {button.SceneObject.Name}.");
             button.OnClick.InvokeGuarded(button);
         }
     }

@@ -36,8 +36,30 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Clip of a button click.</summary>
     public const string ClickClip = "Click";
 
+    /// <summary>The stinger of a passed level.</summary>
+    public const string LevelPassedClip = "LevelPassed";
+
+    /// <summary>The stinger of a lost level.</summary>
+    public const string LevelLostClip = "LevelLost";
+
+    /// <summary>The stinger of a new best result.</summary>
+    public const string NewBestClip = "NewBest";
+
+    /// <summary>One chime a star as the stars light, each a step higher than the one before.</summary>
+    public static readonly IReadOnlyList<string> StarClips = ["Star1", "Star2", "Star3"];
+
     /// <summary>Every effect clip the game plays.</summary>
-    public static readonly IReadOnlyList<string> EffectClips = [BombClip, CoinDropClip, CoinCollectClip, CountdownClip, ClawHookClip, ClawPullClip, ClickClip];
+    public static readonly IReadOnlyList<string> EffectClips =
+        [BombClip, CoinDropClip, CoinCollectClip, CountdownClip, ClawHookClip, ClawPullClip, ClickClip, LevelPassedClip, LevelLostClip, NewBestClip, .. StarClips];
+
+    /// <summary>How far the music ducks under a stinger (dB), so the stinger reads without being loud.</summary>
+    public const float DuckDb = -10f;
+
+    /// <summary>Seconds the music takes to duck when a stinger starts.</summary>
+    public const float DuckDownSeconds = 0.08f;
+
+    /// <summary>Seconds the music takes to come back once the stingers are over.</summary>
+    public const float DuckBackSeconds = 0.6f;
 
     /// <summary>The music, looped.</summary>
     public AudioSource? m_CurBgmAudioSource;
@@ -63,6 +85,12 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Button clicks.</summary>
     public AudioSource? m_CurButClickSoundSource;
 
+    /// <summary>The stingers of a level's end and of a new best.</summary>
+    public AudioSource? m_CurStingerAudioSource;
+
+    /// <summary>The stars' chimes, apart from the stingers so one star does not cut the pass off.</summary>
+    public AudioSource? m_CurStarAudioSource;
+
     /// <summary>True: no effect is started.</summary>
     public bool IsPauseAllSoundEffc;
 
@@ -83,8 +111,10 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
 
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
+    private float _duck = 1f;
+    private float _duckHold;
 
-    /// <summary>The music's level set by the player, 0..1 (1 by default); the music switch still silences it.</summary>
+    /// <summary>The music's slider position, 0..1 (1 by default), heard through <see cref="VolumeCurve"/>; the music switch still silences it.</summary>
     public float MusicVolume
     {
         get => _musicVolume;
@@ -95,7 +125,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         }
     }
 
-    /// <summary>The effects' level set by the player, 0..1 (1 by default); the effects switch still silences them.</summary>
+    /// <summary>The effects' slider position, 0..1 (1 by default), heard through <see cref="VolumeCurve"/>; the effects switch still silences them.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
@@ -108,7 +138,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
 
     /// <summary>
     /// Loads every clip of <see cref="SoundFolder"/> into <see cref="m_CurAudioClipDic"/> (again on a second call), says
-    /// which of the game's clips are not there, and adds whichever of the six sources is missing. Called by the launcher.
+    /// which of the game's clips are not there, and adds whichever of the sources is missing. Called by the launcher.
     /// </summary>
     public void Init()
     {
@@ -133,6 +163,8 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource, EffectFadeSeconds);
         m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource, EffectFadeSeconds);
         m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource, EffectFadeSeconds);
+        m_CurStingerAudioSource = EnsureSource(m_CurStingerAudioSource, EffectFadeSeconds);
+        m_CurStarAudioSource = EnsureSource(m_CurStarAudioSource, EffectFadeSeconds);
         ApplyVolumes();
     }
 
@@ -272,6 +304,41 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>A button click.</summary>
     public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
 
+    /// <summary>A stinger (<see cref="LevelPassedClip"/>, <see cref="LevelLostClip"/>, <see cref="NewBestClip"/>); the music ducks under it.</summary>
+    public void PlayStinger(string clipName) => PlayDucked(m_CurStingerAudioSource, clipName);
+
+    /// <summary>The chime of star <paramref name="index"/> (0 the first) lighting; the music ducks under it.</summary>
+    public void PlayStar(int index) => PlayDucked(m_CurStarAudioSource, StarClips[Math.Clamp(index, 0, StarClips.Count - 1)]);
+
+    /// <summary>The music's duck: 1 normally, down to <see cref="DuckDb"/> under a stinger.</summary>
+    public float Duck => _duck;
+
+    /// <summary>Glides the music down under a stinger and back up once the last one has ended.</summary>
+    protected override void Update()
+    {
+        var dt = Clock.DeltaTime;
+        var holding = _duckHold > 0f;
+        _duckHold = Math.Max(0f, _duckHold - dt);
+        var low = VolumeCurve.DbToGain(DuckDb);
+        var next = holding
+            ? Math.Max(low, _duck - (dt * (1f - low) / DuckDownSeconds))
+            : Math.Min(1f, _duck + (dt * (1f - low) / DuckBackSeconds));
+        if (next != _duck)
+        {
+            _duck = next;
+            ApplyVolumes();
+        }
+    }
+
+    private void PlayDucked(AudioSource? source, string clipName)
+    {
+        if (TryPrepare(source, clipName))
+        {
+            source!.Play();
+            _duckHold = Math.Max(_duckHold, source.Clip!.LengthSeconds);
+        }
+    }
+
     private void PlayEffect(AudioSource? source, string clipName)
     {
         if (TryPrepare(source, clipName))
@@ -305,14 +372,15 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     {
         if (m_CurBgmAudioSource is { IsDestroyed: false } music)
         {
-            music.Volume = _musicVolume;
+            music.Volume = VolumeCurve.Gain(_musicVolume) * _duck;
         }
 
-        foreach (var source in new[] { m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource })
+        AudioSource?[] effects = [m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource, m_CurStingerAudioSource, m_CurStarAudioSource];
+        foreach (var source in effects)
         {
             if (source is { IsDestroyed: false })
             {
-                source.Volume = _effectsVolume;
+                source.Volume = VolumeCurve.Gain(_effectsVolume);
             }
         }
     }

@@ -1,4 +1,5 @@
 using ClawRush.Engine.Platform;
+using ClawRush.Engine.Scenes;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
@@ -18,6 +19,26 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
     /// set before the result screen is shown, which reads it for its reward line.
     /// </summary>
     public bool LastPassOpenedNextLevel { get; private set; }
+
+    /// <summary>
+    /// True when the last passed level was a classic level whose coins beat the best result of an earlier pass; set
+    /// before the result screen is shown, which sounds the new best once its count-up ends.
+    /// </summary>
+    public bool LastPassSetNewBest { get; private set; }
+
+    /// <summary>The controller placed in <paramref name="scene"/>, if any; unlike <c>Instance</c> it never makes one.</summary>
+    public static GameFlowController? InScene(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponentInChildren<GameFlowController>(includeInactive: true) is { } flow)
+            {
+                return flow;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Starts the prepared level: HUD, profile state "playing", countdown. The payload is not read.</summary>
     public void OnEnterMain(MsgData message)
@@ -77,6 +98,8 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             LastPassOpenedNextLevel = role.m_CurLVType == 1 && role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore;
             MsgSystem.Send(MsgNames.PASSEDCHECKP, level);
             role.m_CurResult = 1;
+            LastPassSetNewBest = role.m_CurLVType == 0 && role.m_BestAchValue > 0 && role.m_CurCoinValue > role.m_BestAchValue;
+            MinerSoundManager.Instance.PlayStinger(MinerSoundManager.LevelPassedClip);
             if (role.m_CurLVType == 0)
             {
                 panels.Show(PanelNames.ClasResult);
@@ -97,6 +120,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         }
 
         role.m_CurResult = 2;
+        MinerSoundManager.Instance.PlayStinger(MinerSoundManager.LevelLostClip);
         Log.Info($"Level {level.m_LV} lost with {level.m_CurCoinValue} of {level.m_TargetCoinValue} coins{(level.m_LiveNum == 0 ? "; a revive is offered" : " after its revive")}.");
         if (level.m_LiveNum == 0)
         {

@@ -5,6 +5,7 @@ using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
+using ClawRush.Game.Effects;
 
 namespace ClawRush.Game.Play;
 
@@ -24,6 +25,9 @@ public class GoodsBaseObj : Component
 
     /// <summary>Texture pixels per world unit at weight 1 (the drawn size is pixels × weight / this).</summary>
     public const float PixelsPerWeightUnit = 500f;
+
+    /// <summary>How small pulled goods are when they reach the winch, of their size on the field.</summary>
+    public const float PulledScale = 0.35f;
 
     /// <summary>The record shown.</summary>
     public GoodsBaseModel? m_CurGoodsBaseModel;
@@ -51,6 +55,8 @@ public class GoodsBaseObj : Component
 
     private static readonly Color _valuableTint = new(0f, 1f, 0f, 1f);
     private static readonly Color _bombTint = new(1f, 0f, 0f, 1f);
+
+    private Vector3 _scaleBeforePull = Vector3.One;
 
     /// <summary>Distance base and duration base of each goods action (index = action; 0 does not move).</summary>
     private static readonly (int Distance, int Duration)[] _movements =
@@ -152,6 +158,27 @@ public class GoodsBaseObj : Component
         StopRoutine(CorUpdateBomEfectObj);
         CorUpdateBomEfectObj = StartRoutine(WaitForEffect(onDone));
         MinerSoundManager.Instance.PlayBomb();
+        ScreenShake.Kick(Scene, ScreenShake.BlastStrength);
+    }
+
+    /// <summary>True while <see cref="PullTo"/> carries it off the field: it can no longer be hooked or blown up.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>
+    /// Carries the goods off the field to <paramref name="target"/> (the winch) over <paramref name="seconds"/>,
+    /// speeding up and shrinking as they go; <paramref name="onDone"/> runs when they arrive.
+    /// </summary>
+    public void PullTo(Vector3 target, float seconds, Action onDone)
+    {
+        Stop();
+        IsLeaving = true;
+        _scaleBeforePull = Transform.LocalScale;
+        Transform.ScaleTo(_scaleBeforePull * PulledScale, seconds).Ease(Ease.InQuad);
+        Transform.MoveTo(target, seconds).Ease(Ease.InQuad).OnComplete(() =>
+        {
+            EndPull();
+            onDone();
+        });
     }
 
     /// <inheritdoc/>
@@ -159,6 +186,7 @@ public class GoodsBaseObj : Component
     {
         // Tweens outlive deactivation; a pooled object must not keep walking or pulsing while it waits.
         Tweens.Kill(Transform);
+        EndPull();
         if (m_ViewSpRender is not null)
         {
             Tweens.Kill(m_ViewSpRender);
@@ -187,6 +215,16 @@ public class GoodsBaseObj : Component
                     m_Prefab.LocalEulerAngles = new Vector3(0f, facing, 0f);
                 }
             });
+    }
+
+    // A pulled object goes back to its pool at the size it had, whether it arrived or was put away on the way.
+    private void EndPull()
+    {
+        if (IsLeaving)
+        {
+            IsLeaving = false;
+            Transform.LocalScale = _scaleBeforePull;
+        }
     }
 
     private SpriteRenderer? FindSpriteRenderer()

@@ -8,7 +8,8 @@ namespace ClawRush.Game.Play;
 
 /// <summary>
 /// Finds positions for a level's goods: points scattered over <see cref="LimGenScope"/> so that no new point falls
-/// inside the exclusion radius of an earlier one. One candidate per fixed step, so a crowded request never costs a
+/// inside the exclusion radius of an earlier one, no goods' drawn box (when the caller gives their sizes) overlaps an
+/// earlier one, and none covers the claw's swing (<see cref="PlayField.IsClearOfSwing"/>). One candidate per fixed step, so a crowded request never costs a
 /// frame more than one pass over the points; a request gives up after 20 wall-clock seconds with what it found.
 /// </summary>
 public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
@@ -24,6 +25,12 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
 
     /// <summary>The exclusion radius of each point, by index: the caller's list, kept by reference.</summary>
     public List<float> TempMaxMagList = new();
+
+    /// <summary>Half the drawn size of each point's goods at most, by index; empty when the caller gave none.</summary>
+    public List<Vector2> TempHalfSizeList = new();
+
+    // Drawn boxes keep at least this far apart, world units, so that outlines do not touch.
+    private const float BoxGap = 0.05f;
 
     /// <summary>The running request, or null.</summary>
     public RoutineHandle? CurRangeObjsCor;
@@ -46,13 +53,21 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
     /// full, or shorter when 20 wall-clock seconds passed. A later request starts a new list, so a list already
     /// handed over stays as it was. Fewer than two radii are full with the first point and report nothing.
     /// </summary>
-    public void Generate(List<float> radii, Action<List<Vector3>> onDone)
+    public void Generate(List<float> radii, Action<List<Vector3>> onDone) => Generate(radii, [], onDone);
+
+    /// <summary>
+    /// As <see cref="Generate(List{float}, Action{List{Vector3}})"/>, and the goods' drawn boxes of
+    /// <paramref name="halfSizes"/> (by index, world units) neither overlap each other nor cover the claw's swing.
+    /// </summary>
+    public void Generate(List<float> radii, List<Vector2> halfSizes, Action<List<Vector3>> onDone)
     {
         ArgumentNullException.ThrowIfNull(radii);
+        ArgumentNullException.ThrowIfNull(halfSizes);
         ArgumentNullException.ThrowIfNull(onDone);
         _onDone = onDone;
         TempVsList = new List<Vector3>();
         TempMaxMagList = radii;
+        TempHalfSizeList = halfSizes;
         if (CurRangeObjsCor is not null)
         {
             StopRoutine(CurRangeObjsCor);
@@ -69,12 +84,19 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
 
     private IEnumerator RangeObjs(List<Vector3> points, List<float> radii, Action<List<Vector3>> onDone)
     {
-        points.Add(DrawPoint());
+        // The first point is taken as drawn unless it would cover the swing.
+        var first = DrawPoint();
+        for (var i = 0; i < 100 && !PlayField.IsClearOfSwing(Flat(first), HalfSize(0)); i++)
+        {
+            first = DrawPoint();
+        }
+
+        points.Add(first);
         var started = Scene!.Services.WallClock.UnixSeconds();
         while (points.Count < radii.Count)
         {
             var candidate = DrawPoint();
-            if (IsClearOfAll(points, radii, candidate))
+            if (IsClear(points, radii, candidate))
             {
                 points.Add(candidate);
             }
@@ -109,7 +131,7 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
         for (var i = 0; i < maxAttempts && points.Count < TempMaxMagList.Count; i++)
         {
             var candidate = DrawPoint();
-            if (IsClearOfAll(points, TempMaxMagList, candidate))
+            if (IsClear(points, TempMaxMagList, candidate))
             {
                 points.Add(candidate);
             }
@@ -118,12 +140,26 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
         done(points);
     }
 
-    // Only the earlier point's radius counts, and the candidate must lie strictly outside it.
-    private static bool IsClearOfAll(List<Vector3> points, List<float> radii, Vector3 candidate)
+    // Only the earlier point's radius counts, and the candidate must lie strictly outside it; the drawn boxes of
+    // both must not overlap, and the candidate's must keep out of the swing.
+    private bool IsClear(List<Vector3> points, List<float> radii, Vector3 candidate)
     {
+        var index = points.Count;
+        var half = HalfSize(index);
+        if (!PlayField.IsClearOfSwing(Flat(candidate), half))
+        {
+            return false;
+        }
+
         for (var i = 0; i < points.Count; i++)
         {
             if (!(Vector3.Distance(points[i], candidate) > radii[i]))
+            {
+                return false;
+            }
+
+            var reach = half + HalfSize(i) + new Vector2(BoxGap);
+            if (MathF.Abs(points[i].X - candidate.X) < reach.X && MathF.Abs(points[i].Y - candidate.Y) < reach.Y)
             {
                 return false;
             }
@@ -131,6 +167,10 @@ public sealed class GoodsGenerator : MonoSingleton<GoodsGenerator>
 
         return true;
     }
+
+    private Vector2 HalfSize(int index) => index < TempHalfSizeList.Count ? TempHalfSizeList[index] : Vector2.Zero;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private Vector3 DrawPoint()
     {

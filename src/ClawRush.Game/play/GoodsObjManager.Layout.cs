@@ -93,7 +93,7 @@ public sealed partial class GoodsObjManager
 
         tempMaxMagList = radii;
         var weights = tempWegList;
-        RequestPoints(radii, points =>
+        RequestPoints(radii, HalfSizes(weights), points =>
         {
             // The first layout is kept however short it is.
             var layout = new List<RangWag>(points.Count);
@@ -160,7 +160,7 @@ public sealed partial class GoodsObjManager
         }
 
         var slots = tempRangWagsCachelist;
-        RequestPoints(tempMaxMagList, points =>
+        RequestPoints(tempMaxMagList, HalfSizes(slots.Select(slot => slot.m_Weight)), points =>
         {
             if (points.Count < MinCachedPoints)
             {
@@ -197,7 +197,10 @@ public sealed partial class GoodsObjManager
         _ => s,
     };
 
-    private void RequestPoints(List<float> radii, Action<List<Vector3>> onDone)
+    // The largest drawn size each slot's goods can have: the type and picture are only drawn when the level is laid out.
+    private static List<Vector2> HalfSizes(IEnumerable<int> weights) => weights.Select(PlayField.GoodsHalfSize).ToList();
+
+    private void RequestPoints(List<float> radii, List<Vector2> halfSizes, Action<List<Vector3>> onDone)
     {
         var request = ++_pointRequest;
         void Deliver(List<Vector3> points)
@@ -214,7 +217,7 @@ public sealed partial class GoodsObjManager
         }
         else
         {
-            GoodsGenerator.Instance.Generate(radii, Deliver);
+            GoodsGenerator.Instance.Generate(radii, halfSizes, Deliver);
         }
     }
 }

@@ -5,6 +5,7 @@ using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
+using ClawRush.Game.Effects;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
 
@@ -26,6 +27,12 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
     /// <summary>How close (world units) the claw tip must come to goods to hook them.</summary>
     public const float HookRadius = 1.5f;
+
+    /// <summary>Seconds the first goods of a sweep take to reach the winch when pulled.</summary>
+    public const float PullSeconds = 0.45f;
+
+    /// <summary>Each further pulled goods arrives this much later, so they come in one after another.</summary>
+    public const float PullStaggerSeconds = 0.07f;
 
     /// <summary>Resource folder prefix of configured layouts ("Config/LevelMine/0_12" = classic level 12).</summary>
     public string LevelMineConfigPath = "Config/LevelMine/";
@@ -96,6 +103,19 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         (4, [50101]),
     ];
 
+    /// <summary>True while any goods lies on the field to be caught (a goods on the claw is not on the field).</summary>
+    public bool HasGoodsOnField()
+    {
+        foreach (var goods in CurGoodsBaseObjsList)
+        {
+            if (IsOnField(goods) && goods != m_CurOremGoods)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The goods on the claw, or null.</summary>
     public GoodsBaseObj? GetHookedGoods() => m_CurOremGoods;
@@ -151,10 +171,11 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     }
 
     /// <summary>
-    /// Explodes every shown goods of type <paramref name="goodsType"/>, calls <paramref name="onDone"/> with their
-    /// number and pays their total in one <c>SUCCESCORING</c>. Does nothing on an empty field.
+    /// Explodes every shown goods of type <paramref name="goodsType"/> (or, given <paramref name="pullTo"/>, pulls them
+    /// there one after another), calls <paramref name="onDone"/> with their number and pays their total in one
+    /// <c>SUCCESCORING</c>. Does nothing on an empty field.
     /// </summary>
-    public void Sweep(int goodsType, Action<int>? onDone)
+    public void Sweep(int goodsType, Action<int>? onDone, Vector3? pullTo = null)
     {
         if (CurGoodsBaseObjsList.Count == 0)
         {
@@ -170,7 +191,15 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             var model = goods.GetModel();
             if (IsOnField(goods) && model is not null && model.m_GoodsType == goodsType)
             {
-                ExplodeAndRelease(goods);
+                if (pullTo is { } target)
+                {
+                    PullAndRelease(goods, target, PullSeconds + (Math.Min(count, 8) * PullStaggerSeconds));
+                }
+                else
+                {
+                    ExplodeAndRelease(goods);
+                }
+
                 record.m_CoinValue += model.m_CoinValue;
                 count++;
             }
@@ -261,7 +290,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     // Kept out of the walks: a lambda capturing the loop's goods would allocate its closure on every iteration.
     private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => ReleaseGoods(goods));
 
-    private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown;
+    private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown && !goods.IsLeaving;
 
     private void EnsurePools()
     {
@@ -332,6 +361,11 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         MsgSystem.Send(MsgNames.SUCCESCORING, model);
+        if (model.m_CoinValue >= ScreenShake.BigCatchCoins)
+        {
+            ScreenShake.Kick(Scene, ScreenShake.CatchStrength);
+        }
+
         if (model.m_GoodsType == 3)
         {
             var (kind, amount) = DrawBlindBox();
@@ -387,6 +421,16 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         ExplodeToPool(goods);
+    }
+
+    private void PullAndRelease(GoodsBaseObj goods, Vector3 target, float seconds)
+    {
+        if (goods == m_CurOremGoods)
+        {
+            m_CurOremGoods = null;
+        }
+
+        goods.PullTo(target, seconds, () => ReleaseGoods(goods));
     }
 
     private void PostBlastPayment()

@@ -93,6 +93,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private (int Level, int Map)? _plannedMap;
     private bool _fieldPaused;
 
+    // The running countdown's tick and end, for ending it early.
+    private (Action<int> OnTick, Action OnEnd)? _countdownEnd;
+
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
@@ -171,7 +174,28 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CurMoToolC?.SetClawMode(1);
         m_CurLevelModel.m_CDTime = seconds;
         StopCountdown();
+        _countdownEnd = (onTick, onEnd);
         CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
+    }
+
+    /// <summary>True while a countdown runs towards its end.</summary>
+    public bool IsCountdownRunning => CorUpdateCDTime is { IsDone: false } && m_CurLevelModel.m_CDTime > 0;
+
+    /// <summary>
+    /// Ends the running countdown now, exactly as its last second would: 0 seconds reported, the claw reset, the
+    /// pass, the bought items and the star grade settled, the end called. For a field with nothing left to catch.
+    /// </summary>
+    public void EndCountdownNow()
+    {
+        if (!IsCountdownRunning || _countdownEnd is not var (onTick, onEnd))
+        {
+            return;
+        }
+
+        StopCountdown();
+        m_CurLevelModel.m_CDTime = 0;
+        onTick(0);
+        FinishCountdown(onEnd);
     }
 
     /// <summary>
@@ -241,7 +265,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        GoodsField.Sweep(kind, null);
+        // The jade and the magic sack pull their goods to the winch; the pickaxe breaks its stones where they lie.
+        GoodsField.Sweep(kind, null, kind == 2 ? null : m_CurMoToolC?.GetAnchor()?.Position ?? m_CurMoToolAnchorPos);
         m_IsSwepSam[kind] = false;
     }
 
@@ -339,13 +364,19 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             onTick(model.m_CDTime);
             if (model.m_CDTime == 0)
             {
-                m_CurMoToolC?.SetClawMode(0);
-                CheckPass();
-                ResetStoreInfo();
-                ComputeStarGrade();
-                onEnd();
+                FinishCountdown(onEnd);
             }
         }
+    }
+
+    private void FinishCountdown(Action onEnd)
+    {
+        _countdownEnd = null;
+        m_CurMoToolC?.SetClawMode(0);
+        CheckPass();
+        ResetStoreInfo();
+        ComputeStarGrade();
+        onEnd();
     }
 
     private void RefreshFieldPause()
@@ -376,6 +407,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void StopCountdown()
     {
+        _countdownEnd = null;
         StopRoutine(CorUpdateCDTime);
         CorUpdateCDTime = null;
     }

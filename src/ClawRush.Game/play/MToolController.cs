@@ -52,7 +52,11 @@ public sealed class MToolController : Component
     /// <summary>Marks the head's rest position; off the vertical through the anchor, which sets the swing amplitude.</summary>
     public Transform? MinChainTr;
 
-    /// <summary>Chain length at full extension, world units.</summary>
+    /// <summary>
+    /// The reference chain length, world units: the reach straight down, over which the launch takes
+    /// <see cref="m_CurTUChainTime"/> and the empty wind-back 2.5 s. A line reaches to the mine's edge
+    /// (<see cref="Reach"/>), so a longer line sideways takes longer at the same speed.
+    /// </summary>
     public float MaxChainL;
 
     /// <summary>Chain length at rest (anchor to head), world units.</summary>
@@ -73,11 +77,28 @@ public sealed class MToolController : Component
     // True from a launch until the head is back at rest: only then can a catch wind it back.
     private bool _isOut;
 
+    // Half the head picture's side, which keeps the whole head inside the view at full reach.
+    private float _headHalf = 0.65f;
+
+    // The current launch's line length over the reference length: its times are scaled by it.
+    private float _lineScale = 1f;
+
     // The reset's zero-length move lands at the next tween update; a swing started before then finishes it first.
     private Tween? _resetMove;
 
     /// <summary>Full chain length for a screen <paramref name="heightPixels"/> high: 1.5 screen heights at 100 pixels per unit.</summary>
     public static float MaxChainLength(float heightPixels) => heightPixels / 100f * 1.5f;
+
+    /// <summary>How far the head reaches along its current line: to the edge of the mine, the whole head in view.</summary>
+    public float Reach()
+    {
+        if (m_Anchor is null || m_Hoe is null)
+        {
+            return MaxChainL;
+        }
+
+        return PlayField.ReachAlong(m_Anchor.Position, Direction(m_Anchor.Position, m_Hoe.Position), _headHalf);
+    }
 
     /// <summary>The winch anchor.</summary>
     public Transform? GetAnchor() => m_Anchor;
@@ -110,6 +131,10 @@ public sealed class MToolController : Component
         if (m_Hoe.Find(HeadPictureName) is { } picture)
         {
             picture.LocalEulerAngles = new Vector3(0f, 0f, SignedAngleFromDown(u));
+            if (picture.SceneObject.GetComponent<SpriteRenderer>() is { Sprite: not null } view)
+            {
+                _headHalf = MathF.Max(view.Size.X, view.Size.Y) * 0.5f;
+            }
         }
 
         UpdateChain();
@@ -285,7 +310,9 @@ public sealed class MToolController : Component
                 SwingStep();
                 break;
             case EMTStatus.Start:
-                MoveHeadTo(m_CurTUChainTime, MaxChainL, UpdateChain, OnExtended);
+                var reach = Reach();
+                _lineScale = MaxChainL > Epsilon ? reach / MaxChainL : 1f;
+                MoveHeadTo(m_CurTUChainTime * _lineScale, reach, UpdateChain, OnExtended);
                 break;
             case EMTStatus.Success:
                 MoveHeadTo(m_CurSOChainTime, MinChainL, UpdateChain, OnDelivered);
@@ -322,7 +349,7 @@ public sealed class MToolController : Component
             return;
         }
 
-        MoveHeadTo(m_CurSOChainTime, MinChainL, UpdateChain, OnReturnedEmpty);
+        MoveHeadTo(m_CurSOChainTime * _lineScale, MinChainL, UpdateChain, OnReturnedEmpty);
     }
 
     private void OnReturnedEmpty()

@@ -52,6 +52,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     /// <summary>Key of the effects volume the player set, 0..<see cref="MaxVolume"/> percent.</summary>
     public const string EffectsVolumeKey = "RoleEffectsVolume";
 
+    /// <summary>Key of the control bindings (<see cref="Controls"/>), a JSON object of texts.</summary>
+    public const string ControlsKey = "RoleControls";
+
+    /// <summary>Settings entry of the aim guide switch (<see cref="SoundOn"/> or <see cref="SoundOff"/>); off until the player turns it on.</summary>
+    public const string AimGuideKey = "AimGuide";
+
     /// <summary>Full volume, percent: the volume of a first start, and of a stored one that makes no sense.</summary>
     public const int MaxVolume = 100;
 
@@ -75,6 +81,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
 
     /// <summary>The effects volume the player set, percent (0..<see cref="MaxVolume"/>); the effects switch still silences them.</summary>
     public int EffectsVolume { get; private set; } = MaxVolume;
+
+    /// <summary>The keys and pad buttons of play, and the hand layout they follow; each change is stored at once.</summary>
+    public ControlBindings Controls { get; private set; } = ControlBindings.Load(null, static _ => { });
+
+    /// <summary>True while the aim guide is switched on in the settings.</summary>
+    public bool AimGuideOn => CurRoleSysSeting[AimGuideKey] as string == SoundOn;
 
     /// <summary>The live record (same as <see cref="GetRoleModel"/>).</summary>
     public RoleModel CurRoleModel => m_CurRoleModel;
@@ -118,9 +130,18 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         WarnUnknownSoundMarkers(CurRoleSysSeting);
         MusicVolume = LoadVolume(prefs, MusicVolumeKey);
         EffectsVolume = LoadVolume(prefs, EffectsVolumeKey);
+        Controls = ControlBindings.Load(StoredTable.Load(prefs, ControlsKey, static _ => true), table =>
+        {
+            StoredTable.Save(Prefs, ControlsKey, table);
+            ApplyMouse();
+        });
+        ApplyMouse();
 
         Log.Info($"Profile loaded: classic level {role.m_ClasLV}, challenge level {role.m_ChalleMoLV}, {role.m_ClasCoinValue} coins, {role.m_MasonryValue} masonry.");
     }
+
+    // The host reads the input's primary button every frame.
+    private void ApplyMouse() => Scene!.Services.Input.PrimaryIsRightButton = Controls.MouseSwapped;
 
     /// <summary>The live record.</summary>
     public RoleModel GetRoleModel() => m_CurRoleModel;
@@ -321,7 +342,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
     }
 
-    /// <summary>Removes the eleven profile keys, the settings key and the two volumes from the store; the live record stays as it is.</summary>
+    /// <summary>Removes the eleven profile keys, the settings key, the controls and the two volumes from the store; the live record stays as it is.</summary>
     public void DeleteAllKeys()
     {
         var prefs = Prefs;
@@ -331,6 +352,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
 
         prefs.DeleteKey(SysSetingKey);
+        prefs.DeleteKey(ControlsKey);
         prefs.DeleteKey(MusicVolumeKey);
         prefs.DeleteKey(EffectsVolumeKey);
     }

@@ -42,7 +42,8 @@ public sealed class AchieItemView : Component
     /// <summary>Shows the tier, the progress and the reward; claimable (white) when <paramref name="value"/> has reached <paramref name="threshold"/>.</summary>
     public void Show(int tier, int value, int threshold, int reward)
     {
-        SetText(m_Title, m_TitlePrefix + Number(tier));
+        // The tier counts from 0; a player counts the first one as 1.
+        SetText(m_Title, m_TitlePrefix + Number(tier + 1));
         SetText(m_Progress, Number(value) + ProgressSeparator + Number(threshold));
         SetText(m_Reward, RewardPrefix + Number(reward));
         var claimable = value >= threshold;

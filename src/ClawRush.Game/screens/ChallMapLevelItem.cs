@@ -112,7 +112,7 @@ public sealed class ChallMapLevelItem : Component
         }
     }
 
-    /// <summary>Jiggles the padlock: the click on a locked level was heard, but the level stays shut.</summary>
+    /// <summary>Jiggles the padlock (not with reduced motion): the click on a locked level was heard, but the level stays shut.</summary>
     public void ShakeLock()
     {
         if (m_Lock is not { } padlock)
@@ -122,6 +122,11 @@ public sealed class ChallMapLevelItem : Component
 
         Tweens.Kill(padlock);
         padlock.LocalPosition = _lockRest;
+        if (RolesManager.Instance.IsReducedMotion())
+        {
+            return;
+        }
+
         padlock.LocalMoveX(_lockRest.X + LockShake, LockShakeSeconds)
             .Ease(Ease.InOutSine)
             .Loops(6, LoopType.Yoyo)

@@ -1,7 +1,10 @@
+using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
+using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Ads;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
@@ -26,6 +29,21 @@ public sealed class ChalleResultPanel : BasePanel
 
     /// <summary>Seconds a view takes to drop in from above the screen.</summary>
     public const float SlideSeconds = 0.5f;
+
+    /// <summary>Seconds between one star lighting and the next, the first this long after the card is in.</summary>
+    public const float StarGapSeconds = 0.35f;
+
+    /// <summary>Seconds a star takes to pop from <see cref="StarPopScale"/> to its size.</summary>
+    public const float StarPopSeconds = 0.25f;
+
+    /// <summary>How big a star is as it pops in.</summary>
+    public const float StarPopScale = 1.5f;
+
+    /// <summary>Seconds the first-clear gem takes to fly to the HUD's gem counter.</summary>
+    public const float GemFlySeconds = 0.6f;
+
+    /// <summary>How big the gem counter swells as the gem lands on it.</summary>
+    public const float GemLandScale = 1.4f;
 
     /// <summary>Advertisement reports needed for the bonus.</summary>
     public const int BonusReports = 5;
@@ -129,6 +147,9 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>The first-clear gem that flies to the HUD's gem counter once the card is in.</summary>
+    public RectTransform? GemFlyer;
+
     /// <summary>The back key: back, where the view shows it.</summary>
     protected override Button? BackButton => m_GoBack;
 
@@ -231,6 +252,15 @@ public sealed class ChalleResultPanel : BasePanel
     {
     }
 
+    /// <summary>A gem still on its way when the card is put away lands at once.</summary>
+    protected override void OnDisable()
+    {
+        if (GemFlyer is { SceneObject.ActiveSelf: true })
+        {
+            LandGem();
+        }
+    }
+
     private SceneObject? RewardLine => m_SuccAddMeValue?.Transform.Parent?.SceneObject;
 
     private static void StartGame()
@@ -268,14 +298,16 @@ public sealed class ChalleResultPanel : BasePanel
         SetText(m_ChalleTips, "Collect more than " + NumberOpen + Number(level.m_TargetCoinValue) + NumberClose
             + " coins\nin " + NumberOpen + Number(level.m_CDTime) + NumberClose + " seconds!");
         curCDTime = level.m_CDTime;
-        DropIn(m_StartRoot, showGoBack: false);
+
+        // The card waits for START, so the way back to the map is offered too.
+        DropIn(m_StartRoot, showGoBack: true);
     }
 
     private void ShowSuccess(RoleModel role)
     {
         addAgc = 0;
         var level = LevelManager.Instance.GetCurLevelModel();
-        SetText(m_RewardC, "Time " + NumberOpen + Number(curCDTime) + NumberClose + " s      Coins " + NumberOpen + Number(role.m_CurCoinValue) + NumberClose);
+        SetText(m_RewardC, RewardText(0));
         if (PassOpenedNextLevel(role, level))
         {
             SetText(m_SuccAddMeValue, RewardPrefix + Number(level.m_AddedMeValue));
@@ -286,7 +318,10 @@ public sealed class ChalleResultPanel : BasePanel
         ShowAdProgress(paid: false);
         SetText(m_SuccGrade, "CHALLENGE " + Number(level.m_LV) + " CLEAR!");
         ShowStars(level.m_StarLVGrade);
-        DropIn(m_SuccRoot, showGoBack: true);
+        ShowStars(0); // they light one by one once the card is in
+        var coins = role.m_CurCoinValue;
+        var grade = level.m_StarLVGrade;
+        DropIn(m_SuccRoot, showGoBack: true, () => RevealRewards(coins, grade));
     }
 
     private void ShowFailure()
@@ -304,20 +339,10 @@ public sealed class ChalleResultPanel : BasePanel
 
     // The flow controller knows whether this pass really opened the next level (and paid for it); a replay of the
     // newest passed level leaves the unlocked level at level + 1 but opens nothing.
-    private bool PassOpenedNextLevel(RoleModel role, LevelModel level)
-    {
-        foreach (var root in Scene!.Roots)
-        {
-            if (root.GetComponentInChildren<GameFlowController>(includeInactive: true) is { } flow)
-            {
-                return flow.LastPassOpenedNextLevel;
-            }
-        }
+    private bool PassOpenedNextLevel(RoleModel role, LevelModel level) =>
+        GameFlowController.InScene(Scene!)?.LastPassOpenedNextLevel ?? role.m_ChalleMoLV == level.m_LV + 1;
 
-        return role.m_ChalleMoLV == level.m_LV + 1;
-    }
-
-    private void DropIn(RectTransform? view, bool showGoBack)
+    private void DropIn(RectTransform? view, bool showGoBack, Action? arrived = null)
     {
         if (view is null)
         {
@@ -326,11 +351,93 @@ public sealed class ChalleResultPanel : BasePanel
 
         view.SceneObject.SetActive(true);
         var drop = Screens.DropIn.Play(view, SlideSeconds);
-        if (showGoBack)
+        drop.OnComplete(() =>
         {
-            drop.OnComplete(() => m_GoBack?.SceneObject.SetActive(true));
+            if (showGoBack)
+            {
+                m_GoBack?.SceneObject.SetActive(true);
+            }
+
+            arrived?.Invoke();
+        });
+    }
+
+    private static MainPanel? Hud => PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main);
+
+    // Once the card is in: the coins count up, the first-clear gem flies to its counter, and the lit stars pop in
+    // one by one, each with a chime a step higher.
+    private void RevealRewards(int coins, int grade)
+    {
+        var count = SceneObject.GetComponent<CoinCountUp>() ?? SceneObject.AddComponent<CoinCountUp>();
+        count.Play(m_RewardC, coins, RewardText);
+        if (RewardLine is { ActiveSelf: true } line)
+        {
+            FlyGem(line.Transform);
+        }
+
+        if (m_StarGradeRoot is null)
+        {
+            return;
+        }
+
+        var still = RolesManager.Instance.IsReducedMotion();
+        for (var i = 0; i < Math.Min(grade, m_StarGradeRoot.ChildCount); i++)
+        {
+            if (m_StarGradeRoot.GetChild(i).Find(LitStarName) is not { } lit)
+            {
+                continue;
+            }
+
+            var index = i;
+            Tweens.Kill(lit);
+            Tweens.Delay(lit, StarGapSeconds * (i + 1)).OnComplete(() =>
+            {
+                lit.SceneObject.SetActive(true);
+                MinerSoundManager.Instance.PlayStar(index);
+                if (!still)
+                {
+                    lit.LocalScale = new Vector3(StarPopScale);
+                    lit.ScaleTo(1f, StarPopSeconds).Ease(Ease.OutBack);
+                }
+            });
         }
     }
+
+    private void FlyGem(Transform from)
+    {
+        if (GemFlyer is not { } flyer || Hud?.m_Memory is not { } counter || RolesManager.Instance.IsReducedMotion())
+        {
+            LandGem();
+            return;
+        }
+
+        Tweens.Kill(flyer);
+        flyer.Position = from.Find("MasonryIcon")?.Position ?? from.Position;
+        flyer.SceneObject.SetActive(true);
+        flyer.MoveTo(counter.Transform.Position, GemFlySeconds).Ease(Ease.InQuad).OnComplete(() =>
+        {
+            MinerSoundManager.Instance.PlayAddCoin(true);
+            Tweens.Kill(counter.Transform);
+            counter.Transform.LocalScale = new Vector3(GemLandScale);
+            counter.Transform.ScaleTo(1f, StarPopSeconds).Ease(Ease.OutBack);
+            LandGem();
+        });
+    }
+
+    // The gem put away (landed, or the card left before it did): the counter shows what the profile holds.
+    private void LandGem()
+    {
+        if (GemFlyer is { } flyer)
+        {
+            Tweens.Kill(flyer);
+            flyer.SceneObject.SetActive(false);
+        }
+
+        Hud?.SetMasonry(RolesManager.Instance.GetRoleModel().m_MasonryValue);
+    }
+
+    private string RewardText(int coins) =>
+        "Time " + NumberOpen + Number(curCDTime) + NumberClose + " s      Coins " + NumberOpen + Number(coins) + NumberClose;
 
     private void WatchAd() => AdsManager.Instance.Show(OnAdReported);
 

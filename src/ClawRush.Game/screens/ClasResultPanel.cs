@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
@@ -201,14 +202,25 @@ public sealed class ClasResultPanel : BasePanel
     {
         // The next level's map is picked now, so its picture is ready when its start card shows it.
         LevelManager.Instance.PlanMap(role.m_CurLV);
-        SetNumber(m_SuccacqCoin, role.m_CurCoinValue);
+        SetNumber(m_SuccacqCoin, 0);
         m_SuccRoot?.SceneObject.SetActive(true);
         SlideParts(m_SuccRoot, 27f, -87f, () =>
         {
+            CountUp.Play(m_SuccacqCoin, role.m_CurCoinValue, done: SoundNewBest);
             Continue?.SceneObject.SetActive(true);
             StopRoutine(_passHold);
             _passHold = StartRoutine(HoldPass());
         });
+    }
+
+    private CoinCountUp CountUp => SceneObject.GetComponent<CoinCountUp>() ?? SceneObject.AddComponent<CoinCountUp>();
+
+    private void SoundNewBest()
+    {
+        if (GameFlowController.InScene(Scene!) is { LastPassSetNewBest: true })
+        {
+            MinerSoundManager.Instance.PlayStinger(MinerSoundManager.NewBestClip);
+        }
     }
 
     private IEnumerator HoldPass()
@@ -237,7 +249,9 @@ public sealed class ClasResultPanel : BasePanel
     {
         // Starting over plays level 1.
         LevelManager.Instance.PlanMap(1);
-        SetNumber(m_FailedacqCoin, role.m_CurCoinValue);
+        // The profile's current coins may be a challenge level's, played since; the run's own are the level's.
+        var level = LevelManager.Instance.GetCurLevelModel();
+        SetNumber(m_FailedacqCoin, level.m_LVType == 0 ? level.m_CurCoinValue : role.m_ClasCoinValue);
         m_FailedRoot?.SceneObject.SetActive(true);
         SlideParts(m_FailedRoot, 0f, -76f);
     }

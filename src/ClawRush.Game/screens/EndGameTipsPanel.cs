@@ -33,11 +33,23 @@ public sealed class EndGameTipsPanel : BasePanel
     /// <summary>Height of the time line in its block when the coin line shows under it.</summary>
     public const float TimeLineY = 48f;
 
+    /// <summary>The question when the coins fell just short of the target.</summary>
+    public const string CloseAskText = "So close! Keep digging?";
+
+    /// <summary>The question when the coins fell well short.</summary>
+    public const string FarAskText = "Short of the target. Keep digging?";
+
+    /// <summary>The share of the target from which the player is told it was close.</summary>
+    public const float CloseShare = 0.8f;
+
     /// <summary>Seconds the "not enough masonry" tip takes to fade in, stays, and takes to fade out.</summary>
     public static readonly (float In, float Hold, float Out) TipFade = (0.2f, 1f, 0.2f);
 
     /// <summary>Give up.</summary>
     public Button? m_EndGame;
+
+    /// <summary>The question above the revive offer: close or not, as the coins were.</summary>
+    public Text? m_Ask;
 
     /// <summary>Revive for masonry.</summary>
     public Button? m_ReSurgBut;
@@ -127,6 +139,9 @@ public sealed class EndGameTipsPanel : BasePanel
         m_EndGame?.OnClick.AddListener(GiveUp);
     }
 
+    /// <summary>"So close" only for <paramref name="coins"/> of at least <see cref="CloseShare"/> of <paramref name="target"/>.</summary>
+    public static string AskText(int coins, int target) => coins >= CloseShare * target ? CloseAskText : FarAskText;
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -145,6 +160,11 @@ public sealed class EndGameTipsPanel : BasePanel
         if (level.m_LV <= 0)
         {
             return;
+        }
+
+        if (m_Ask is not null)
+        {
+            m_Ask.Value = AskText(level.m_CurCoinValue, level.m_TargetCoinValue);
         }
 
         CoinLine?.SetActive(false);

@@ -1,3 +1,4 @@
+using ClawRush.Engine.Input;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
@@ -14,8 +15,15 @@ namespace ClawRush.Game.Screens;
 /// </summary>
 public sealed class FirstUseTips : Component
 {
-    /// <summary>The launch hint's words.</summary>
-    public const string LaunchText = "Click, Space or Down when the claw points at gold";
+    /// <summary>The launch hint for the keys in <paramref name="controls"/> ("Click, S or Space when ...").</summary>
+    public static string LaunchLine(ControlBindings controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        var keys = controls.KeyOf(PlayAction.Launch, 0) == Key.None && controls.KeyOf(PlayAction.Launch, 1) == Key.None
+            ? string.Empty
+            : ", " + ControlNames.Keys(controls, PlayAction.Launch).Replace(", ", " or ", StringComparison.Ordinal);
+        return $"Click{keys} when the claw points at gold";
+    }
 
     /// <summary>How far the pointing hand bobs, canvas units, and the seconds of one way.</summary>
     public const float HandBob = 24f;
@@ -64,6 +72,13 @@ public sealed class FirstUseTips : Component
         }
 
         SeenHints.MarkSeen(prefs, hint);
+
+        // The item line takes the launch words' place at the foot of the view.
+        if (m_LaunchHint is { } launch)
+        {
+            launch.Find("Words")?.SceneObject.SetActive(false);
+        }
+
         if (m_ItemLineText is not null)
         {
             m_ItemLineText.Value = ItemText(hint);
@@ -104,7 +119,14 @@ public sealed class FirstUseTips : Component
             return;
         }
 
+        // The keys the player chose, as the controls page has them.
+        if (m_LaunchHint.FindDeep("Text")?.SceneObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = LaunchLine(RolesManager.Instance.Controls);
+        }
+
         m_LaunchHint.SceneObject.SetActive(true);
+        m_LaunchHint.Find("Words")?.SceneObject.SetActive(true);
         if (m_Hand is { } hand)
         {
             Tweens.Kill(hand);

@@ -5,11 +5,14 @@ using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
 
-/// <summary>The settings dialog beyond its two sound switches: the two volumes and the display switches.</summary>
+/// <summary>The settings dialog beyond its two sound switches: the two volumes, the display switches and reduced motion.</summary>
 public sealed partial class HomePagePanel
 {
     /// <summary>Percent one Left or Right press moves a volume.</summary>
     public const float VolumeKeyStep = 5f;
+
+    /// <summary>The "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
+    public Button? m_ReducedMotion;
 
     // Each change is stored and heard at once; the sound switches still silence their channel at any volume.
     private void BindSettings()
@@ -45,6 +48,11 @@ public sealed partial class HomePagePanel
             display.SetFrameRate(!display.ShowsFrameRate);
             ShowDisplaySwitches();
         });
+        m_ReducedMotion?.OnClick.AddListener(() =>
+        {
+            Roles.SetReducedMotion(!Roles.IsReducedMotion());
+            ShowDisplaySwitches();
+        });
     }
 
     private void ShowSettings()
@@ -61,6 +69,7 @@ public sealed partial class HomePagePanel
         var display = Scene!.Services.Display;
         ShowOnOff(m_Fullscreen, display.IsFullscreen);
         ShowOnOff(m_FrameRate, display.ShowsFrameRate);
+        ShowOnOff(m_ReducedMotion, Roles.IsReducedMotion());
     }
 
     private static void ShowOnOff(Button? button, bool on)

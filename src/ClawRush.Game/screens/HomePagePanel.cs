@@ -162,6 +162,33 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
+    /// <summary>The hands dialog's name of the layout in use.</summary>
+    public Text? m_HandsTitle;
+
+    /// <summary>The hands dialog's line of the layout's keys.</summary>
+    public Text? m_HandsLine;
+
+    /// <summary>The hint's text: the layout just switched to.</summary>
+    public Text? m_HintText;
+
+    /// <summary>Opens the controls page from the hands dialog.</summary>
+    public Button? m_HandsControls;
+
+    /// <summary>Opens the controls page from the settings.</summary>
+    public Button? m_OpenControls;
+
+    /// <summary>The settings' aim guide switch.</summary>
+    public Button? m_AimGuide;
+
+    /// <summary>The controls page (over the settings or the hands dialog).</summary>
+    public RectTransform? m_ControlsRoot;
+
+    /// <summary>The controls page's close button.</summary>
+    public Button? m_ControlsClose;
+
+    /// <summary>The controls page's rows and slots.</summary>
+    public ControlsPage? m_Controls;
+
     /// <summary>Picture of the gems (the profile's masonry) wherever the page shows them.</summary>
     public const string GemIcon = "UI/Icons/Masonry";
 
@@ -175,11 +202,11 @@ public sealed partial class HomePagePanel : BasePanel
 
     private static AchieSyManager Achie => AchieSyManager.Instance;
 
-    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel];
+    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, m_ControlsRoot];
 
     private IEnumerable<(RectTransform? Dialog, Button? Close)> DialogCloses =>
     [
-        (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
+        (m_ControlsRoot, m_ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
         (m_DailyGifPackRoot, m_DailyGifPackClose), (m_SoundRoot, m_SoundClose), (m_ChgHandSoRoot, m_ChgHandSoGoBack),
     ];
 
@@ -285,6 +312,13 @@ public sealed partial class HomePagePanel : BasePanel
     /// </summary>
     public override bool OnBack()
     {
+        // A controls slot waiting for its key takes the back key as "cancel".
+        if (m_Controls is { IsWaiting: true } controls && controls.SceneObject.ActiveInHierarchy)
+        {
+            controls.CancelWait();
+            return true;
+        }
+
         foreach (var (dialog, close) in DialogCloses)
         {
             if (dialog is { SceneObject.ActiveSelf: true })
@@ -393,10 +427,12 @@ public sealed partial class HomePagePanel : BasePanel
         m_ChgHandSo?.OnClick.AddListener(() =>
         {
             Hint()?.SceneObject.SetActive(false);
+            ShowHands();
             m_ChgHandSoRoot?.SceneObject.SetActive(true);
         });
         m_ChgHandSoGoBack?.OnClick.AddListener(() => Close(m_ChgHandSoRoot));
-        m_PassTh?.OnClick.AddListener(ShowHint);
+        m_PassTh?.OnClick.AddListener(SwitchHands);
+        BindControls();
 
         m_ContinueGame?.OnClick.AddListener(() => Close(m_ExitPanel));
         m_CloseExitPanel?.OnClick.AddListener(() => Close(m_ExitPanel));

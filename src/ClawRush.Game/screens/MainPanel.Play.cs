@@ -19,26 +19,27 @@ public sealed partial class MainPanel
 
     private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
 
-    // The keys stand in for the HUD's buttons and take the very same paths.
+    // The keys stand in for the HUD's buttons and take the very same paths; the player chose them (the controls page).
     private void PlayKeys(InputState input)
     {
-        if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.A))
+        var controls = RolesManager.Instance.Controls;
+        if (controls.WasPressed(input, PlayAction.Launch))
         {
             ScreenClick();
         }
-        else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.B) || input.WasButtonPressed(GamepadButton.X))
+        else if (controls.WasPressed(input, PlayAction.Bomb))
         {
             UseBomb();
         }
-        else if (input.WasKeyPressed(Key.D1) || input.WasButtonPressed(GamepadButton.Y))
+        else if (controls.WasPressed(input, PlayAction.Jade))
         {
             UseSweepItem(0);
         }
-        else if (input.WasKeyPressed(Key.D2) || input.WasButtonPressed(GamepadButton.LeftBumper))
+        else if (controls.WasPressed(input, PlayAction.Sack))
         {
             UseSweepItem(1);
         }
-        else if (input.WasKeyPressed(Key.D3) || input.WasButtonPressed(GamepadButton.RightBumper))
+        else if (controls.WasPressed(input, PlayAction.Pickaxe))
         {
             UseSweepItem(2);
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Input;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
@@ -305,7 +304,7 @@ public sealed partial class MainPanel : BasePanel
     /// <inheritdoc/>
     protected override void Update()
     {
-        // Every platform has a back key here (Escape, a gamepad's B), not only phones; P and Start pause as well.
+        // Every platform has a back key here (Escape, a gamepad's B), not only phones; the pause keys pause as well.
         var input = Scene!.Services.Input;
         var inPlay = IsPlayFieldReachable();
 
@@ -323,8 +322,13 @@ public sealed partial class MainPanel : BasePanel
             return;
         }
 
-        // The back key reaches the HUD through the panel stack (OnBack); P and Start only toggle the pause.
-        if (input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start))
+        if (IsSchemeOpen)
+        {
+            ShowHelpKeys();
+        }
+
+        // The back key reaches the HUD through the panel stack (OnBack); the pause keys only toggle the pause.
+        if (RolesManager.Instance.Controls.WasPressed(input, PlayAction.Pause))
         {
             PauseGame();
         }
@@ -375,12 +379,22 @@ public sealed partial class MainPanel : BasePanel
 
         if (m_CurCoin is not null)
         {
-            // The HUD is an overlay: its world space is already canvas space.
-            path[2] = rect.InverseTransformPoint(m_CurCoin.Transform.Position);
+            // The HUD is an overlay: its world space is already canvas space. The gain lands on the middle of the
+            // number, which grows from its left edge.
+            var centre = m_CurCoin.Transform.Position;
+            if (m_CurCoin.RectTransform is { } counter)
+            {
+                centre.X += (0.5f - counter.Pivot.X) * counter.SizeDelta.X;
+            }
+
+            path[2] = rect.InverseTransformPoint(centre);
         }
 
         m_AddCoinVecs = path;
     }
+
+    // The flying gain's size when it lands: the coin counter's.
+    private float LandingScale => m_CurCoin is { } counter && m_AddCoin is { FontSize: > 0f } gain ? counter.FontSize / gain.FontSize : 1f;
 
     private bool IsSchemeOpen => m_SchemPanel is { SceneObject.ActiveSelf: true };
 
@@ -392,6 +406,7 @@ public sealed partial class MainPanel : BasePanel
         }
 
         LevelManager.Instance.SetRunning(false);
+        ShowHelpKeys();
         m_SchemPanel.SceneObject.SetActive(true);
         DropIn.Play(board, 0.5f);
     }
@@ -412,14 +427,16 @@ public sealed partial class MainPanel : BasePanel
         var flying = m_AddCoin.Transform;
         Tweens.Kill(flying);
         flying.LocalPosition = m_AddCoinVecs[0];
+        flying.LocalScale = Vector3.One;
         var gain = level.m_CurCoinValue - ShownNumber(m_CurCoin);
         m_AddCoin.Value = GainPrefix + gain.ToString(CultureInfo.InvariantCulture);
         m_AddCoin.SceneObject.SetActive(true);
         MinerSoundManager.Instance.PlayAddCoin(false);
 
-        flying.LocalMoveTo(m_AddCoinVecs[1], 0.3f)
-            .Then(flying.LocalMoveTo(m_AddCoinVecs[1], 0.4f))
-            .Then(flying.LocalMoveTo(m_AddCoinVecs[2], 0.5f))
+        // On its way to the counter the gain shrinks to the counter's size, so it never lands larger than the number.
+        var hold = flying.LocalMoveTo(m_AddCoinVecs[1], 0.3f).Then(flying.LocalMoveTo(m_AddCoinVecs[1], 0.4f));
+        hold.Then(flying.ScaleTo(LandingScale, 0.5f));
+        hold.Then(flying.LocalMoveTo(m_AddCoinVecs[2], 0.5f))
             .OnComplete(() =>
             {
                 // Hidden meanwhile (the level ended): the text stays where it landed.

@@ -221,6 +221,8 @@ public sealed class PanelManager
         {
             Open(name);
         }
+
+        ScreenFade.In(name, panel);
     }
 
     /// <summary>Deactivates the named panel if it is in the stack; a never-created panel is created (and stays visible).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Play;
@@ -37,11 +38,32 @@ public sealed class LuckyShopPanel : BasePanel
     /// <summary>Text in front of the level number in the challenge header.</summary>
     public const string ChalleHeadPrefix = "CHALLENGE LEVEL ";
 
+    /// <summary>The start of the go-on button's label, followed by the number of the level it leads to.</summary>
+    public const string NextLevelPrefix = "PLAY LEVEL ";
+
+    /// <summary>Seconds the "not enough" line fades in, stays and fades out.</summary>
+    public static readonly (float In, float Hold, float Out) ShortFade = (0.15f, 2.2f, 0.4f);
+
     /// <summary>Leaves the shop for the mode's menu.</summary>
     public Button? m_GoBack;
 
     /// <summary>Goes on to the next level.</summary>
     public Button? m_NextLv;
+
+    /// <summary>The go-on button's label: the level it leads to.</summary>
+    public Text? m_NextLvText;
+
+    /// <summary>The line that says a purchase was refused for want of money; it fades with its group.</summary>
+    public CanvasGroup? m_ShortTip;
+
+    /// <summary>The words of <see cref="m_ShortTip"/>.</summary>
+    public Text? m_ShortTipText;
+
+    /// <summary>Colour of a price the player can pay.</summary>
+    public Color m_PriceColor = Color.White;
+
+    /// <summary>Colour of a price the player cannot pay.</summary>
+    public Color m_ShortPriceColor = Color.White;
 
     /// <summary>The player's masonry.</summary>
     public Text? m_MemoryValue;
@@ -191,6 +213,13 @@ public sealed class LuckyShopPanel : BasePanel
         }
 
         InfoBox()?.SetActive(false);
+        m_ShortTip?.SceneObject.SetActive(false);
+        if (m_NextLvText is not null)
+        {
+            m_NextLvText.Value = NextLevelPrefix + role.m_CurLV.ToString(CultureInfo.InvariantCulture);
+        }
+
+        MarkPrices(role);
 
         // The shop leads to the profile's level: its map is picked now (after the prices, which draw first), so its
         // picture is ready when the start card shows it.
@@ -281,6 +310,7 @@ public sealed class LuckyShopPanel : BasePanel
             {
                 if (!paid)
                 {
+                    ShowShort(price, classic ? role.m_CurCoinValue : role.m_MasonryValue, classic);
                     return;
                 }
 
@@ -309,6 +339,42 @@ public sealed class LuckyShopPanel : BasePanel
         else
         {
             SetNumber(m_MemoryValue, role.m_MasonryValue);
+        }
+
+        MarkPrices(role);
+    }
+
+    /// <summary>The words for a purchase refused for want of money.</summary>
+    public static string ShortText(int price, int held, bool coins)
+    {
+        var money = coins ? "coins" : "masonry";
+        return string.Create(CultureInfo.InvariantCulture, $"Not enough {money}: {price} needed, {held} held.");
+    }
+
+    private void ShowShort(int price, int held, bool coins)
+    {
+        if (m_ShortTipText is not null)
+        {
+            m_ShortTipText.Value = ShortText(price, held, coins);
+        }
+
+        if (m_ShortTip is not null)
+        {
+            FadeFlash.Flash(m_ShortTip, ShortFade);
+        }
+    }
+
+    // Prices the player cannot pay now stand out in red, so a refused purchase is no surprise.
+    private void MarkPrices(RoleModel role)
+    {
+        var held = role.m_CurLVType == 0 ? role.m_CurCoinValue : role.m_MasonryValue;
+        var prices = StoreManager.Instance.GetCurLVItem();
+        for (var i = 0; i < TmpeItmeName.Length && i < LVItemModel.ItemCount; i++)
+        {
+            if (FindItem(TmpeItmeName[i])?.Transform.Find(PriceName)?.SceneObject.GetComponent<Text>() is { } price)
+            {
+                price.Color = prices.GetPrice(i) > held ? m_ShortPriceColor : m_PriceColor;
+            }
         }
     }
 

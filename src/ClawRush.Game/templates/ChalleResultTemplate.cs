@@ -9,7 +9,7 @@ namespace ClawRush.Game.Templates;
 /// <summary>
 /// The challenge result screen over a dimmed HUD: three full-screen views (start card, pass, fail) that drop in
 /// from above, each a dialog of the same size, and the Map button, which sits where the views leave it room at the
-/// lower left of the dialog and appears once a result view has arrived.
+/// lower left of the dialog and appears once a view has arrived.
 /// </summary>
 public static class ChalleResultTemplate
 {
@@ -30,6 +30,11 @@ public static class ChalleResultTemplate
         BuildSuccess(root, panel);
         BuildFailure(root, panel);
         panel.m_GoBack = DialogKit.Button(root, "GoBack", "MAP", _centre, new Vector2(-240f, ButtonsY), _buttonSize, DialogKit.Stone, "UI/Icons/Back");
+
+        // The first-clear gem, flying from the reward line to the HUD's gem counter; above everything, hidden until then.
+        var flyer = DialogKit.Icon(root, "GemFlyer", "UI/Icons/Masonry", Vector2.Zero, 80f, DialogKit.Masonry);
+        panel.GemFlyer = flyer.RectTransform;
+        flyer.SceneObject.SetActive(false);
         return root;
     }
 
@@ -44,7 +49,7 @@ public static class ChalleResultTemplate
         DialogKit.Title(dialog, "Caption", "YOUR TASK", new Vector2(0f, 40f), 44f, Palette.Gold, 800f);
         panel.m_ChalleTips = DialogKit.Line(dialog, "ChalleTips", "", new Vector2(0f, -70f), 50f, ink, 900f, 150f);
         DialogKit.Line(dialog, "Stars", "Beat the goal by 10% for two stars, by 30% for three.", new Vector2(0f, -170f), 30f, ink, 900f);
-        panel.m_StartGame = DialogKit.Button(dialog, "StartGame", "START", _centre, new Vector2(0f, ButtonsY - _dialogCentre.Y), new Vector2(460f, 130f), Color.White);
+        panel.m_StartGame = DialogKit.Button(dialog, "StartGame", "START", _centre, new Vector2(220f, ButtonsY - _dialogCentre.Y), new Vector2(460f, 130f), Color.White);
     }
 
     private static void BuildSuccess(SceneObject root, ChalleResultPanel panel)

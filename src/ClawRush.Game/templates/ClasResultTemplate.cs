@@ -68,7 +68,7 @@ public static class ClasResultTemplate
         DialogKit.Line(banner, "Next", "Click to go on to the lucky shop", new Vector2(0f, -70f), 36f, ink, 620f);
 
         // Lower part rests at −87.
-        panel.m_SuccacqCoin = CoinsCard(lower, new Vector2(0f, -70f));
+        panel.m_SuccacqCoin = CoinsCard(lower, new Vector2(0f, -70f), "COINS\nCARRIED");
     }
 
     private static void BuildFailure(SceneObject root, ClasResultPanel panel)
@@ -81,7 +81,7 @@ public static class ClasResultTemplate
         DialogKit.Line(banner, "Note", "The goal got away. HOME keeps your level and coins.", new Vector2(0f, -68f), 36f, ink, 880f);
 
         // Lower part rests at −76: coins, then the two ways on.
-        panel.m_FailedacqCoin = CoinsCard(lower, new Vector2(0f, -40f));
+        panel.m_FailedacqCoin = CoinsCard(lower, new Vector2(0f, -40f), "COINS\nTHIS RUN");
         panel.m_ReChall = DialogKit.Button(lower, "ReChall", "START OVER", _centre, new Vector2(220f, -250f), new Vector2(400f, 124f), Color.White);
         panel.m_GoBack = DialogKit.Button(lower, "GoBack", "HOME", _centre, new Vector2(-220f, -250f), new Vector2(400f, 124f), DialogKit.Stone, "UI/Icons/Back");
         DialogKit.Line(lower, "ReChallNote", "Start over: level 1, no coins.", new Vector2(220f, -345f), 28f, Palette.Cream, 420f);
@@ -95,11 +95,11 @@ public static class ClasResultTemplate
         return view;
     }
 
-    private static Text CoinsCard(SceneObject lower, Vector2 position)
+    // A pass shows the total that goes on with the run; a failure the coins the run ended with.
+    private static Text CoinsCard(SceneObject lower, Vector2 position, string label)
     {
         var card = Card(lower, "Coins", position, new Vector2(760f, 180f));
-        // The profile's total that goes on with the run, not the level's own count.
-        var caption = DialogKit.Title(card, "Caption", "COINS\nCARRIED", new Vector2(-250f, 0f), 34f, Palette.Cream, 200f);
+        var caption = DialogKit.Title(card, "Caption", label, new Vector2(-250f, 0f), 34f, Palette.Cream, 200f);
         caption.RectTransform!.SizeDelta = new Vector2(200f, 100f);
         DialogKit.Icon(card, "CoinIcon", "UI/Icons/Coin", new Vector2(-80f, 0f), 100f, Palette.Gold);
         var coins = UiKit.Label(UiKit.Rect(card, "Value", _centre, new Vector2(170f, 0f), new Vector2(380f, 120f)), "0", 96f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);

@@ -17,10 +17,16 @@ public static class ClawTemplate
     public const string Path = "Play/Claw";
 
     /// <summary>Where the chain leaves the winch, world units.</summary>
-    public static readonly Vector3 AnchorPosition = new(0.408f, 3.64f, 0f);
+    public static readonly Vector3 AnchorPosition = PlayField.ClawAnchor;
 
-    /// <summary>The head's rest position relative to the anchor: 1.2 to the side and 2 below, a swing of about 31°.</summary>
-    public static readonly Vector3 RestOffset = new(1.2f, -2f, 0f);
+    /// <summary>
+    /// The head's rest position relative to the anchor, which sets the swing's amplitude:
+    /// <see cref="PlayField.RestLength"/> out at <see cref="PlayField.SwingAmplitudeDegrees"/> to the right.
+    /// </summary>
+    public static readonly Vector3 RestOffset = new(
+        PlayField.RestLength * MathF.Sin(PlayField.SwingAmplitudeDegrees * MathF.PI / 180f),
+        -PlayField.RestLength * MathF.Cos(PlayField.SwingAmplitudeDegrees * MathF.PI / 180f),
+        0f);
 
     // Sorting: the chain and the winch housing behind the head and the reel.
     private const int BackOrder = 2;

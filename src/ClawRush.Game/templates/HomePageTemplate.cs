@@ -60,6 +60,7 @@ public static class HomePageTemplate
         BuildGifPack(root, panel);
         BuildSound(root, panel);
         BuildHands(root, panel);
+        BuildControls(root, panel);
         BuildExit(root, panel);
         panel.Rewards = RewardPopupTemplate.Build(root, panel.m_JadeValue?.RectTransform);
         return root;
@@ -188,9 +189,12 @@ public static class HomePageTemplate
         panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
         panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
-        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -70f, ink);
-        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -220f, ink);
-        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(0f, -350f), 32f, ink, 900f, 48f);
+        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -30f, ink);
+        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -140f, ink);
+        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
+        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
+        panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
@@ -200,20 +204,31 @@ public static class HomePageTemplate
         return slider;
     }
 
+    // The hands dialog: the layout in use, the switch (its hint names the new keys) and the way to the controls page.
     private static void BuildHands(SceneObject root, HomePagePanel panel)
     {
-        panel.m_ChgHandSoRoot = Dialog(root, "ChgHandSoRoot", new Vector2(960f, 660f), "HANDS", out var body, out var ink, out var close);
+        panel.m_ChgHandSoRoot = Dialog(root, "ChgHandSoRoot", new Vector2(1080f, 700f), "HANDS", out var body, out var ink, out var close);
         panel.m_ChgHandSoGoBack = close;
-        DialogKit.Icon(body, "Hand", "UI/Icons/Hand", new Vector2(0f, 120f), 140f, Palette.Cream);
-        DialogKit.Line(body, "Line", "Left hand or right: click anywhere on the mine, or press Space, to drop the claw.", new Vector2(0f, -10f), 38f, ink, 820f, 110f);
-        panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(0f, -180f), new Vector2(520f, 110f), Color.White, "UI/Icons/Hand");
+        DialogKit.Icon(body, "Hand", "UI/Icons/Hand", new Vector2(0f, 150f), 130f, Palette.Cream);
+        panel.m_HandsTitle = DialogKit.Title(body, "Layout", string.Empty, new Vector2(0f, 45f), 44f, Palette.Gold, 900f);
+        panel.m_HandsLine = DialogKit.Line(body, "Line", string.Empty, new Vector2(0f, -50f), 32f, ink, 940f, 110f);
+        panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(-240f, -220f), new Vector2(440f, 110f), Color.White, "UI/Icons/Hand");
+        panel.m_HandsControls = DialogKit.Button(body, "HandsControls", "CONTROLS", _centre, new Vector2(240f, -220f), new Vector2(400f, 110f), DialogKit.Stone);
 
-        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(720f, 130f));
+        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(860f, 150f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
         // Over the picture, not the line it would hide.
-        hint.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
-        DialogKit.Title(hint, "Text", "Done! The claw answers either hand.", Vector2.Zero, 36f, Palette.Gold, 680f);
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
+        panel.m_HintText = DialogKit.Line(hint, "Text", string.Empty, Vector2.Zero, 32f, Palette.Gold, 820f, 130f);
+        panel.m_HintText.OutlineColor = Palette.Ink;
         hint.SetActive(false);
+    }
+
+    // Above the settings and the hands dialog, which both open it.
+    private static void BuildControls(SceneObject root, HomePagePanel panel)
+    {
+        panel.m_ControlsRoot = Dialog(root, "ControlsRoot", new Vector2(1400f, 920f), "CONTROLS", out var body, out var ink, out panel.m_ControlsClose);
+        panel.m_Controls = ControlsPageTemplate.Build(body, ink);
     }
 
     private static void BuildExit(SceneObject root, HomePagePanel panel)
@@ -257,14 +272,14 @@ public static class HomePageTemplate
 
     // A row of the settings: its icon (when it has one), its caption, and an on/off switch whose two pictures are
     // named after the markers.
-    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink)
+    private static Button SwitchRow(SceneObject body, string name, string? icon, string caption, float y, Color ink, float captionSize = 44f)
     {
         if (icon is not null)
         {
             DialogKit.Icon(body, name + "Icon", icon, new Vector2(SwitchX - 550f, y), 100f, Palette.Cream);
         }
 
-        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, 44f, ink, bold: true).Value = caption;
+        Left(body, name + "Caption", new Vector2(SwitchX - 480f, y), 360f, captionSize, ink, bold: true).Value = caption;
         var obj = UiKit.Rect(body, name, _centre, new Vector2(SwitchX, y), new Vector2(200f, 100f));
         var hit = UiKit.Image(obj, Color.Clear, raycast: true);
         UiKit.Picture(UiKit.Fill(obj, RolesManager.SoundOn), "UI/SwitchOn", new Color(0.3f, 0.8f, 0.4f));

@@ -36,6 +36,7 @@ public static class MainTemplate
     {
         var root = UiKit.PanelRoot("MainPanel");
         var panel = root.AddComponent<MainPanel>();
+        root.AddComponent<AimGuide>();
 
         // First child: behind every other button, above the world.
         var screenClick = UiKit.Fill(root, "ScreenClick");
@@ -48,6 +49,7 @@ public static class MainTemplate
         BuildCorner(root, panel);
 
         panel.Tips = FirstUseTipsTemplate.Build(root);
+        EmptyFieldOfferTemplate.Build(root);
 
         var addCoin = UiKit.Rect(root, "AddCoin", _centre, Vector2.Zero, new Vector2(420f, 96f));
         panel.m_AddCoin = UiKit.Label(addCoin, "+0", 68f, Palette.Gold, bold: true);
@@ -140,27 +142,29 @@ public static class MainTemplate
         var title = UiKit.Label(UiKit.Rect(board, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 90f)), "HOW TO PLAY", 64f, Palette.Gold, bold: true);
         title.OutlineColor = Palette.Ink;
 
-        // Each row: the item, then its keys (keyboard / gamepad), then what it does.
-        (string Icon, string Key, string Line)[] rows =
+        panel.m_SchemHand = UiKit.Label(UiKit.Rect(board, "Hand", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 40f)), string.Empty, 26f, ink);
+
+        // Each row: the item, then its keys (the player's keys or the pad's buttons, filled when shown), then what it does.
+        (string Icon, string Line)[] rows =
         [
-            ("Claw/Head", "Click, Down, Space / A", "Drop the claw when it points at the prize."),
-            ("UI/Icons/Bomb", "Bomb: Up, B / X", "Blow up a slow load the claw is hauling."),
-            ("UI/Icons/Jade", "Jade: 1 / Y", "Collect every gem on the field at once."),
-            ("UI/Icons/SacTh", "Magic sack: 2 / LB", "Pull in every gold nugget at once."),
-            ("UI/Icons/Chaff", "Pickaxe: 3 / RB", "Break every stone into coins at once."),
-            ("UI/Icons/Pause", "Pause: Esc, P / Start", "Stop the clock. Beat the goal in time!"),
+            ("Claw/Head", "Drop the claw when it points at the prize."),
+            ("UI/Icons/Bomb", "Blow up a slow load the claw is hauling."),
+            ("UI/Icons/Jade", "Collect every gem on the field at once."),
+            ("UI/Icons/SacTh", "Pull in every gold nugget at once."),
+            ("UI/Icons/Chaff", "Break every stone into coins at once."),
+            ("UI/Icons/Pause", "Stop the clock. Beat the goal in time!"),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = UiKit.Rect(board, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0f, -205f - (i * 86f)), new Vector2(1000f, 80f));
+            var row = UiKit.Rect(board, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0f, -210f - (i * 84f)), new Vector2(1000f, 80f));
             var iconRect = UiKit.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f));
             UiKit.Picture(iconRect, rows[i].Icon, Palette.Iron);
-            UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 180f, 0f), new Vector2(360f, 70f)), rows[i].Key, 30f, ink, TextAnchor.MiddleLeft, bold: true);
+            panel.m_SchemKeys.Add(UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 180f, 0f), new Vector2(360f, 70f)), string.Empty, 30f, ink, TextAnchor.MiddleLeft, bold: true));
             UiKit.Label(UiKit.Rect(row, "Line", new Vector2(0f, 0.5f), new Vector2(470f + 265f, 0f), new Vector2(530f, 70f)), rows[i].Line, 28f, ink, TextAnchor.MiddleLeft);
         }
 
         var menus = UiKit.Rect(board, "Menus", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(1000f, 50f));
-        UiKit.Label(menus, "Menus: Tab, arrows or d-pad move; Enter, Space or A press; Esc or B go back.", 28f, ink);
+        panel.m_SchemMenus = UiKit.Label(menus, string.Empty, 28f, ink);
         var tip = UiKit.Rect(board, "Tip", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(1000f, 50f));
         UiKit.Label(tip, "Jade, sack and pickaxe work once per level. Out of stock? Click one to get more.", 28f, ink);
 

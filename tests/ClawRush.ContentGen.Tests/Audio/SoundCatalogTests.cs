@@ -7,7 +7,7 @@ namespace ClawRush.ContentGen.Tests.Audio;
 [Trait("Category", "Slow")]
 public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<SynthesizedSounds>
 {
-    private static readonly string[] _effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click"];
+    private static readonly string[] _effects = ["Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click", "LevelPassed", "LevelLost", "Star1", "Star2", "Star3", "NewBest"];
 
     public static TheoryData<int> Tracks => [.. Enumerable.Range(0, 10)];
 
@@ -61,6 +61,12 @@ public sealed class SoundCatalogTests(SynthesizedSounds sounds) : IClassFixture<
     [InlineData("Countdown", 0.15, 0.3)]
     [InlineData("ClawHook", 0.2, 0.4)]
     [InlineData("Click", 0.05, 0.12)]
+    [InlineData("LevelPassed", 1, 2)]
+    [InlineData("LevelLost", 1, 2)]
+    [InlineData("Star1", 0.3, 0.6)]
+    [InlineData("Star2", 0.3, 0.6)]
+    [InlineData("Star3", 0.3, 0.6)]
+    [InlineData("NewBest", 1, 2)]
     public void An_effect_is_short_starts_and_ends_in_silence_and_does_not_clip(string name, double minSeconds, double maxSeconds)
     {
         var samples = sounds.Samples(name);

@@ -13,7 +13,7 @@ namespace ClawRush.Desktop.Tests.Autoplay;
 public sealed class AutoplaySoundTraceTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Autoplayed_levels_fade_every_stop_and_never_restart_the_track_that_plays() => Trace(levels: 5, seed: 5);
+    public void Autoplayed_levels_fade_every_stop_and_never_restart_the_track_that_plays() => Trace(levels: 5, seed: 2);
 
     [Fact]
     [Trait("Category", "Slow")]

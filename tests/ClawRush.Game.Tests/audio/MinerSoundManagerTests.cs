@@ -21,6 +21,11 @@ public sealed class MinerSoundManagerTests : IDisposable
         { "PlayClaw(true)", "ClawHook", false },
         { "PlayClaw(false)", "ClawPull", true }, // for as long as the haul lasts
         { nameof(MinerSoundManager.PlayClick), "Click", false },
+        { "PlayStinger(LevelPassed)", "LevelPassed", false },
+        { "PlayStinger(LevelLost)", "LevelLost", false },
+        { "PlayStinger(NewBest)", "NewBest", false },
+        { "PlayStar(0)", "Star1", false },
+        { "PlayStar(2)", "Star3", false },
     };
 
     public void Dispose()
@@ -37,12 +42,12 @@ public sealed class MinerSoundManagerTests : IDisposable
 
         Assert.Equal(SoundResources.AllClips.Order(StringComparer.Ordinal), sound.m_CurAudioClipDic.Keys.Order(StringComparer.Ordinal));
         var sources = sound.SceneObject.Components.OfType<AudioSource>().ToList();
-        Assert.Equal(6, sources.Count);
-        Assert.Equal(6, sources.Select(s => s.Voice).Distinct().Count());
+        Assert.Equal(8, sources.Count);
+        Assert.Equal(8, sources.Select(s => s.Voice).Distinct().Count());
         Assert.True(sound.m_CurBgmAudioSource!.Loop);
 
         sound.Init();
-        Assert.Equal(6, sound.SceneObject.Components.OfType<AudioSource>().Count());
+        Assert.Equal(8, sound.SceneObject.Components.OfType<AudioSource>().Count());
     }
 
     [Theory]
@@ -184,6 +189,57 @@ public sealed class MinerSoundManagerTests : IDisposable
         Assert.Equal("Click", Plays().Single().Clip);
     }
 
+    [Fact]
+    public void The_music_ducks_under_a_stinger_and_comes_back_once_it_has_ended_whatever_the_frames()
+    {
+        var sound = Start();
+        sound.PlayMusic("Bgm1");
+        var music = sound.m_CurBgmAudioSource!;
+        var low = VolumeCurve.DbToGain(MinerSoundManager.DuckDb);
+
+        sound.PlayStinger(MinerSoundManager.LevelPassedClip);
+        _t!.Host.Step(0.1f); // the silent test clips last 0.1 s
+        Assert.Equal(low, music.Volume, 3);
+
+        // A stinger during the duck keeps it down; a frame of 0 s changes nothing; a stall ends it at once.
+        sound.PlayStar(1);
+        _t.Host.Step(0f);
+        Assert.Equal(low, music.Volume, 3);
+        _t.Host.Step(0.05f);
+        Assert.Equal(low, music.Volume, 3);
+        _t.Host.StepWall(3);
+        _t.Host.Advance(MinerSoundManager.DuckBackSeconds);
+        Assert.Equal(1f, music.Volume);
+    }
+
+    [Fact]
+    public void The_sliders_follow_loudness_and_the_duck_sits_on_top_of_the_music_slider()
+    {
+        var sound = Start();
+        sound.MusicVolume = 0.5f;
+        sound.EffectsVolume = 0.1f;
+
+        Assert.Equal(0.25f, sound.m_CurBgmAudioSource!.Volume, 5);
+        Assert.Equal(0.01f, sound.m_CurBomAudioSource!.Volume, 5);
+        Assert.Equal(0.01f, sound.m_CurStingerAudioSource!.Volume, 5);
+        sound.PlayStinger(MinerSoundManager.LevelLostClip);
+        _t!.Host.Step(0.1f);
+        Assert.Equal(0.25f * VolumeCurve.DbToGain(MinerSoundManager.DuckDb), sound.m_CurBgmAudioSource.Volume, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -12.04f)]
+    [InlineData(0.1f, -40f)]
+    public void The_volume_curve_puts_100_50_and_10_percent_at_0_minus_12_and_minus_40_dB(float position, float db) =>
+        Assert.Equal(db, 20 * MathF.Log10(VolumeCurve.Gain(position)), 1);
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void The_volume_curve_is_silent_at_0_and_below(float position) => Assert.Equal(0f, VolumeCurve.Gain(position));
+
     private static void Play(MinerSoundManager sound, string effect)
     {
         switch (effect)
@@ -195,6 +251,11 @@ public sealed class MinerSoundManagerTests : IDisposable
             case "PlayClaw(true)": sound.PlayClaw(true); break;
             case "PlayClaw(false)": sound.PlayClaw(false); break;
             case nameof(MinerSoundManager.PlayClick): sound.PlayClick(); break;
+            case "PlayStinger(LevelPassed)": sound.PlayStinger(MinerSoundManager.LevelPassedClip); break;
+            case "PlayStinger(LevelLost)": sound.PlayStinger(MinerSoundManager.LevelLostClip); break;
+            case "PlayStinger(NewBest)": sound.PlayStinger(MinerSoundManager.NewBestClip); break;
+            case "PlayStar(0)": sound.PlayStar(0); break;
+            case "PlayStar(2)": sound.PlayStar(2); break;
             default: throw new ArgumentOutOfRangeException(nameof(effect), effect, null);
         }
     }

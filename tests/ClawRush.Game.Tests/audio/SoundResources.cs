@@ -9,7 +9,7 @@ namespace ClawRush.Game.Tests.Audio;
 internal sealed class SoundResources : IDisposable
 {
     public static readonly string[] AllClips =
-        ["Bgm0", "Bgm1", "Bgm2", "Bgm3", "Bgm4", "Bgm5", "Bgm6", "Bgm7", "Bgm8", "Bgm9", "Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click"];
+        ["Bgm0", "Bgm1", "Bgm2", "Bgm3", "Bgm4", "Bgm5", "Bgm6", "Bgm7", "Bgm8", "Bgm9", "Bomb", "CoinDrop", "CoinCollect", "Countdown", "ClawHook", "ClawPull", "Click", "LevelPassed", "LevelLost", "NewBest", "Star1", "Star2", "Star3"];
 
     private readonly TempFolder _folder = new();
 

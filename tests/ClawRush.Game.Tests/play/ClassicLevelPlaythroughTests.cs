@@ -185,7 +185,7 @@ public sealed class ClassicLevelPlaythroughTests : IDisposable
             var direction = Vector3.Normalize(position - anchor);
             var reach = Vector3.Distance(anchor, position);
             var clear = shown.All(other => other == goods
-                || Vector3.Distance(anchor, other.Transform.Position) > reach
+                || Vector3.Distance(anchor, other.Transform.Position) > reach + GoodsObjManager.HookRadius
                 || DistanceToRay(other.Transform.Position, direction) > GoodsObjManager.HookRadius + 0.5f);
             if (clear)
             {
@@ -207,8 +207,20 @@ public sealed class ClassicLevelPlaythroughTests : IDisposable
 
     private void AimAndTap(Vector3 point)
     {
+        // The swing turns a few degrees a frame near its lowest point: tap when the next frame brings the line there.
         var wanted = AngleTo(point);
-        Assert.True(_t.Host.RunUntil(() => MathF.Abs(AngleTo(Claw.m_Hoe!.Position) - wanted) < 1f, 10), "The claw never pointed there.");
+        var last = AngleTo(Claw.m_Hoe!.Position);
+        Assert.True(
+            _t.Host.RunUntil(
+                () =>
+                {
+                    var now = AngleTo(Claw.m_Hoe!.Position);
+                    var next = now + (now - last);
+                    last = now;
+                    return MathF.Abs(next - wanted) < 1f;
+                },
+                10),
+            "The claw never pointed there.");
         _t.Host.Input.MovePointer(_tapPoint);
         _t.Host.Input.PressPointer();
         _t.Host.Input.ReleasePointer();

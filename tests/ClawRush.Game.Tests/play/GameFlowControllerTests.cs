@@ -1,4 +1,5 @@
 using ClawRush.Engine.Platform;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
@@ -57,6 +58,25 @@ public sealed class GameFlowControllerTests : IDisposable
         Assert.Equal(2, Role.m_CurResult);
         Assert.True(PanelManager.Instance.IsShown(result));
         Assert.False(PanelManager.Instance.IsShown(PanelNames.EndGameTips));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void A_level_s_end_sounds_its_stinger_a_pass_and_a_loss_each_their_own(bool passed, int mode)
+    {
+        Prepare(mode, level: 2, seconds: 1);
+        if (passed)
+        {
+            Score((int)(Target * 1.3f));
+        }
+
+        Play();
+        var sound = MinerSoundManager.Instance;
+        var stinger = _t.Host.Audio.Events.Single(e => e.Kind == "play" && e.Voice == sound.m_CurStingerAudioSource!.Voice);
+        Assert.Equal(passed ? MinerSoundManager.LevelPassedClip : MinerSoundManager.LevelLostClip, stinger.Clip);
+        Assert.Equal(passed ? 1 : 2, Role.m_CurResult);
     }
 
     [Fact]

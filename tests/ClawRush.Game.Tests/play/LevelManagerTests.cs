@@ -337,10 +337,20 @@ public sealed class LevelManagerTests : IDisposable
         var scored = new List<GoodsBaseModel>();
         MsgSystem.AddListener(MsgNames.SUCCESCORING, m => scored.Add((GoodsBaseModel)m.Payload!));
 
+        var pulled = Field.CurGoodsBaseObjsList.Where(g => g.GetModel()!.m_GoodsType == 1).ToList();
+        var winch = _levels.m_CurMoToolC?.GetAnchor()?.Position ?? _levels.m_CurMoToolAnchorPos;
+        var before = pulled.Select(g => Vector3.Distance(g.Transform.Position, winch)).ToList();
         _levels.SweepGoodsType(1, flags => reports.Add((bool[])flags.Clone()));
         _t.Host.Step();
         Assert.Single(scored);
-        Assert.Equal(0, Field.CurGoodsBaseObjsList.Count(g => g.GetModel()!.m_GoodsType == 1 && g.IsViewShown));
+
+        // The magic sack pulls its gold to the winch, one after another, and gives it back to the pool there.
+        _t.Host.Advance(GoodsObjManager.PullSeconds / 2);
+        Assert.All(pulled, g => Assert.True(g.IsLeaving));
+        Assert.All(pulled.Zip(before), p => Assert.True(Vector3.Distance(p.First.Transform.Position, winch) < p.Second));
+        _t.Host.Advance(GoodsObjManager.PullSeconds + (9 * GoodsObjManager.PullStaggerSeconds));
+        Assert.All(pulled, g => Assert.False(g.SceneObject.ActiveSelf || g.IsLeaving));
+        Assert.Equal(0, Field.CurGoodsBaseObjsList.Count(g => g.GetModel()!.m_GoodsType == 1 && g.SceneObject.ActiveSelf));
 
         _levels.SweepGoodsType(1, flags => reports.Add((bool[])flags.Clone()));
         _levels.SweepGoodsType(9, flags => reports.Add((bool[])flags.Clone()));

@@ -76,26 +76,66 @@ public sealed class MToolControllerTests : IDisposable
         Assert.Equal(_claw.MinChainL, Length, 3);
     }
 
-    [Fact]
-    public void Without_a_catch_the_head_reaches_full_length_in_one_and_a_half_seconds_and_is_back_two_and_a_half_later()
+    // Swinging time before the launch: near the lowest point (a short line) and near the end of the swing (a long one).
+    [Theory]
+    [InlineData(0.85)]
+    [InlineData(0.2)]
+    public void Without_a_catch_the_head_reaches_the_mine_edge_and_comes_back_at_the_speed_of_the_full_times(double swingSeconds)
     {
-        _t.Host.Advance(0.7);
-        var launchAngle = Angle;
+        _t.Host.Advance(swingSeconds);
         MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        _t.Host.Step();
+        var launchAngle = Angle;
+        var reach = _claw.Reach();
+        var scale = reach / _claw.MaxChainL;
 
         Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Idle, 0.2));
         var start = Now;
-        Assert.True(_t.Host.RunUntil(() => Length >= _claw.MaxChainL - 1e-3f, 3));
+        Assert.True(_t.Host.RunUntil(() => Length >= reach - 1e-3f, 5));
         var reached = Now;
-        Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Swing, 4));
+        Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Swing, 6));
         var back = Now;
 
-        Assert.Equal(1.5, reached - start, FrameSlack);
-        Assert.Equal(2.5, back - reached, FrameSlack);
+        // 1.5 s out and 2.5 s back over the reference length straight down; a longer line takes longer in proportion.
+        Assert.Equal(1.5 * scale, reached - start, FrameSlack);
+        Assert.Equal(2.5 * scale, back - reached, FrameSlack);
         Assert.Equal(_claw.MinChainL, Length, 3);
         Assert.Equal(launchAngle, Angle, 1);
         _t.Host.Step();
         Assert.Equal([nameof(EMTStatus.Start), nameof(EMTStatus.Fail)], _events);
+    }
+
+    public static TheoryData<string> Traces => new(ClawRush.TestSupport.FrameTraces.All);
+
+    [Theory]
+    [MemberData(nameof(Traces))]
+    public void A_long_line_out_and_back_takes_its_scaled_time_of_game_time_whatever_the_frames(string trace)
+    {
+        // Launched from the end of the swing: the longest lines, where the time is scaled the most.
+        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        _t.Host.Step();
+        var launchAngle = Angle;
+        var scale = _claw.Reach() / _claw.MaxChainL;
+        Assert.True(scale > 1.1f, $"scale {scale}");
+
+        var start = Now;
+        var longest = 0.0;
+        var furthest = 0f;
+        using var frames = ClawRush.TestSupport.FrameTraces.Frames(trace).GetEnumerator();
+        while (_claw.m_CurEMTStatus != EMTStatus.Swing && Now - start < 30)
+        {
+            frames.MoveNext();
+            _t.Host.StepWall(frames.Current);
+            longest = Math.Max(longest, Math.Min(frames.Current, _t.Host.Clock.MaxDeltaTime));
+            furthest = MathF.Max(furthest, Length);
+        }
+
+        Assert.Equal(EMTStatus.Swing, _claw.m_CurEMTStatus);
+        Assert.InRange(Now - start, (4.0 * scale) - FrameSlack, (4.0 * scale) + longest + FrameSlack);
+        Assert.Equal(_claw.Reach(), furthest, 1);
+        Assert.Equal(_claw.MinChainL, Length, 3);
+        Assert.Equal(launchAngle, Angle, 1);
+        Assert.Empty(_t.Host.Errors);
     }
 
     [Fact]
@@ -104,14 +144,15 @@ public sealed class MToolControllerTests : IDisposable
         MsgSystem.Send(MsgNames.SCREENCLICK, null);
         Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Idle, 0.2));
         var start = Now;
+        var scale = _claw.Reach() / _claw.MaxChainL;
         _t.Host.Advance(0.5);
         MsgSystem.Send(MsgNames.SCREENCLICK, null);
         _t.Host.Advance(2);
         MsgSystem.Send(MsgNames.SCREENCLICK, null);
         _claw.Launch();
 
-        Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Swing, 3));
-        Assert.Equal(4.0, Now - start, FrameSlack);
+        Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Swing, 5));
+        Assert.Equal(4.0 * scale, Now - start, FrameSlack);
         Assert.Single(_events, e => e == nameof(EMTStatus.Start));
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Scenes;
 using ClawRush.Game.Play;
 using ClawRush.Game.Templates;
 using Xunit;
@@ -54,33 +53,65 @@ public sealed class PlayFieldTests : IDisposable
         Assert.True(FromTop(PlayField.SurfaceY) > HudBottomFromTop, $"the surface is {FromTop(PlayField.SurfaceY)} from the top");
     }
 
-    [Fact]
-    public void The_claw_at_full_reach_ends_at_the_bottom_edge_and_stays_in_view_across_its_swing()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_point_where_goods_may_lie_is_on_a_launch_line_within_reach_and_the_head_stays_in_view(int map)
     {
-        var resources = _t.Host.Scene.Services.Resources;
-        var claw = _t.Host.Scene.Instantiate(resources.Load<SceneObject>(ClawTemplate.Path)!).GetComponent<MToolController>()!;
+        // The window only letterboxes the canvas, so the field the claw sees is the same at every window shape.
+        var levels = LevelManager.Instance;
+        levels.m_TempMapIdex = map;
+        levels.PrepareLevel(1, 0, 0);
+        Assert.True(_t.Host.RunUntil(() => levels.m_CurMoToolC is not null, 5));
+        var claw = levels.m_CurMoToolC!;
         var anchor = claw.m_Anchor!.Position;
-        var headHalf = claw.m_Hoe!.Find(MToolController.HeadPictureName)!.SceneObject.GetComponent<SpriteRenderer>()!.Size / 2f;
-        var amplitude = MathF.Atan2(ClawTemplate.RestOffset.X, -ClawTemplate.RestOffset.Y);
+        var headHalf = claw.m_Hoe!.Find(MToolController.HeadPictureName)!.SceneObject.GetComponent<SpriteRenderer>()!.Size.X / 2f;
+        var rest = claw.MinChainTr!.Position - anchor;
+        var amplitude = MathF.Atan2(MathF.Abs(rest.X), -rest.Y);
         var (viewLow, viewHigh) = PlayField.View();
+        Assert.InRange(amplitude * 180f / MathF.PI, 65f, 80f);
 
+        // The reference length is the reach straight down, to the view's bottom edge.
         Assert.Equal(10.8f, claw.MaxChainL, 3);
-        foreach (var angle in new[] { -amplitude, 0f, amplitude })
+        Assert.Equal(claw.MaxChainL, PlayField.ReachAlong(anchor, -Vector3.UnitY, headHalf), 0.1f);
+
+        for (var angle = -amplitude; angle <= amplitude; angle += 0.002f)
         {
-            var head = anchor + (new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0f) * claw.MaxChainL);
-            // The head's picture turns with the chain: its box grows by the turned square's reach.
-            var reach = headHalf.X * (MathF.Abs(MathF.Cos(angle)) + MathF.Abs(MathF.Sin(angle)));
-            Assert.InRange(head.X - reach, viewLow.X, viewHigh.X);
-            Assert.InRange(head.X + reach, viewLow.X, viewHigh.X);
-            Assert.InRange(head.Y - reach, viewLow.Y, viewHigh.Y);
+            var d = Direction(angle);
+            var head = anchor + (d * PlayField.ReachAlong(anchor, d, headHalf));
+            var box = headHalf * (MathF.Abs(d.X) + MathF.Abs(d.Y));
+            Assert.InRange(head.X - box, viewLow.X - 1e-3f, viewHigh.X + 1e-3f);
+            Assert.InRange(head.X + box, viewLow.X - 1e-3f, viewHigh.X + 1e-3f);
+            Assert.InRange(head.Y - box, viewLow.Y - 1e-3f, viewHigh.Y);
         }
 
-        // Straight down, the head's tip is at the view's bottom edge: the reach is the depth of what the player sees.
-        Assert.Equal(viewLow.Y, anchor.Y - claw.MaxChainL - headHalf.Y, 0.1f);
+        // Each point of the generation rectangle lies within the hook's radius of a line in the swing, and that line
+        // runs on past it by the largest goods' half size before it turns back.
+        var missed = new List<Vector2>();
+        const float step = 0.1f;
+        for (var x = PlayField.GenLow.X; x <= PlayField.GenHigh.X + 1e-4f; x += step)
+        {
+            for (var y = PlayField.GenLow.Y; y <= PlayField.GenHigh.Y + 1e-4f; y += step)
+            {
+                var offset = new Vector3(x, y, 0f) - anchor;
+                var angle = Math.Clamp(MathF.Atan2(offset.X, -offset.Y), -amplitude, amplitude);
+                var d = Direction(angle);
+                var along = Vector3.Dot(offset, d);
+                var across = MathF.Abs((offset.X * d.Y) - (offset.Y * d.X));
+                var reach = PlayField.ReachAlong(anchor, d, headHalf);
+                if (!(across < GoodsObjManager.HookRadius && along + PlayField.LargestGoodsHalfSize.Y <= reach))
+                {
+                    missed.Add(new Vector2(x, y));
+                }
+            }
+        }
 
-        // And it gets past the deepest goods.
-        Assert.True(anchor.Y - claw.MaxChainL < PlayField.GenLow.Y - PlayField.LargestGoodsHalfSize.Y);
+        Assert.True(missed.Count == 0, $"{missed.Count} points out of reach, e.g. {string.Join(", ", missed.Take(5))}");
     }
+
+    private static Vector3 Direction(float angle) => new(MathF.Sin(angle), -MathF.Cos(angle), 0f);
 
     [Theory]
     [InlineData(1)]

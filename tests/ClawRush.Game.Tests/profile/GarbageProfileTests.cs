@@ -34,6 +34,7 @@ public sealed class GarbageProfileTests : IDisposable
         [WatadsKey] = g => Text(g.Role.m_WatadsValue),
         [StarLVInfoKey] = g => Text(g.Roles.GetStarTotal()) + " stars",
         [SysSetingKey] = g => $"effects {g.Roles.GetSysSeting()[SoundEffcKey]}, music {g.Roles.GetSysSeting()[BGMSoundKey]}",
+        [ControlsKey] = g => $"{g.Roles.Controls.Hand} hand, drop on {g.Roles.Controls.KeyOf(PlayAction.Launch, 0)}",
         [MusicVolumeKey] = g => Text(g.Roles.MusicVolume) + " %",
         [EffectsVolumeKey] = g => Text(g.Roles.EffectsVolume) + " %",
         [MaxChallLVKey] = g => Text(g.Achie.GetAchieThreshold(AchieKind.ChallLV)),
@@ -68,6 +69,8 @@ public sealed class GarbageProfileTests : IDisposable
         { StarLVInfoKey, 3, "0 stars" },
         { SysSetingKey, """{"SoundEffc":"7","BGMSound":"0"}""", "effects 7, music 0" },
         { SysSetingKey, """{"SoundEffc":"0","BGMSound":"loud"}""", "effects 0, music loud" },
+        { ControlsKey, "{Space", "Right hand, drop on Space" },
+        { ControlsKey, """{"Hand":"Left","Launch.Key1":"Escape"}""", "Left hand, drop on S" },
         { MusicVolumeKey, -5, "100 %" },
         { MusicVolumeKey, "loud", "100 %" },
         { EffectsVolumeKey, 101, "100 %" },
@@ -104,7 +107,7 @@ public sealed class GarbageProfileTests : IDisposable
     [Fact]
     public void Every_stored_key_of_the_profile_has_garbage_cases()
     {
-        Assert.Equal(ProfileKeys.Concat([SysSetingKey, MusicVolumeKey, EffectsVolumeKey, MaxChallLVKey, MaxChallStarGradeKey, MaxClsJadeValueKey, MaxWatadsValueKey, DasSignDownKey, DailyGifPackKey, GifPackTimeOffKey]).Order(), _loaded.Keys.Order());
+        Assert.Equal(ProfileKeys.Concat([SysSetingKey, ControlsKey, MusicVolumeKey, EffectsVolumeKey, MaxChallLVKey, MaxChallStarGradeKey, MaxClsJadeValueKey, MaxWatadsValueKey, DasSignDownKey, DailyGifPackKey, GifPackTimeOffKey]).Order(), _loaded.Keys.Order());
         Assert.Equal(_loaded.Keys.Order(), Garbage.Select(row => (string)row[0]).Distinct().Order());
     }
 

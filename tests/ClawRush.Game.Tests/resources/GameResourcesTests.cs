@@ -52,10 +52,7 @@ public sealed class GameResourcesTests : IDisposable
         textures.AddRange(EffectTemplates.Names.Select(n => $"{EffectsManager.EffectFolder}/{n}"));
 
         var sound = MinerSoundManager.Instance;
-        var clips = sound.BGMNames.Concat([
-            MinerSoundManager.BombClip, MinerSoundManager.CoinDropClip, MinerSoundManager.CoinCollectClip, MinerSoundManager.CountdownClip,
-            MinerSoundManager.ClawHookClip, MinerSoundManager.ClawPullClip, MinerSoundManager.ClickClip,
-        ]).Select(n => $"{MinerSoundManager.SoundFolder}/{n}");
+        var clips = sound.BGMNames.Concat(MinerSoundManager.EffectClips).Select(n => $"{MinerSoundManager.SoundFolder}/{n}");
 
         var templates = PanelNames.All.Select(n => $"{GameTemplates.PanelFolder}/{n}")
             .Concat(Enumerable.Range(0, 7).Select(a => $"{GoodsTemplates.Folder}/{a}"))
@@ -68,7 +65,7 @@ public sealed class GameResourcesTests : IDisposable
             .Concat(templates.Where(p => !Store.Exists<SceneObject>(p)))
             .ToList();
         Assert.True(missing.Count == 0, "Missing resources: " + string.Join(", ", missing));
-        Assert.Equal(17, sound.m_CurAudioClipDic.Count);
+        Assert.Equal(sound.BGMNames.Length + MinerSoundManager.EffectClips.Count, sound.m_CurAudioClipDic.Count);
     }
 
     [Fact]

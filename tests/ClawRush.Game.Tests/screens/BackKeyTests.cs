@@ -72,7 +72,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(LevelManager.Instance.m_IsPauseCurLV);
     }
 
-    // Result 1 is a pass, 2 a loss (the time-up screens); the result screens drop in before their way on shows,
+    // Result 0 is a level's start card, 1 a pass, 2 a loss (the time-up screens); the result screens drop in before their way on shows,
     // and the classic pass card holds a few seconds before it goes on by itself.
     [Theory]
     [InlineData(PanelNames.Loading, 0, 0, PanelNames.HomePage)]
@@ -82,12 +82,20 @@ public sealed class BackKeyTests : IDisposable
     [InlineData(PanelNames.EndGameTips, 1, 2, PanelNames.ChalleResult)]
     [InlineData(PanelNames.ClasResult, 0, 1, PanelNames.LuckyShop)]
     [InlineData(PanelNames.ClasResult, 0, 2, PanelNames.HomePage)]
+    [InlineData(PanelNames.ChalleResult, 1, 0, PanelNames.ChallMap)]
     [InlineData(PanelNames.ChalleResult, 1, 1, PanelNames.ChallMap)]
     [InlineData(PanelNames.ChalleResult, 1, 2, PanelNames.ChallMap)]
     public void On_a_screen_with_a_way_back_back_takes_it(string screen, int mode, int result, string reached)
     {
         Role.m_CurLVType = mode;
         Role.m_CurResult = result;
+
+        // A start card stands over the HUD, as the shop leaves it.
+        if (result == 0 && screen == PanelNames.ChalleResult)
+        {
+            Panels.Show(PanelNames.Main);
+        }
+
         Panels.Show(screen);
         _t.Host.Advance(1.5);
 

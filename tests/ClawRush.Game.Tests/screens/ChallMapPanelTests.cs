@@ -117,6 +117,24 @@ public sealed class ChallMapPanelTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_motion_a_locked_level_still_names_the_level_to_pass_as_a_plain_cut()
+    {
+        RolesManager.Instance.SetReducedMotion(true);
+        Role.m_ChalleMoLV = 40;
+        var map = Open();
+        var padlock = Button(map, 41).m_Lock!;
+        var rest = padlock.LocalPosition;
+
+        Click(Centre(Button(map, 41)));
+        Assert.Equal(rest, padlock.LocalPosition);
+        Assert.True(map.LockedTip!.SceneObject.ActiveSelf);
+        Assert.Equal(1f, map.LockedTip.Alpha);
+        _t.Host.RunFrames(180);
+        Assert.Equal(rest, padlock.LocalPosition);
+        Assert.False(map.LockedTip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_locked_level_shakes_and_names_the_level_to_pass_and_an_unlocked_one_leads_to_the_lucky_shop()
     {
         Role.m_ChalleMoLV = 40;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using ClawRush.Engine.Graphics;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
@@ -30,11 +32,12 @@ public sealed class ChalleResultPanelTests : IDisposable
         Assert.Contains(Level.m_CDTime.ToString(), Result.m_ChalleTips.Value);
         Assert.Equal(Level.m_TargetCoinValue.ToString(), Panels.GetPanel<MainPanel>(PanelNames.Main)!.m_TargetCoin!.Value);
 
-        // It drops in from above the screen in half a second; the start card has no way back.
+        // It drops in from above the screen in half a second, then offers the way back to the map too.
         Assert.Equal(Camera.CanvasHeight, Result.m_StartRoot!.LocalPosition.Y, 1);
+        Assert.False(Result.m_GoBack!.SceneObject.ActiveSelf);
         _t.Host.Advance(0.55);
         Assert.Equal(0f, Result.m_StartRoot.LocalPosition.Y);
-        Assert.False(Result.m_GoBack!.SceneObject.ActiveSelf);
+        Assert.True(Result.m_GoBack.SceneObject.ActiveSelf);
         Assert.Empty(entered);
 
         Result.m_StartGame!.OnClick.Invoke();
@@ -87,7 +90,6 @@ public sealed class ChalleResultPanelTests : IDisposable
         Assert.Equal(1, result.m_ResultType);
         Assert.True(result.m_SuccRoot!.SceneObject.ActiveSelf);
         Assert.Contains("3", result.m_SuccGrade!.Value);
-        Assert.Contains(coins.ToString(), result.m_RewardC!.Value);
         Assert.Equal(reward, result.m_SuccAddMeValue!.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(reward, result.m_FreeAcs!.Interactable);
         Assert.Equal(reward ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f), result.m_FreeAcs.TargetGraphic!.Color);
@@ -96,15 +98,76 @@ public sealed class ChalleResultPanelTests : IDisposable
             Assert.Equal(ChalleResultPanel.RewardPrefix + "1", result.m_SuccAddMeValue.Value);
         }
 
-        var lit = Enumerable.Range(0, result.m_StarGradeRoot!.ChildCount)
-            .Select(i => result.m_StarGradeRoot.GetChild(i).Find(ChalleResultPanel.LitStarName)!.SceneObject.ActiveSelf)
-            .ToArray();
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars).ToArray(), lit);
-
+        Assert.Equal([false, false, false], Lit(result));
         Assert.False(result.m_GoBack!.SceneObject.ActiveSelf);
         _t.Host.Advance(0.55);
         Assert.True(result.m_GoBack.SceneObject.ActiveSelf);
+
+        // Once the card is in, the coins count up and the stars light one by one.
+        _t.Host.Advance((ChalleResultPanel.StarGapSeconds * 3) + ChalleResultPanel.StarPopSeconds);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars).ToArray(), Lit(result));
+        Assert.Contains(coins.ToString(), result.m_RewardC!.Value);
     }
+
+    [Theory]
+    [InlineData(0.0166666675f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(0.0166666675f, true)]
+    public void The_stars_light_one_at_a_time_each_with_a_higher_chime_and_the_music_ducks_under_them(float frame, bool reduced)
+    {
+        RolesManager.Instance.SetReducedMotion(reduced);
+        Role.m_ChalleMoLV = 9;
+        Prepare(mode: 1, level: 3, target: 20, seconds: 1);
+        ScreenPlay.Score(_t.Host, 27);
+        PlayToEnd(_t.Host);
+        var result = Result;
+        var sound = MinerSoundManager.Instance;
+
+        _t.Host.Advance(ChalleResultPanel.SlideSeconds, frame);
+        var seen = new List<bool[]>();
+        for (var i = 0; i < 3; i++)
+        {
+            _t.Host.Advance(ChalleResultPanel.StarGapSeconds, frame);
+            seen.Add(Lit(result));
+            Assert.True(sound.Duck < 1f);
+        }
+
+        Assert.Equal([[true, false, false], [true, true, false], [true, true, true]], seen);
+        var chimes = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == sound.m_CurStarAudioSource!.Voice).Select(e => e.Clip);
+        Assert.Equal(MinerSoundManager.StarClips, chimes);
+        _t.Host.Advance(ChalleResultPanel.StarPopSeconds, frame);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1f, result.m_StarGradeRoot!.GetChild(i).Find(ChalleResultPanel.LitStarName)!.LocalScale.X, 3));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_clear_gem_flies_to_the_hud_counter_and_lands_on_it(bool reduced)
+    {
+        RolesManager.Instance.SetReducedMotion(reduced);
+        Role.m_ChalleMoLV = 3;
+        Role.m_MasonryValue = 7;
+        Prepare(mode: 1, level: 3, target: 20, seconds: 1);
+        ScreenPlay.Score(_t.Host, 21);
+        PlayToEnd(_t.Host);
+        var result = Result;
+        var hud = Panels.GetPanel<MainPanel>(PanelNames.Main)!;
+        Assert.Equal(8, Role.m_MasonryValue);
+        Assert.Equal("8", hud.m_Memory!.Value);
+
+        _t.Host.Advance(ChalleResultPanel.SlideSeconds + 0.05);
+        var flyer = result.GemFlyer!;
+        Assert.Equal(!reduced, flyer.SceneObject.ActiveSelf);
+        var start = Vector3.Distance(flyer.Position, hud.m_Memory.Transform.Position);
+        _t.Host.Advance(ChalleResultPanel.GemFlySeconds / 2);
+        Assert.True(reduced || Vector3.Distance(flyer.Position, hud.m_Memory.Transform.Position) < start);
+        _t.Host.Advance(ChalleResultPanel.GemFlySeconds / 2);
+        Assert.False(flyer.SceneObject.ActiveSelf);
+        Assert.Equal("8", hud.m_Memory.Value);
+    }
+
+    private static bool[] Lit(ChalleResultPanel result) => [.. Enumerable.Range(0, result.m_StarGradeRoot!.ChildCount)
+        .Select(i => result.m_StarGradeRoot.GetChild(i).Find(ChalleResultPanel.LitStarName)!.SceneObject.ActiveSelf)];
 
     [Fact]
     public void The_advertisement_bonus_needs_five_reports_and_a_show_closed_early_counts_nothing()
@@ -166,6 +229,7 @@ public sealed class ChalleResultPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "GoBack", PanelNames.ChallMap)]
     [InlineData(1, "NextLV", PanelNames.LuckyShop)]
     [InlineData(2, "ReChall", PanelNames.LuckyShop)]
     [InlineData(2, "GoBack", PanelNames.ChallMap)]
@@ -173,6 +237,7 @@ public sealed class ChalleResultPanelTests : IDisposable
     {
         ShowStart(level: 2);
         ShowResult(outcome);
+        _t.Host.Advance(0.55);
         var result = Result;
         var clicked = button switch { "NextLV" => result.m_NextLV, "ReChall" => result.m_ReChall, _ => result.m_GoBack };
         clicked!.OnClick.Invoke();

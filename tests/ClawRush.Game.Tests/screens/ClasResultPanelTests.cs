@@ -1,4 +1,5 @@
 using ClawRush.Engine.UI;
+using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
@@ -62,12 +63,13 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.Equal(1, result.m_ResultType);
         Assert.True(result.m_SuccRoot!.SceneObject.ActiveSelf);
         Assert.False(result.m_StartRoot!.SceneObject.ActiveSelf);
-        Assert.Equal("730", result.m_SuccacqCoin!.Value);
+        Assert.Equal("0", result.m_SuccacqCoin!.Value);
 
         _t.Host.Advance(ClasResultPanel.SlideSeconds + 0.05, frame);
         Assert.Equal(27f, result.m_SuccRoot.Find(ClasResultPanel.UpperName)!.LocalPosition.Y);
         Assert.Equal(-87f, result.m_SuccRoot.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
         _t.Host.Advance(ClasResultPanel.PassHoldSeconds - 0.4, frame);
+        Assert.Equal("730", result.m_SuccacqCoin.Value);
         Assert.True(Panels.IsShown(PanelNames.ClasResult));
         Assert.False(Panels.IsShown(PanelNames.LuckyShop));
 
@@ -118,6 +120,48 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.DoesNotContain(loaded, name => name.StartsWith("Map", StringComparison.Ordinal));
         Assert.Empty(_t.Host.Errors);
     }
+
+    [Theory]
+    [InlineData(0.0166666675f)]
+    [InlineData(0.333333343f)]
+    [InlineData(0f)] // frames of no time, then it goes on
+    public void The_pass_card_counts_its_coins_up_with_the_coin_sound_and_lands_on_the_total(float frame)
+    {
+        var result = ShowPass(coins: 730);
+        _t.Host.Advance(ClasResultPanel.SlideSeconds, 1f / 60f);
+        var shown = new List<int>();
+        for (var i = 0; i < 40; i++)
+        {
+            _t.Host.Step(frame);
+            _t.Host.Step(1f / 30f);
+            shown.Add(int.Parse(result.m_SuccacqCoin!.Value));
+        }
+
+        Assert.Equal(shown.Order(), shown); // never runs backwards
+        Assert.Equal(730, shown[^1]);
+        Assert.Contains(shown, n => n is > 0 and < 730);
+        var coinSounds = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == Sound.m_CurAddCoinAudioSource!.Voice).Select(e => e.Clip).ToList();
+        Assert.True(coinSounds.Count(c => c == MinerSoundManager.CoinDropClip) >= 2, string.Join(",", coinSounds));
+        Assert.Equal(MinerSoundManager.CoinCollectClip, coinSounds[^1]);
+    }
+
+    [Fact]
+    public void With_reduced_motion_the_total_shows_at_once_and_a_new_best_sounds_when_it_lands()
+    {
+        RolesManager.Instance.SetReducedMotion(true);
+        Role.m_BestAchValue = 100;
+        ScreenPlay.Prepare(mode: 0, level: 2, target: 50, seconds: 1);
+        ScreenPlay.Score(_t.Host, 700);
+        ScreenPlay.PlayToEnd(_t.Host);
+        var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;
+
+        _t.Host.Advance(ClasResultPanel.SlideSeconds + 0.05);
+        Assert.Equal(LevelManager.Instance.GetCurLevelModel().m_CurCoinValue.ToString(), result.m_SuccacqCoin!.Value);
+        var stingers = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == Sound.m_CurStingerAudioSource!.Voice).Select(e => e.Clip);
+        Assert.Equal([MinerSoundManager.LevelPassedClip, MinerSoundManager.NewBestClip], stingers);
+    }
+
+    private static MinerSoundManager Sound => MinerSoundManager.Instance;
 
     private ClasResultPanel ShowPass(int coins)
     {
@@ -170,11 +214,22 @@ public sealed class ClasResultPanelTests : IDisposable
         Assert.Equal("1", result.m_LV!.Value);
     }
 
-    private ClasResultPanel ShowFailure(int coins)
+    [Fact]
+    public void A_failure_shows_the_coins_the_classic_run_ended_with_not_a_challenge_level_s_played_since()
+    {
+        var result = ShowFailure(coins: 7860, heldCoins: 4145);
+        Assert.Equal("7860", result.m_FailedacqCoin!.Value);
+    }
+
+    // The classic level that was lost ended with coins; the profile's current coins may be stale.
+    private ClasResultPanel ShowFailure(int coins, int? heldCoins = null)
     {
         Role.m_CurLVType = 0;
         Role.m_CurResult = 2;
-        Role.m_CurCoinValue = coins;
+        Role.m_CurCoinValue = heldCoins ?? coins;
+        var level = LevelManager.Instance.GetCurLevelModel();
+        level.m_LVType = 0;
+        level.m_CurCoinValue = coins;
         Panels.Show(PanelNames.Main);
         Panels.Show(PanelNames.ClasResult);
         var result = Panels.GetPanel<ClasResultPanel>(PanelNames.ClasResult)!;

@@ -28,6 +28,7 @@ public sealed class EndGameTipsPanelTests : IDisposable
         Assert.False(tips.m_ClsEndTips!.SceneObject.ActiveSelf);
         Assert.False(tips.m_TsTips!.SceneObject.ActiveSelf);
         Assert.Equal(EndGameTipsPanel.AddedTimeText, tips.m_AddedTime!.Value);
+        Assert.Equal(EndGameTipsPanel.FarAskText, tips.m_Ask!.Value);
         Assert.Equal(mode == 0, tips.m_AddedCoin!.Transform.Parent!.SceneObject.ActiveSelf);
         if (mode == 0)
         {
@@ -37,6 +38,17 @@ public sealed class EndGameTipsPanelTests : IDisposable
         Assert.True(tips.m_Root!.LocalPosition.Y > 0f);
         _t.Host.Advance(0.55);
         Assert.Equal(0f, tips.m_Root.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(15, 1013, EndGameTipsPanel.FarAskText)]
+    [InlineData(79, 100, EndGameTipsPanel.FarAskText)]
+    [InlineData(80, 100, EndGameTipsPanel.CloseAskText)]
+    [InlineData(100, 100, EndGameTipsPanel.CloseAskText)]
+    [InlineData(0, 0, EndGameTipsPanel.CloseAskText)]
+    public void So_close_is_said_only_when_the_coins_came_close_to_the_target(int coins, int target, string expected)
+    {
+        Assert.Equal(expected, EndGameTipsPanel.AskText(coins, target));
     }
 
     [Theory]

@@ -59,6 +59,20 @@ public sealed class FirstUseTipsTests : IDisposable
     }
 
     [Fact]
+    public void An_item_line_on_the_first_level_takes_the_launch_words_place_and_the_hand_stays()
+    {
+        StartLevel(mode: 0, level: 1);
+        var words = Tips.m_LaunchHint!.Find("Words")!.SceneObject;
+        Assert.True(words.ActiveInHierarchy);
+
+        PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main)!.m_JadeBut!.OnClick.Invoke();
+        Assert.True(Tips.m_ItemLine!.SceneObject.ActiveSelf);
+        Assert.False(words.ActiveInHierarchy);
+        Assert.True(Tips.IsLaunchHintShown);
+        Assert.True(Tips.m_Hand!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_first_use_of_an_item_tells_what_it_did_once_and_never_again()
     {
         StartLevel(mode: 0, level: 3);

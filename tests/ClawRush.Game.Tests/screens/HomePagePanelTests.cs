@@ -65,6 +65,7 @@ public sealed class HomePagePanelTests : IDisposable
         Reshow();
         var row = Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV];
         Assert.True(row.IsClaimable);
+        Assert.EndsWith("Tier 1", row.m_Title!.Value);
 
         row.m_Claim!.OnClick.Invoke();
 
@@ -74,7 +75,7 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal("5", Home.m_JadeValue!.Value);
         Assert.False(row.IsClaimable);
         Assert.Equal("20 / 40", row.m_Progress!.Value);
-        Assert.EndsWith("1", row.m_Title!.Value);
+        Assert.EndsWith("Tier 2", row.m_Title!.Value);
         Assert.False(RedDot(Home.m_Achie).ActiveSelf);
     }
 

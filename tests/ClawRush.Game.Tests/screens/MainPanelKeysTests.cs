@@ -36,6 +36,25 @@ public sealed class MainPanelKeysTests : IDisposable
         Assert.NotEqual(EMTStatus.Swing, claw.m_CurEMTStatus);
     }
 
+    [Fact]
+    public void A_key_the_player_chose_launches_and_the_left_hand_s_S_too_while_the_key_it_replaced_does_not()
+    {
+        var claw = StartLevel();
+        var controls = RolesManager.Instance.Controls;
+        controls.BindKey(PlayAction.Launch, 0, Key.G);
+        Tap(Key.Space, null);
+        Assert.Equal(EMTStatus.Swing, claw.m_CurEMTStatus);
+        Tap(Key.G, null);
+        Assert.NotEqual(EMTStatus.Swing, claw.m_CurEMTStatus);
+
+        controls.SetHand(HandLayout.Left);
+        claw.SetClawMode(0);
+        claw.SetClawMode(1);
+        _t.Host.Step();
+        Tap(Key.S, null);
+        Assert.NotEqual(EMTStatus.Swing, claw.m_CurEMTStatus);
+    }
+
     public static TheoryData<Key?, GamepadButton?, int> ItemBindings => new()
     {
         { Key.D1, null, 0 },

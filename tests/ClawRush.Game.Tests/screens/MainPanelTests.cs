@@ -190,6 +190,9 @@ public sealed class MainPanelTests : IDisposable
         _t.Host.Advance(0.1);
         Assert.False(text.SceneObject.ActiveSelf);
         AssertNear(_hud.m_AddCoinVecs[2], text.Transform.LocalPosition);
+
+        // It lands no larger than the number it joins.
+        Assert.True(text.FontSize * text.Transform.LocalScale.X <= _hud.m_CurCoin.FontSize + 0.01f, $"lands at {text.FontSize * text.Transform.LocalScale.X}");
         _t.Host.RunFrames(10);
         Assert.Equal(total.ToString(), _hud.m_CurCoin.Value);
     }
@@ -208,15 +211,17 @@ public sealed class MainPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_coin_path_starts_at_the_winch_and_ends_on_the_coin_display()
+    public void The_coin_path_starts_at_the_winch_and_ends_on_the_middle_of_the_coin_display()
     {
         var rect = _hud.SceneObject.RectTransform!;
         var camera = Camera.FindMain(_t.Host.Scene)!;
         var winch = camera.WorldToScreenPoint(new Vector3(0.408f, 3.64f, 0f));
         AssertNear(winch, rect.TransformPoint(_hud.m_AddCoinVecs[0]));
         AssertNear(winch - new Vector2(0f, 1.5f * camera.CanvasUnitsPerWorldUnit), rect.TransformPoint(_hud.m_AddCoinVecs[1]));
-        var coins = _hud.m_CurCoin!.Transform.Position;
-        AssertNear(new Vector2(coins.X, coins.Y), rect.TransformPoint(_hud.m_AddCoinVecs[2]));
+        var counter = _hud.m_CurCoin!.RectTransform!;
+        var coins = counter.Position;
+        var middle = coins.X + ((0.5f - counter.Pivot.X) * counter.SizeDelta.X);
+        AssertNear(new Vector2(middle, coins.Y), rect.TransformPoint(_hud.m_AddCoinVecs[2]));
     }
 
     [Theory]

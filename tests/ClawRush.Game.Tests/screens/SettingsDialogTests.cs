@@ -118,7 +118,7 @@ public sealed class SettingsDialogTests : IDisposable
         // Back on, the music plays at the volume set while it was off.
         Home.m_BGMSound.OnClick.Invoke();
         Assert.True(Sound.m_CurBgmAudioSource.IsPlaying);
-        Assert.Equal(0.4f, Audio.VolumeOf(Sound.m_CurBgmAudioSource.Voice));
+        Assert.Equal(VolumeCurve.Gain(0.4f), Audio.VolumeOf(Sound.m_CurBgmAudioSource.Voice));
     }
 
     [Fact]
@@ -140,6 +140,31 @@ public sealed class SettingsDialogTests : IDisposable
     }
 
     [Fact]
+    public void Reduced_motion_starts_off_is_kept_with_the_profile_and_cuts_the_page_fades()
+    {
+        Assert.False(SwitchOn(Home.m_ReducedMotion!));
+        Home.m_ReducedMotion!.OnClick.Invoke();
+        Assert.True(SwitchOn(Home.m_ReducedMotion));
+        Assert.Contains(MotionSetting.ReducedMotionKey, _game.Prefs.GetString(RolesManager.SysSetingKey, ""));
+
+        _game.Restart();
+        Home = OpenSettings();
+        Assert.True(SwitchOn(Home.m_ReducedMotion!));
+        Assert.True(RolesManager.Instance.IsReducedMotion());
+        PanelManager.Instance.Show(PanelNames.ChallMap);
+        Assert.Equal(1f, PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+
+        Home.m_ReducedMotion!.OnClick.Invoke();
+        PanelManager.Instance.Show(PanelNames.ChallMap);
+        var page = PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, page.Alpha);
+        _game.Host.Advance(ScreenFade.Seconds / 2);
+        Assert.InRange(page.Alpha, 0.1f, 0.9f);
+        _game.Host.Advance(ScreenFade.Seconds);
+        Assert.Equal(1f, page.Alpha);
+    }
+
+    [Fact]
     public void The_settings_show_the_version()
     {
         var version = Home.m_SoundRoot!.FindDeep("Version")!.SceneObject.GetComponent<Text>()!;
@@ -147,9 +172,10 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Text);
     }
 
-    // The music source holds the music's level, and each of the five effect sources the effects' level.
-    private void AssertHeard(string channel, float volume)
+    // The music source holds the music's level, and each effect source the effects' level, both through the loudness curve.
+    private void AssertHeard(string channel, float position)
     {
+        var volume = VolumeCurve.Gain(position);
         if (channel == "music")
         {
             Assert.Equal(volume, Audio.VolumeOf(Sound.m_CurBgmAudioSource!.Voice));

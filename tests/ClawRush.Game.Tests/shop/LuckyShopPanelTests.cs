@@ -161,7 +161,49 @@ public sealed class LuckyShopPanelTests : IDisposable
         Assert.Equal((49, 49), (Role.m_CurCoinValue, Role.m_MasonryValue));
         Assert.True(Shop.m_ConvBuy.SceneObject.ActiveSelf);
         Assert.True(Item(StoreManager.PowerGoldKey).ActiveSelf);
+
+        // The screen says why, and the price stands out as one the player cannot pay.
+        var price = StoreManager.Instance.GetCurLVItem().GetPrice(Array.IndexOf(Shop.TmpeItmeName, StoreManager.PowerGoldKey));
+        Assert.True(Shop.m_ShortTip!.SceneObject.ActiveSelf);
+        Assert.Equal(LuckyShopPanel.ShortText(price, 49, coins: mode == 0), Shop.m_ShortTipText!.Value);
+        Assert.Contains(mode == 0 ? "coins" : "masonry", Shop.m_ShortTipText.Value);
+        Assert.Equal(Shop.m_ShortPriceColor, PriceLabel(StoreManager.PowerGoldKey).Color);
+        _t.Host.Advance(3.5);
+        Assert.False(Shop.m_ShortTip.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Prices_the_player_cannot_pay_are_marked_and_the_button_names_the_level_it_leads_to(int mode)
+    {
+        Open(mode, level: 3, _prices, thin: 1);
+        Assert.Equal(LuckyShopPanel.NextLevelPrefix + "3", Shop.m_NextLvText!.Value);
+        AssertMarked(held: 0);
+
+        // After a purchase the marks follow what is left.
+        Role.m_CurCoinValue = 35;
+        Role.m_MasonryValue = 35;
+        Tap(Shop.TmpeItmeName[0]);
+        Shop.m_ConvBuy!.OnClick.Invoke();
+        AssertMarked(held: 25);
+        Assert.NotEqual(Shop.m_PriceColor, Shop.m_ShortPriceColor);
+    }
+
+    private void AssertMarked(int held)
+    {
+        var prices = StoreManager.Instance.GetCurLVItem();
+        for (var i = 0; i < Shop.TmpeItmeName.Length; i++)
+        {
+            if (Item(Shop.TmpeItmeName[i]).ActiveSelf)
+            {
+                var expected = prices.GetPrice(i) > held ? Shop.m_ShortPriceColor : Shop.m_PriceColor;
+                Assert.True(expected == PriceLabel(Shop.TmpeItmeName[i]).Color, $"{Shop.TmpeItmeName[i]} at {prices.GetPrice(i)} with {held} held");
+            }
+        }
+    }
+
+    private Text PriceLabel(string key) => Item(key).Transform.Find(LuckyShopPanel.PriceName)!.SceneObject.GetComponent<Text>()!;
 
     [Fact]
     public void A_free_item_sells_for_nothing_and_a_withdrawn_one_never_sells()

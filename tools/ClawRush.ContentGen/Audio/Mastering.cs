@@ -29,6 +29,12 @@ internal static class Mastering
         ["ClawHook"] = -18,
         ["ClawPull"] = -18.5,
         ["Click"] = -21.5,
+        ["LevelPassed"] = -16.5,
+        ["LevelLost"] = -17.5,
+        ["Star1"] = -18,
+        ["Star2"] = -18,
+        ["Star3"] = -18,
+        ["NewBest"] = -17,
     };
 
     /// <summary>Brings a loop to <see cref="MusicLufs"/>, integrated, under <see cref="MusicCeilingDb"/>.</summary>

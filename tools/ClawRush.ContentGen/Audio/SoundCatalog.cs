@@ -1,6 +1,6 @@
 namespace ClawRush.ContentGen.Audio;
 
-/// <summary>Every sound of the game: ten looping music tracks and seven effects (one of them a loop), synthesized from nothing but code.</summary>
+/// <summary>Every sound of the game: ten looping music tracks, seven effects (one of them a loop) and the stingers that end a level, synthesized from nothing but code.</summary>
 public static class SoundCatalog
 {
     /// <summary>Folders under resources/ that hold only synthesized sounds.</summary>
@@ -16,11 +16,17 @@ public static class SoundCatalog
         ("ClawHook", SoundEffects.ClawHook, false),
         ("ClawPull", SoundEffects.ClawPull, true),
         ("Click", SoundEffects.Click, false),
+        ("LevelPassed", Stingers.LevelPassed, false),
+        ("LevelLost", Stingers.LevelLost, false),
+        ("Star1", () => Stingers.Star(0), false),
+        ("Star2", () => Stingers.Star(1), false),
+        ("Star3", () => Stingers.Star(2), false),
+        ("NewBest", Stingers.NewBest, false),
     ];
 
     /// <summary>
     /// Synthesizes every sound whose path <paramref name="wanted"/> accepts (all by default), in a fixed order:
-    /// Bgm0…Bgm9, then the effects. A sound left out is not rendered at all.
+    /// Bgm0…Bgm9, then the effects, then the stingers. A sound left out is not rendered at all.
     /// </summary>
     public static IEnumerable<GeneratedFile> SynthesizeAll(Func<string, bool>? wanted = null)
     {
