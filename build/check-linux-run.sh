@@ -10,14 +10,15 @@ if [[ -z "${DISPLAY:-}" ]]; then
 fi
 
 # A game that needs .NET would still find it in the default install folders: as root, the check runs in a mount
-# namespace of its own where those folders are empty, so only what the archive carries can run.
+# namespace of its own where those folders are empty, so only what the archive carries can run. The system's fonts
+# are hidden the same way: the game draws with the typeface it ships.
 if [[ -z "${CHECK_RUN_HIDDEN:-}" && "$(id -u)" -eq 0 ]] && unshare -m true 2>/dev/null; then
     exec env CHECK_RUN_HIDDEN=1 unshare -m bash "$0" "$@"
 fi
 hidden="not hidden (needs root and mount namespaces)"
 if [[ -n "${CHECK_RUN_HIDDEN:-}" ]]; then
     nothing="$(mktemp -d)"
-    for d in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet "$HOME/.dotnet"; do
+    for d in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet "$HOME/.dotnet" /usr/share/fonts /usr/local/share/fonts; do
         [[ -d "$d" ]] && mount --bind "$nothing" "$d"
     done
     hidden="hidden"
@@ -69,8 +70,10 @@ elif grep -q "Screen [A-Za-z]* shown" "$work/data-window/clawrush.log"; then
     fail "the window run left the loading screen: $(grep -o 'Screen [A-Za-z]* shown' "$work/data-window/clawrush.log" | head -n 1)"
 elif grep -q " ERROR " "$work/data-window/clawrush.log"; then
     fail "the window run logged errors: $(grep " ERROR " "$work/data-window/clawrush.log")"
+elif ! grep -q "Font: .*/resources/Fonts/Quicksand-Bold.ttf" "$work/data-window/clawrush.log"; then
+    fail "the window run did not draw with the game's font: $(grep "Font" "$work/data-window/clawrush.log")"
 fi
 
 [[ -n "$copy" && -f "$work/loading.png" ]] && cp "$work/loading.png" "$copy"
-[[ $failed -eq 0 ]] && echo "$(basename "$archive"): runs without .NET (installed .NET $hidden; headless save written, loading screen shown)"
+[[ $failed -eq 0 ]] && echo "$(basename "$archive"): runs without .NET (installed .NET and system fonts $hidden; headless save written, loading screen shown in the game's font)"
 exit $failed

@@ -49,35 +49,35 @@ internal sealed class FontFace
     /// <summary>The outline's width as a share of the text's size.</summary>
     public static float OutlineWidth => 1f / 18f;
 
-    /// <summary>Reads and rasterises the TrueType file at <paramref name="path"/> at <paramref name="size"/> pixels; null (and a warning) when it cannot be used.</summary>
-    public static unsafe FontFace? Rasterise(string path, int size, int[] codepoints)
+    /// <summary>
+    /// Reads and rasterises the TrueType file at <paramref name="path"/> at <paramref name="size"/> pixels; the
+    /// codepoints it has no glyph for come from <paramref name="fallbackPath"/> when given, set on the same baseline.
+    /// Null (and a warning) when the file cannot be used.
+    /// </summary>
+    public static unsafe FontFace? Rasterise(string path, int size, int[] codepoints, string? fallbackPath = null)
     {
-        byte[] data;
-        try
+        if (Read(path) is not { } data)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Font '{path}' could not be read: {ex.Message}");
             return null;
         }
 
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
-        }
-
+        var info = TrueTypeInfo.Read(data);
+        int[] own = info is null ? codepoints : [.. codepoints.Where(info.Has)];
+        var glyphs = LoadGlyphs(data, size, own);
         if (glyphs == null)
         {
             Log.Warn($"Font '{path}' could not be loaded.");
             return null;
         }
 
+        var count = own.Length;
+        if (info is not null && own.Length < codepoints.Length && fallbackPath is not null)
+        {
+            glyphs = AddFallback(glyphs, ref count, size, info, fallbackPath, [.. codepoints.Where(c => !info.Has(c))]);
+        }
+
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
 
         // The outline is grown from the first level later, off the start-up's path.
         var outlineSource = Raylib.ImageCopy(atlas);
@@ -86,7 +86,7 @@ internal sealed class FontFace
         MipmapChain.Build(ref atlas);
 
         // The atlas holds every glyph now; the glyphs' own bitmaps would only sit in memory.
-        for (var i = 0; i < codepoints.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
@@ -95,7 +95,7 @@ internal sealed class FontFace
         var font = new Font
         {
             BaseSize = size,
-            GlyphCount = codepoints.Length,
+            GlyphCount = count,
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs,
             Recs = recs,
@@ -211,6 +211,63 @@ internal sealed class FontFace
 
         Raylib.UnloadFont(_font);
         _font = default;
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Font '{path}' could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static unsafe GlyphInfo* LoadGlyphs(byte[] data, int size, int[] codepoints)
+    {
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+    }
+
+    // The glyphs of the codepoints the face lacks, from the fallback file, appended to the face's own (one table in
+    // raylib's memory, as UnloadFont frees it); the face's own table alone when the fallback gives nothing.
+    private static unsafe GlyphInfo* AddFallback(GlyphInfo* own, ref int count, int size, TrueTypeInfo info, string fallbackPath, int[] missing)
+    {
+        if (Read(fallbackPath) is not { } data || TrueTypeInfo.Read(data) is not { } fallbackInfo)
+        {
+            return own;
+        }
+
+        int[] found = [.. missing.Where(fallbackInfo.Has)];
+        var borrowed = found.Length == 0 ? null : LoadGlyphs(data, size, found);
+        if (borrowed == null)
+        {
+            return own;
+        }
+
+        // Raylib puts each face's ascent at the top of the line: the borrowed glyphs move to this face's baseline.
+        var shift = (int)info.BaselineAt(size) - (int)fallbackInfo.BaselineAt(size);
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)((count + found.Length) * sizeof(GlyphInfo)));
+        for (var i = 0; i < count; i++)
+        {
+            merged[i] = own[i];
+        }
+
+        for (var i = 0; i < found.Length; i++)
+        {
+            merged[count + i] = borrowed[i] with { OffsetY = borrowed[i].OffsetY + shift };
+        }
+
+        Raylib.MemFree(own);
+        Raylib.MemFree(borrowed);
+        count += found.Length;
+        return merged;
     }
 
     // A glyph's advance, else its box and offset; a codepoint the font lacks is drawn as '?' (raylib's fallback).

@@ -38,14 +38,18 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
     public bool IsBuiltIn => _regular.IsBuiltIn;
 
     /// <summary>
-    /// Finds and rasterises both faces on worker threads; the task's result is null when no TrueType font could be
+    /// Rasterises both faces on worker threads: the game's own typeface from <paramref name="resources"/>, with the
+    /// glyphs it lacks from the system's sans face (<paramref name="systemFont"/>, default: fontconfig, then known
+    /// paths), which also stands in for a missing game font. The task's result is null when no TrueType font could be
     /// loaded (then <see cref="BuiltIn"/>, after the window opens). A face that is missing is drawn with the other.
     /// </summary>
-    public static Task<FontLibrary?> Prepare() => Task.Run(() =>
+    public static Task<FontLibrary?> Prepare(string? resources = null, Func<bool, string?>? systemFont = null) => Task.Run(() =>
     {
         var codepoints = Codepoints();
-        var regularTask = Task.Run(() => Rasterise(bold: false, codepoints));
-        var bold = Rasterise(bold: true, codepoints);
+        var folder = resources ?? ResourceFolder.Shipped;
+        var system = systemFont ?? (bold => FontLocator.Find(bold, FontLocator.RunFcMatch, File.Exists));
+        var regularTask = Task.Run(() => Rasterise(GameFont(folder, bold: false), system(false), codepoints));
+        var bold = Rasterise(GameFont(folder, bold: true), system(true), codepoints);
         var regular = regularTask.GetAwaiter().GetResult();
         if (regular is null && bold is null)
         {
@@ -161,16 +165,26 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         }
     }
 
-    private static FontFace? Rasterise(bool bold, int[] codepoints)
+    /// <summary>The game's own typeface file under <paramref name="resources"/>.</summary>
+    public static string GameFont(string resources, bool bold) =>
+        Path.Combine(resources, "Fonts", bold ? "Quicksand-Bold.ttf" : "Quicksand-Medium.ttf");
+
+    private static FontFace? Rasterise(string own, string? system, int[] codepoints)
     {
-        var path = FontLocator.Find(bold, FontLocator.RunFcMatch, File.Exists);
-        if (path is null || FontFace.Rasterise(path, BaseSize, codepoints) is not { } face)
+        if (File.Exists(own) && FontFace.Rasterise(own, BaseSize, codepoints, system) is { } face)
+        {
+            Log.Info($"Font: {own}, missing glyphs from {system ?? "nowhere"}");
+            return face;
+        }
+
+        Log.Warn($"The game's font '{own}' is missing or broken; text uses {system ?? "the built-in font"}.");
+        if (system is null || FontFace.Rasterise(system, BaseSize, codepoints) is not { } stand)
         {
             return null;
         }
 
-        Log.Info($"Font: {path}");
-        return face;
+        Log.Info($"Font: {system}");
+        return stand;
     }
 
     private unsafe void DrawWith(Font font, float spacing, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)

@@ -18,7 +18,7 @@ internal static class ServiceFactory
         WallClock = new SystemWallClock(),
         Input = new InputState(),
         Audio = audio,
-        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
+        Resources = new ResourceStore(ResourceFolder.Shipped),
         Preferences = save,
         Application = new Application(dataFolder),
         FontMetrics = fonts,

@@ -15,6 +15,9 @@ internal static class DisplayCheck
     private static nint _probe;
     private static nint _closeDisplay;
 
+    /// <summary>The X server connection the check holds open (Linux, after a successful check); 0 otherwise.</summary>
+    public static nint Connection => _probe;
+
     /// <summary>True when a window can be opened; else false with a one-line reason.</summary>
     public static unsafe bool TryFind(out string? problem)
     {

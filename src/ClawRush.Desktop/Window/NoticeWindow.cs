@@ -11,14 +11,14 @@ namespace ClawRush.Desktop.Window;
 
 /// <summary>
 /// The game's start notice (what stops the start and the ways on), in the game's window before its game is built,
-/// waiting for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the window or the back
-/// key chooses nothing. --frames ends it as a close does and --screenshot keeps its last frame. The notice runs on a
+/// waiting for a choice: a click, Tab and Enter, the choice's number key, or the pad. Closing the window, the back
+/// key, Ctrl+C and SIGTERM choose nothing. --frames ends it as a close does and --screenshot keeps its last frame. The notice runs on a
 /// scene of its own that never opens the player's save.
 /// </summary>
 internal static class NoticeWindow
 {
     /// <summary>Shows the notice in the open window, drawn with <paramref name="fonts"/> (uploaded); the chosen button's index, or null.</summary>
-    public static int? Show(LaunchOptions options, string dataFolder, FontLibrary fonts, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
+    public static int? Show(LaunchOptions options, QuitSignal signal, string dataFolder, FontLibrary fonts, string title, IReadOnlyList<string> lines, IReadOnlyList<string> choices)
     {
         Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -34,7 +34,7 @@ internal static class NoticeWindow
             WallClock = new SystemWallClock(),
             Input = new InputState(),
             Audio = new SilentAudioOutput(),
-            Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
+            Resources = new ResourceStore(ResourceFolder.Shipped),
             Preferences = PreferenceStore.InMemory(),
             Application = new Application(dataFolder),
             FontMetrics = fonts,
@@ -50,7 +50,7 @@ internal static class NoticeWindow
             // Raylib's time of the first presented frame holds the window's opening: no time for the notice.
             var delta = frame <= 2 ? MathF.Min(Raylib.GetFrameTime(), HeadlessRun.FrameSeconds) : Raylib.GetFrameTime();
             host.RunFrame(delta, delta);
-            var last = notice.Answered || frame == options.Frames || Raylib.WindowShouldClose();
+            var last = notice.Answered || frame == options.Frames || Raylib.WindowShouldClose() || signal.Requested;
 
             Raylib.BeginDrawing();
             renderer.Draw(host.RenderList, viewport);

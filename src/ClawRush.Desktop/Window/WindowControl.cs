@@ -7,7 +7,7 @@ namespace ClawRush.Desktop.Window;
 /// <summary>
 /// The window's placement during a run: puts a new window where the last run left it (or where the command line
 /// says), toggles fullscreen while keeping the windowed size and position to return to, and stores the placement
-/// for the next run. Main thread, with the window open.
+/// (maximised or not) for the next run. Main thread, with the window open.
 /// </summary>
 internal sealed class WindowControl
 {
@@ -41,7 +41,14 @@ internal sealed class WindowControl
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        var control = new WindowControl(placement with { Fullscreen = false });
+        var control = new WindowControl(placement with { Fullscreen = false, Maximized = false });
+
+        // Maximised over the restored size, so un-maximising gives the player's own window back.
+        if (placement.Maximized && !options.WindowGiven)
+        {
+            Raylib.MaximizeWindow();
+        }
+
         if (placement.Fullscreen)
         {
             control.ToggleFullscreen();
@@ -69,7 +76,8 @@ internal sealed class WindowControl
     /// <summary>Notes the windowed size and position now.</summary>
     public void Track()
     {
-        if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        // A maximised window's size is the monitor's, not the one to restore.
+        if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || Raylib.IsWindowMaximized())
         {
             return;
         }
@@ -120,7 +128,7 @@ internal sealed class WindowControl
     public void Save(PreferenceStore prefs)
     {
         Track();
-        WindowPlacementStore.Write(prefs, _windowed with { Fullscreen = IsFullscreen });
+        WindowPlacementStore.Write(prefs, _windowed with { Fullscreen = IsFullscreen, Maximized = Raylib.IsWindowMaximized() });
     }
 
     private static List<PixelRect> Monitors()

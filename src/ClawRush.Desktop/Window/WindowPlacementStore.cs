@@ -15,6 +15,7 @@ internal static class WindowPlacementStore
     public const string XKey = "Window.X";
     public const string YKey = "Window.Y";
     public const string FullscreenKey = "Window.Fullscreen";
+    public const string MaximizedKey = "Window.Maximized";
     public const string FrameRateKey = "Window.FrameRate";
 
     /// <summary>No monitor is wider or taller than this; a bigger stored size is garbage.</summary>
@@ -39,12 +40,13 @@ internal static class WindowPlacementStore
         var x = ReadInt(prefs, XKey, -4 * MaxSide, 4 * MaxSide, unusable);
         var y = ReadInt(prefs, YKey, -4 * MaxSide, 4 * MaxSide, unusable);
         var fullscreen = ReadInt(prefs, FullscreenKey, 0, 1, unusable) == 1;
+        var maximized = ReadInt(prefs, MaximizedKey, 0, 1, unusable) == 1;
         if (unusable.Count > 0)
         {
             Log.Warn($"The stored window placement has unusable {string.Join(", ", unusable)}; those are left to the defaults until the window is saved again.");
         }
 
-        return new StoredWindow(width, height, x, y, fullscreen);
+        return new StoredWindow(width, height, x, y, fullscreen, maximized);
     }
 
     /// <summary>Stores <paramref name="placement"/>; keys that already hold the value are not written again.</summary>
@@ -59,6 +61,7 @@ internal static class WindowPlacementStore
         }
 
         WriteInt(prefs, FullscreenKey, placement.Fullscreen ? 1 : 0);
+        WriteInt(prefs, MaximizedKey, placement.Maximized ? 1 : 0);
     }
 
     /// <summary>The frame-rate overlay as the last run left it: off when never stored, and off with a warning when unusable.</summary>
@@ -88,7 +91,7 @@ internal static class WindowPlacementStore
         var (width, height) = stored is { Width: { } w, Height: { } h } ? (w, h) : (defaultWidth, defaultHeight);
         if (monitors.Count == 0)
         {
-            return new WindowPlacement(width, height, null, null, stored.Fullscreen);
+            return new WindowPlacement(width, height, null, null, stored.Fullscreen, stored.Maximized);
         }
 
         var on = stored is { X: { } x0, Y: { } y0 } ? MonitorShowing(new PixelRect(x0, y0, width, height), monitors) : null;
@@ -109,7 +112,7 @@ internal static class WindowPlacementStore
             y = monitor.Y + ((monitor.Height - height) / 2);
         }
 
-        return new WindowPlacement(width, height, x, y, stored.Fullscreen);
+        return new WindowPlacement(width, height, x, y, stored.Fullscreen, stored.Maximized);
     }
 
     private static PixelRect? MonitorShowing(PixelRect window, IReadOnlyList<PixelRect> monitors)

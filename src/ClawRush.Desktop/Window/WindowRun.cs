@@ -18,7 +18,12 @@ internal static class WindowRun
     /// <summary>Opens the window, and beside it claims the data folder and opens the save; plays; closes everything again; returns the exit code.</summary>
     public static int Run(LaunchOptions options, HeldLogSink log, TextWriter stdout, TextWriter stderr)
     {
-        if (!DisplayCheck.TryFind(out var problem))
+        if (!NativeLibraryCheck.TryLoad(out var problem))
+        {
+            return CannotOpen(options, problem!, stderr);
+        }
+
+        if (!DisplayCheck.TryFind(out problem))
         {
             stderr.WriteLine($"ClawRush: {problem}");
             return Launcher.ExitFailure;
@@ -26,6 +31,12 @@ internal static class WindowRun
 
         try
         {
+            // Where the driver cannot give the window its OpenGL version, raylib would crash opening it.
+            if (!OpenGlCheck.TryFind(DisplayCheck.Connection, out problem))
+            {
+                return CannotOpen(options, problem!, stderr);
+            }
+
             // Before the sound device's probe, which may talk, and before the window.
             RaylibSetup.RouteMessages();
 
@@ -74,8 +85,7 @@ internal static class WindowRun
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady())
             {
-                stderr.WriteLine("ClawRush: cannot open a window; --headless runs without one");
-                return Launcher.ExitFailure;
+                return CannotOpen(options, $"cannot open a window with {OpenGlCheck.Needed} (see the log); --headless runs without one", stderr);
             }
 
             Raylib.SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
@@ -88,11 +98,11 @@ internal static class WindowRun
             var drawWith = fonts;
             if (start.Claim is not { Claim.Path: { } folder })
             {
-                return Refused(options, start.Claim, fonts, stderr);
+                return Refused(options, start.Signal, start.Claim, fonts, stderr);
             }
 
             save = start.Opening.GetAwaiter().GetResult() is { } first
-                ? SaveOpening.Settle(first, folder, stderr, (title, lines, choices) => NoticeWindow.Show(options, folder, drawWith, title, lines, choices))
+                ? SaveOpening.Settle(first, folder, stderr, (title, lines, choices) => NoticeWindow.Show(options, start.Signal, folder, drawWith, title, lines, choices))
                 : null;
             if (save is null)
             {
@@ -120,14 +130,22 @@ internal static class WindowRun
         }
     }
 
+    // No window for the game: the reason on stderr and in the desktop's own message box.
+    private static int CannotOpen(LaunchOptions options, string problem, TextWriter stderr)
+    {
+        stderr.WriteLine($"ClawRush: {problem}");
+        DesktopNotice.Show(options, $"ClawRush {problem}.");
+        return Launcher.ExitFailure;
+    }
+
     // A data folder the run cannot claim: the reason on stderr, and in the window too when another game holds it.
-    private static int Refused(LaunchOptions options, DataFolderClaim.Attempt attempt, FontLibrary fonts, TextWriter stderr)
+    private static int Refused(LaunchOptions options, QuitSignal signal, DataFolderClaim.Attempt attempt, FontLibrary fonts, TextWriter stderr)
     {
         stderr.WriteLine($"ClawRush: {attempt.Error}");
         if (attempt.IsLocked)
         {
             var sentence = char.ToUpperInvariant(attempt.Error![0]) + attempt.Error[1..] + ".";
-            NoticeWindow.Show(options, attempt.Folder!, fonts, "CANNOT START", ["ClawRush cannot start with this save.", sentence], ["QUIT"]);
+            NoticeWindow.Show(options, signal, attempt.Folder!, fonts, "CANNOT START", ["ClawRush cannot start with this save.", sentence], ["QUIT"]);
         }
 
         return Launcher.ExitFailure;
@@ -185,6 +203,9 @@ internal static class WindowRun
         var frames = 0;
         var bot = options.Autoplay ? new AutoplayBot(host.Scene, options.Seed ?? Environment.TickCount, options.Levels) : null;
         var frameTimes = options.Stats ? new FrameTimeLog() : null;
+
+        // --stats measures the frames as they come.
+        var cap = options.Stats ? null : new FrameCap();
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
         var firstPicture = DateTimeOffset.MinValue;
@@ -218,6 +239,12 @@ internal static class WindowRun
             display.Apply(commands, services.Preferences);
             overlay.Stats.Add((now - lastFrame).TotalSeconds, (realTime.Elapsed - now).TotalSeconds);
             drawnScreen = screens?.Name() ?? drawnScreen;
+            if (frames > 1 && cap?.Observe((now - lastFrame).TotalSeconds, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) is { } rate)
+            {
+                Raylib.SetTargetFPS(rate);
+                Log.Info($"The display does not wait for vsync: frames capped at {rate} a second.");
+            }
+
             lastFrame = now;
             device?.Update();
             window.Track(frames);

@@ -37,7 +37,7 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
-    /// from <paramref name="resourcesFolder"/> (default: the <c>resources</c> folder next to the running assembly).
+    /// from <paramref name="resourcesFolder"/> (default: the shipped <see cref="ResourceFolder"/>).
     /// Its lines go to <paramref name="log"/>, else the shared log. With <paramref name="acknowledgementFile"/> the
     /// store logs its commits there (see <see cref="DurableWrite"/>).
     /// </summary>
@@ -51,7 +51,7 @@ public sealed class HeadlessHost : GameHost
             WallClock = new ManualWallClock(now ?? new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero)),
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
-            Resources = new ResourceStore(resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources"), log),
+            Resources = new ResourceStore(resourcesFolder ?? ResourceFolder.Shipped, log),
             Preferences = new PreferenceStore(dataFolder, acknowledgementFile, log),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),

@@ -39,6 +39,10 @@ public sealed class WindowPlacementStoreTests : IDisposable
         Assert.Empty(PlacementWarnings);
         Assert.Equal(1024, _prefs.GetInt("Window.Width"));
         Assert.Equal(1, _prefs.GetInt("Window.Fullscreen"));
+
+        // Maximised: its restored size and place are kept beside the flag.
+        WindowPlacementStore.Write(_prefs, new WindowPlacement(1024, 600, -300, 40, Fullscreen: false, Maximized: true));
+        Assert.Equal(new StoredWindow(1024, 600, -300, 40, false, true), WindowPlacementStore.Read(_prefs));
     }
 
     [Fact]
@@ -57,6 +61,7 @@ public sealed class WindowPlacementStoreTests : IDisposable
     [InlineData("Window.Y", int.MinValue)]
     [InlineData("Window.Fullscreen", 7)]
     [InlineData("Window.Fullscreen", -1)]
+    [InlineData("Window.Maximized", 2)]
     public void Out_of_range_values_are_ignored_one_by_one(string key, int garbage)
     {
         WindowPlacementStore.Write(_prefs, new WindowPlacement(800, 600, 100, 50, Fullscreen: true));
@@ -70,7 +75,8 @@ public sealed class WindowPlacementStoreTests : IDisposable
             "Window.Height" => new StoredWindow(800, null, 100, 50, true),
             "Window.X" => new StoredWindow(800, 600, null, 50, true),
             "Window.Y" => new StoredWindow(800, 600, 100, null, true),
-            _ => new StoredWindow(800, 600, 100, 50, false),
+            "Window.Fullscreen" => new StoredWindow(800, 600, 100, 50, false),
+            _ => new StoredWindow(800, 600, 100, 50, true),
         };
         Assert.Equal(expected, read);
         Assert.Contains(key, Assert.Single(PlacementWarnings));
@@ -128,6 +134,7 @@ public sealed class WindowPlacementStoreTests : IDisposable
         { "only a sliver on screen: centred", new StoredWindow(800, 600, -790, 100, false), new WindowPlacement(800, 600, 560, 240, false) },
         { "a size without a position: centred", new StoredWindow(1000, 500, null, 20, false), new WindowPlacement(1000, 500, 460, 290, false) },
         { "half a size: the default size", new StoredWindow(1000, null, 10, 10, false), new WindowPlacement(1280, 720, 10, 10, false) },
+        { "maximised: the restored size kept, maximised again", new StoredWindow(800, 600, 100, 50, false, true), new WindowPlacement(800, 600, 100, 50, false, true) },
     };
 
     [Theory]

@@ -18,12 +18,12 @@ public class InputStateTests
             _input.SetLeftStick(new Vector2(x, 0f));
             if (_input.WasButtonPressed(GamepadButton.DPadRight))
             {
-                edges.Add($"press@{x}");
+                edges.Add(FormattableString.Invariant($"press@{x}"));
             }
 
             if (_input.WasButtonReleased(GamepadButton.DPadRight))
             {
-                edges.Add($"release@{x}");
+                edges.Add(FormattableString.Invariant($"release@{x}"));
             }
         }
 

@@ -10,7 +10,8 @@ internal static class AppIcons
 
     public static readonly int[] IcoSides = [16, 24, 32, 48, 64, 256];
 
-    public static readonly int[] IcnsSides = [16, 32, 64, 128, 256, 512];
+    // 1024 for the Finder and the Dock on Retina screens, which otherwise scale the 512 up.
+    public static readonly int[] IcnsSides = [16, 32, 64, 128, 256, 512, 1024];
 
     /// <summary>ClawRush.ico and ClawRush.icns, paths relative to <see cref="Folder"/>.</summary>
     public static IEnumerable<GeneratedFile> PaintAll()
