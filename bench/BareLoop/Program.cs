@@ -80,8 +80,9 @@ foreach (var (texture, size) in LargestDrawnSizes(picture, viewport))
     textures[texture] = Upload(texture, size);
 }
 
-var regular = LoadFont("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
-var bold = LoadFont("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf");
+// The game's own typeface, which ships with its resources.
+var regular = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Quicksand-Medium.ttf"));
+var bold = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Quicksand-Bold.ttf"));
 var area = viewport.Area;
 var cover = Array.FindLastIndex(picture, c => c is { Kind: RenderCommandKind.Quad, Color.A: >= 1f, Texture: { } t } && CoversCanvas(in c, t));
 using var copy = new CoverCopy();
