@@ -33,14 +33,14 @@ write() {
     echo
     echo "NuGet packages:"
     echo
-    local id version spec licence owner url
+    local id version manifest licence owner url
     while read -r id version; do
-        spec="$(ls "$packages/${id,,}/$version/"*.nuspec)"
-        licence="$(nuspec "$spec" license)"
-        owner="$(nuspec "$spec" copyright)"
+        manifest="$(ls "$packages/${id,,}/$version/"*.nuspec)"
+        licence="$(nuspec "$manifest" license)"
+        owner="$(nuspec "$manifest" copyright)"
         owner="${owner%.}"
-        [[ -n "$owner" ]] || owner="By $(nuspec "$spec" authors)"
-        url="$(nuspec "$spec" projectUrl)"
+        [[ -n "$owner" ]] || owner="By $(nuspec "$manifest" authors)"
+        url="$(nuspec "$manifest" projectUrl)"
         echo "- $id $version. $licence. $owner.${url:+ $url}"
     done < <(resolved)
     echo
