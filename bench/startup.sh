@@ -86,6 +86,6 @@ awk -v gw="$gw" -v gr="$gr" -v gf="$gf" -v ew="$ew" -v er="$er" -v ef="$ef" -v r
     BEGIN {
     printf "%-12s %s %10.3f %14.1f\n", "EmptyWindow", first(ef), ew, er / 1024
     printf "%-12s %s %10.3f %14.1f\n", "ClawRush", first(gf), gw, gr / 1024
-    printf "%-12s %17s %9.2fx %13.2fx   (goals: 1.30x, no worse than 1.46x; medians of %d runs)\n", "ratio",
+    printf "%-12s %17s %9.2fx %13.2fx   (goals: 1.15x, 1.20x, 1.25x; medians of %d runs)\n", "ratio",
         gf < 0 || ef < 0 ? "n/a" : sprintf("%.2fx", gf / ef), gw / ew, gr / er, runs
 }'

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using ClawRush.Desktop.Rendering;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
 using ClawRush.Game.Play;
@@ -13,8 +14,10 @@ using EngineTexture = ClawRush.Engine.Graphics.Texture;
 
 // The floor a frame of the game is measured against: the picture the game draws on one screen (a level in play, or
 // the home page), taken from the game's own scene and textures, drawn every frame by a plain raylib loop with the
-// game's window flags. Each quad goes through raylib's batch, blended, with raylib's own mipmaps; an outlined text is
-// drawn twice (outline, then text). What the game spends beyond this loop's frame is its own work.
+// game's window flags, as cheaply as it can be: nothing cleared, the picture that covers the canvas filtered once to
+// the window and copied 1:1 without blending by a shader that only samples, every other picture resampled once to the
+// largest size it is drawn at (sampled about 1:1, no mipmaps), an outlined text drawn twice (outline, then text).
+// What the game spends beyond this loop's frame is its own work.
 // BareLoop [--screen level|home] [--window WxH] [--frames N] [--stats] [--screenshot FILE]
 var screen = "level";
 var width = 1920;
@@ -70,20 +73,39 @@ if (!Raylib.IsWindowReady())
 }
 
 Console.Error.WriteLine($"BareLoop: {picture.Length} commands, {picture.Count(c => c.Kind == RenderCommandKind.Quad && c.Color.A > 0)} quads, {picture.Count(c => c.Kind == RenderCommandKind.Text && c.Color.A > 0)} texts");
+var viewport = CanvasViewport.Fit(width, height);
 var textures = new Dictionary<EngineTexture, Texture2D>();
-foreach (var command in picture)
+foreach (var (texture, size) in LargestDrawnSizes(picture, viewport))
 {
-    if (command.Texture is { } texture && !textures.ContainsKey(texture))
-    {
-        textures[texture] = Upload(texture);
-    }
+    textures[texture] = Upload(texture, size);
 }
 
-var regular = LoadFont("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
-var bold = LoadFont("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf");
-var scale = Math.Min(width / 1920f, height / 1080f);
-var offset = new Vector2((width - (1920f * scale)) / 2f, (height - (1080f * scale)) / 2f);
-Vector2 ToWindow(Vector2 canvas) => offset + (canvas * scale);
+// The game's own typeface, which ships with its resources.
+var regular = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Quicksand-Medium.ttf"));
+var bold = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Quicksand-Bold.ttf"));
+var area = viewport.Area;
+var cover = Array.FindLastIndex(picture, c => c is { Kind: RenderCommandKind.Quad, Color.A: >= 1f, Texture: { } t } && CoversCanvas(in c, t));
+using var copy = new CoverCopy();
+void DrawQuad(in RenderCommand command, CanvasViewport view)
+{
+    var id = command.Texture is { } texture ? textures[texture].Id : Rlgl.GetTextureIdDefault();
+    var color = ToRay(command.Color);
+    var (p0, p1, p2, p3) = (view.ToWindow(command.P0), view.ToWindow(command.P1), view.ToWindow(command.P2), view.ToWindow(command.P3));
+    var (u0, v0, u1, v1) = command.Texture is null ? (0f, 0f, 1f, 1f) : (command.U0, command.V0, command.U1, command.V1);
+    Rlgl.SetTexture(id);
+    Rlgl.Begin(DrawMode.Quads);
+    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    Rlgl.TexCoord2f(u0, v0);
+    Rlgl.Vertex2f(p0.X, p0.Y);
+    Rlgl.TexCoord2f(u0, v1);
+    Rlgl.Vertex2f(p3.X, p3.Y);
+    Rlgl.TexCoord2f(u1, v1);
+    Rlgl.Vertex2f(p2.X, p2.Y);
+    Rlgl.TexCoord2f(u1, v0);
+    Rlgl.Vertex2f(p1.X, p1.Y);
+    Rlgl.End();
+    Rlgl.SetTexture(0);
+}
 
 var times = new double[frames];
 var clock = Stopwatch.StartNew();
@@ -91,45 +113,48 @@ var last = clock.Elapsed;
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
-    Raylib.ClearBackground(Color.Black);
-    foreach (ref readonly var command in picture.AsSpan())
+    Rlgl.DisableBackfaceCulling();
+    var copied = cover >= 0 && copy.Prepare(in picture[cover], viewport, DrawQuad);
+    Rlgl.DisableColorBlend();
+    if (copied)
+    {
+        copy.DrawCopy(area);
+    }
+    else
+    {
+        // The cover's first frame, or a picture without one.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Color.Black);
+        if (cover >= 0)
+        {
+            DrawQuad(in picture[cover], viewport);
+        }
+    }
+
+    Rlgl.DrawRenderBatchActive();
+    Rlgl.EnableColorBlend();
+    foreach (ref readonly var command in picture.AsSpan(cover + 1))
     {
         if (command.Color.A <= 0f)
         {
             continue;
         }
 
-        var color = ToRay(command.Color);
         if (command.Kind == RenderCommandKind.Quad)
         {
-            var id = command.Texture is { } texture ? textures[texture].Id : Rlgl.GetTextureIdDefault();
-            var (p0, p1, p2, p3) = (ToWindow(command.P0), ToWindow(command.P1), ToWindow(command.P2), ToWindow(command.P3));
-            var (u0, v0, u1, v1) = command.Texture is null ? (0f, 0f, 1f, 1f) : (command.U0, command.V0, command.U1, command.V1);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(p3.X, p3.Y);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(p2.X, p2.Y);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            DrawQuad(in command, viewport);
         }
         else if (command.Kind == RenderCommandKind.Text && !string.IsNullOrEmpty(command.Text))
         {
             var font = command.Bold ? bold : regular;
-            var size = command.FontSize * scale;
-            var at = ToWindow(command.P0);
+            var size = command.FontSize * viewport.Scale;
+            var at = viewport.ToWindow(command.P0);
             if (command.OutlineColor.A > 0f)
             {
                 Raylib.DrawTextEx(font, command.Text, at + new Vector2(size / 18f), size, 0f, ToRay(command.OutlineColor));
             }
 
-            Raylib.DrawTextEx(font, command.Text, at, size, 0f, color);
+            Raylib.DrawTextEx(font, command.Text, at, size, 0f, ToRay(command.Color));
         }
     }
 
@@ -153,6 +178,7 @@ foreach (var texture in textures.Values)
     Raylib.UnloadTexture(texture);
 }
 
+copy.Dispose();
 Raylib.CloseWindow();
 if (stats)
 {
@@ -182,8 +208,28 @@ static RenderCommand[] Snapshot(string screen, string dataFolder)
     return host.RenderList.Items.ToArray();
 }
 
-// Raylib's own path for a PNG: decode, RGBA, mipmaps on the CPU, bilinear within a level, as the game samples.
-static unsafe Texture2D Upload(EngineTexture texture)
+// Each picture's size in window pixels where it is drawn largest, never more than its own.
+static Dictionary<EngineTexture, (int Width, int Height)> LargestDrawnSizes(RenderCommand[] picture, CanvasViewport viewport)
+{
+    var sizes = new Dictionary<EngineTexture, (int Width, int Height)>();
+    foreach (var command in picture)
+    {
+        if (command is not { Kind: RenderCommandKind.Quad, Texture: { } texture })
+        {
+            continue;
+        }
+
+        var across = Vector2.Distance(command.P0, command.P1) * viewport.Scale / Math.Max(1e-3f, Math.Abs(command.U1 - command.U0));
+        var down = Vector2.Distance(command.P0, command.P3) * viewport.Scale / Math.Max(1e-3f, Math.Abs(command.V1 - command.V0));
+        var (width, height) = sizes.GetValueOrDefault(texture);
+        sizes[texture] = (Math.Clamp((int)MathF.Ceiling(across), Math.Max(width, 1), texture.Width), Math.Clamp((int)MathF.Ceiling(down), Math.Max(height, 1), texture.Height));
+    }
+
+    return sizes;
+}
+
+// Decoded, resampled once to the size it is drawn at, bilinear, no mipmaps: sampled about a texel a pixel.
+static unsafe Texture2D Upload(EngineTexture texture, (int Width, int Height) size)
 {
     var image = texture.EncodedPng is { } png ? Raylib.LoadImageFromMemory(".png", png) : default;
     if (!Raylib.IsImageValid(image))
@@ -195,11 +241,38 @@ static unsafe Texture2D Upload(EngineTexture texture)
     }
 
     Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-    Raylib.ImageMipmaps(ref image);
+    if (size.Width < image.Width || size.Height < image.Height)
+    {
+        Raylib.ImageResize(ref image, size.Width, size.Height);
+    }
+
     var uploaded = Raylib.LoadTextureFromImage(image);
     Raylib.UnloadImage(image);
     Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
     return uploaded;
+}
+
+// An upright rectangle reaching past every edge of the canvas (the map, a backdrop), of an opaque picture.
+static bool CoversCanvas(in RenderCommand command, EngineTexture texture)
+{
+    var min = Vector2.Min(Vector2.Min(command.P0, command.P1), Vector2.Min(command.P2, command.P3));
+    var max = Vector2.Max(Vector2.Max(command.P0, command.P1), Vector2.Max(command.P2, command.P3));
+    var upright = command.P0.X == command.P3.X && command.P0.Y == command.P1.Y;
+    return upright && min.X <= 0f && min.Y <= 0f && max.X >= CanvasViewport.CanvasWidth && max.Y >= CanvasViewport.CanvasHeight && Opaque(texture);
+}
+
+static bool Opaque(EngineTexture texture)
+{
+    var pixels = texture.Pixels;
+    for (var i = 3; i < pixels.Length; i += 4)
+    {
+        if (pixels[i] != 255)
+        {
+            return false;
+        }
+    }
+
+    return pixels.Length > 0;
 }
 
 static Font LoadFont(string path) => File.Exists(path) ? Raylib.LoadFontEx(path, 64, null, 0) : Raylib.GetFontDefault();

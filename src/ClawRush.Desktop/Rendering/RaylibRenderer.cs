@@ -17,6 +17,11 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly GpuTextureCache _textures;
     private readonly List<PixelRect> _clips = [];
+    private readonly CoverCopy _cover = new();
+    private readonly CoverDrawer _drawQuad;
+
+    // True when this frame's list has an opaque quad over the whole canvas, the first one drawn.
+    private bool _covered;
 
     // This frame's stack of full-canvas shades: all but the topmost are left out, and that one is drawn with the
     // colour of the whole stack.
@@ -32,6 +37,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         _fonts = fonts;
         _textures = new GpuTextureCache(preloader);
+        _drawQuad = DrawQuad;
     }
 
     /// <summary>The textures uploaded so far and not yet freed.</summary>
@@ -41,24 +47,44 @@ internal sealed class RaylibRenderer : IDisposable
     {
         _fonts.UploadOutlines();
         _textures.Prefetch(list);
-        Raylib.ClearBackground(RayColor.Black);
-        if (viewport.Scale > 0f)
+        if (viewport.Scale <= 0f)
+        {
+            Raylib.ClearBackground(RayColor.Black);
+        }
+        else
         {
             var area = viewport.Area;
-            // A clear inside the scissor paints the canvas colour far cheaper than a blended quad would.
-            Scissor(area);
-            Raylib.ClearBackground(ToRay(list.ClearColor));
+            _largeQuad = area.Width * (float)area.Height / 4f;
+            var items = list.Items;
+            var first = FirstSeen(items, viewport);
 
             // Mirrored sprites (a half turn about the vertical axis, a negative scale) wind the other way.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
+            var copied = _covered && _cover.Prepare(in items[first], viewport, _drawQuad);
+
+            // Every pixel is written once, without blending, instead of cleared first: a clear is a full pass over the
+            // window (and raylib's clears depth as well, which the software rasteriser reads and writes back).
+            Rlgl.DisableColorBlend();
+            FillBars(area);
+            if (copied)
+            {
+                _cover.DrawCopy(area);
+                first++;
+            }
+            else if (!_covered)
+            {
+                Fill(area, ToRay(list.ClearColor));
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Scissor(area);
 
             _clips.Clear();
             _clips.Add(area);
-            _largeQuad = area.Width * (float)area.Height / 4f;
-            var items = list.Items;
             var hidden = 0;
-            for (var i = FirstSeen(items, viewport); i < items.Length; i++)
+            for (var i = first; i < items.Length; i++)
             {
                 ref readonly var command = ref items[i];
                 switch (command.Kind)
@@ -101,7 +127,11 @@ internal sealed class RaylibRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _cover.Dispose();
+        _textures.Dispose();
+    }
 
     internal static RayColor ToRay(EngineColor color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
@@ -183,6 +213,35 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    // The window outside the canvas, black.
+    private static void FillBars(PixelRect area)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Fill(new PixelRect(0, 0, width, area.Y), RayColor.Black);
+        Fill(new PixelRect(0, area.Bottom, width, height - area.Bottom), RayColor.Black);
+        Fill(new PixelRect(0, area.Y, area.X, area.Height), RayColor.Black);
+        Fill(new PixelRect(area.Right, area.Y, width - area.Right, area.Height), RayColor.Black);
+    }
+
+    private static void Fill(PixelRect rect, RayColor color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(rect.X, rect.Y);
+        Rlgl.Vertex2f(rect.X, rect.Bottom);
+        Rlgl.Vertex2f(rect.Right, rect.Bottom);
+        Rlgl.Vertex2f(rect.Right, rect.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     // The last opaque quad that covers the whole canvas outside any clip hides everything before it: drawing starts
     // there, so a screen over the play field (or a picture over the screen's own backdrop) fills each pixel once.
     // The full-canvas shades after it are stacked into the topmost, so a dialog over a dialog dims the screen once.
@@ -190,6 +249,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         var first = 0;
         var depth = 0;
+        _covered = false;
         _hiddenShades.Clear();
         _topShade = -1;
         for (var i = 0; i < items.Length; i++)
@@ -205,6 +265,7 @@ internal sealed class RaylibRenderer : IDisposable
                     break;
                 case RenderCommandKind.Quad when depth == 0 && IsOpaque(in command) && CoversCanvas(in command, viewport):
                     first = i;
+                    _covered = true;
                     _hiddenShades.Clear();
                     _topShade = -1;
                     break;
@@ -224,7 +285,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     private static bool IsOpaque(in RenderCommand command) =>
-        command.Color.A >= 1f && (command.Texture is null || command.Texture.HostHandle is GpuTexture { IsOpaque: true });
+        command.Color.A >= 1f && (command.Texture is null || command.Texture is { IsReleased: false, HostHandle: GpuTexture { IsOpaque: true } });
 
     // An upright rectangle (either winding, mirrored or not) reaching past every edge of the canvas.
     private static bool CoversCanvas(in RenderCommand command, CanvasViewport viewport)
