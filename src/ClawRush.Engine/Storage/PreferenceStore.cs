@@ -425,12 +425,12 @@ public sealed class PreferenceStore : IDisposable
 
         CheckCopyPathLength();
         var lastGood = ReadLastGood(now());
-        if (empty && (lastGood is { Values.Count: > 0 } || Leftovers().Any()))
+        // What a power cut, a cleaner or a restore cut short leaves: the copy holds the profile. An empty or missing
+        // file with journals beside it is a save whose first writes were cut short: SQLite plays the journal back,
+        // and what comes out is judged below like any other file.
+        if (empty && lastGood is { Values.Count: > 0 } && !Leftovers().Any())
         {
-            // What a power cut, a cleaner or a restore cut short leaves. A journal without its database would be played
-            // into the new one, so it goes aside with the empty file.
-            var what = File.Exists(FilePath) ? "is empty" : "is missing";
-            if ((File.Exists(FilePath) || Leftovers().Any()) && !MoveAside(lastGood is null ? $"{what}, with journal files left beside it" : $"{what}, while its last-good copy holds {Keys(lastGood.Values.Count)}", now()))
+            if (File.Exists(FilePath) && !MoveAside($"is empty, while its last-good copy holds {Keys(lastGood.Values.Count)}", now()))
             {
                 return;
             }

@@ -29,6 +29,7 @@ public sealed class PreferenceStoreStartStateTests : IDisposable
         Missing,
         FewerKeys,
         WalWithoutMain,
+        CutShortAtCreation,
         Damaged,
         PutBackOlder,
     }
@@ -56,8 +57,13 @@ public sealed class PreferenceStoreStartStateTests : IDisposable
         { Live.Missing, Copy.Same, "ClasLV=3 Coins=500 Stars", false, true, "Started from the last-good copy" },
         { Live.Missing, Copy.Absent, "", false, false, "" },
         { Live.FewerKeys, Copy.Richer, "ClasLV=3 Coins=500 Stars", false, false, "lacks 1 key that its last-good copy" },
-        { Live.WalWithoutMain, Copy.Same, "ClasLV=3 Coins=500 Stars", true, true, "is missing, while its last-good copy holds 3 keys" },
-        { Live.WalWithoutMain, Copy.Absent, "", true, false, "is missing, with journal files left beside it" },
+        { Live.WalWithoutMain, Copy.Same, "ClasLV=3 Coins=500 Stars", true, true, "older than its last-good copy" },
+
+        // SQLite can make nothing of a WAL whose database is gone, and starts afresh; with a copy, the copy wins.
+        { Live.WalWithoutMain, Copy.Absent, "", false, false, "" },
+
+        // A first run killed before its WAL was ever checkpointed: the database holds its header, the WAL the rest.
+        { Live.CutShortAtCreation, Copy.Absent, "ClasLV=3 Coins=500 Stars", false, false, "" },
         { Live.Damaged, Copy.Same, "ClasLV=3 Coins=500 Stars", true, true, "not an SQLite database" },
         { Live.Damaged, Copy.Absent, "", true, false, "not an SQLite database" },
         { Live.PutBackOlder, Copy.Same, "ClasLV=3 Coins=500 Stars", true, true, "older than its last-good copy" },
@@ -193,6 +199,9 @@ public sealed class PreferenceStoreStartStateTests : IDisposable
             case Live.WalWithoutMain:
                 MakeWalWithoutMain();
                 break;
+            case Live.CutShortAtCreation:
+                MakeCreationCutShort();
+                break;
             case Live.Damaged:
                 File.WriteAllText(DbPath, "scribbled over");
                 break;
@@ -225,6 +234,27 @@ public sealed class PreferenceStoreStartStateTests : IDisposable
         File.Delete(DbPath + "-wal");
         File.Delete(DbPath + "-shm");
         File.Move(_folder.File("kept-wal"), DbPath + "-wal");
+    }
+
+    // The files a kill leaves when it lands after the first commits of a new save and before any checkpoint.
+    private void MakeCreationCutShort()
+    {
+        File.Delete(DbPath);
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; " +
+                "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID; " +
+                "INSERT INTO prefs VALUES ('ClasLV', 1, 3), ('Coins', 1, 500), ('Stars', 2, '{\"1\":\"3\"}');";
+            command.ExecuteNonQuery();
+            File.Copy(DbPath, _folder.File("kept-db"));
+            File.Copy(DbPath + "-wal", _folder.File("kept-wal"));
+        }
+
+        File.Delete(DbPath + "-shm");
+        File.Move(_folder.File("kept-db"), DbPath, overwrite: true);
+        File.Move(_folder.File("kept-wal"), DbPath + "-wal", overwrite: true);
     }
 
     private Dictionary<string, string> ReadCopy()
