@@ -100,7 +100,7 @@ internal static class GalleryShots
             s.Click(HomePanel()?.m_AimGuide, "aim guide switch");
             s.Click(HomePanel()?.m_SoundClose, "settings close button");
             s.Click(HomePanel()?.m_ClasMo, "classic button");
-            s.Until(() => Role.m_CurResult == 3, 5);
+            s.Until(() => Role.m_CurResult == LevelResult.Playing, 5);
             s.Run(1.2);
         }),
         ("play-controls-pad", s =>
@@ -286,7 +286,7 @@ internal static class GalleryShots
     {
         Home(s);
         s.Click(HomePanel()?.m_ClasMo, "classic button");
-        s.Until(() => Role.m_CurResult == 3, 5);
+        s.Until(() => Role.m_CurResult == LevelResult.Playing, 5);
     }
 
     // Level 1 keeps the map it is handed, as a replayed level does.
@@ -295,7 +295,7 @@ internal static class GalleryShots
         Home(s);
         LevelManager.Instance.m_TempMapIdex = map - 1;
         s.Click(HomePanel()?.m_ClasMo, "classic button");
-        s.Until(() => Role.m_CurResult == 3, 5);
+        s.Until(() => Role.m_CurResult == LevelResult.Playing, 5);
         s.Run(1);
     }
 
@@ -329,7 +329,7 @@ internal static class GalleryShots
         return MathF.Atan2(-corner.X, -corner.Y) * 180f / MathF.PI;
     }
 
-    private static void PlayToEnd(GalleryStage s) => s.Until(() => Role.m_CurResult != 3, Level().m_CDTime + 5);
+    private static void PlayToEnd(GalleryStage s) => s.Until(() => Role.m_CurResult != LevelResult.Playing, Level().m_CDTime + 5);
 
     private static void TimeUp(GalleryStage s)
     {

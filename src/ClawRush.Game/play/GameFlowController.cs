@@ -51,8 +51,8 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         hud?.SetMasonry(roles.GetRoleModel().m_MasonryValue);
         hud?.SetTargetCoin(level.m_TargetCoinValue);
         hud?.SetLevel(level.m_LV);
-        roles.GetRoleModel().m_CurResult = 3;
-        Log.Info($"Level {level.m_LV} started ({(level.m_LVType == 1 ? "challenge" : "classic")}), target {level.m_TargetCoinValue} coins, {level.m_CDTime} seconds.");
+        roles.GetRoleModel().m_CurResult = LevelResult.Playing;
+        Log.Info($"Level {level.m_LV} started ({(level.m_LVType == LevelType.Challenge ? "challenge" : "classic")}), target {level.m_TargetCoinValue} coins, {level.m_CDTime} seconds.");
         levels.StartCountdown(level.m_CDTime, seconds => OnTick(hud, seconds), () => OnEnd(levels, hud));
     }
 
@@ -95,17 +95,17 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             roles.PassLevel(level.m_LV);
             roles.SetCoinValue(level.m_CurCoinValue);
             // Only the pass that opened the next level pays; replaying the newest passed level opens nothing.
-            LastPassOpenedNextLevel = role.m_CurLVType == 1 && role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore;
+            LastPassOpenedNextLevel = role.m_CurLVType == LevelType.Challenge && role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore;
             MsgSystem.Send(MsgNames.PASSEDCHECKP, level);
-            role.m_CurResult = 1;
-            LastPassSetNewBest = role.m_CurLVType == 0 && role.m_BestAchValue > 0 && role.m_CurCoinValue > role.m_BestAchValue;
+            role.m_CurResult = LevelResult.Passed;
+            LastPassSetNewBest = role.m_CurLVType == LevelType.Classic && role.m_BestAchValue > 0 && role.m_CurCoinValue > role.m_BestAchValue;
             MinerSoundManager.Instance.PlayStinger(MinerSoundManager.LevelPassedClip);
-            if (role.m_CurLVType == 0)
+            if (role.m_CurLVType == LevelType.Classic)
             {
                 panels.Show(PanelNames.ClasResult);
                 roles.SetBestAch(role.m_CurCoinValue);
             }
-            else if (role.m_CurLVType == 1)
+            else if (role.m_CurLVType == LevelType.Challenge)
             {
                 panels.Show(PanelNames.ChalleResult);
                 roles.SetStarLV(level.m_LV, level.m_StarLVGrade);
@@ -119,7 +119,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             return;
         }
 
-        role.m_CurResult = 2;
+        role.m_CurResult = LevelResult.Failed;
         MinerSoundManager.Instance.PlayStinger(MinerSoundManager.LevelLostClip);
         Log.Info($"Level {level.m_LV} lost with {level.m_CurCoinValue} of {level.m_TargetCoinValue} coins{(level.m_LiveNum == 0 ? "; a revive is offered" : " after its revive")}.");
         if (level.m_LiveNum == 0)
@@ -128,11 +128,11 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
         }
         else if (level.m_LiveNum == 1)
         {
-            if (role.m_CurLVType == 0)
+            if (role.m_CurLVType == LevelType.Classic)
             {
                 panels.Show(PanelNames.ClasResult);
             }
-            else if (role.m_CurLVType == 1)
+            else if (role.m_CurLVType == LevelType.Challenge)
             {
                 panels.Show(PanelNames.ChalleResult);
             }

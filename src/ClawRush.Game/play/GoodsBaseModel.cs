@@ -11,7 +11,7 @@ public sealed class GoodsBaseModel
     /// <summary>Goods identifier, also the name of its texture in the goods folder (e.g. 20103).</summary>
     public int m_ID;
 
-    /// <summary>0 and 1 valuables, 2 stone, 3 blind box, 4 explosive.</summary>
+    /// <summary>A <see cref="GoodsKind"/>: 0 gems and 1 gold (the valuables), 2 stone, 3 blind box, 4 explosive.</summary>
     public int m_GoodsType;
 
     /// <summary>Coins paid when the goods reach the winch.</summary>

@@ -108,8 +108,8 @@ public class GoodsBaseObj : Component
             sprite.Color = Color.White;
             var tint = model.m_GoodsType switch
             {
-                0 => _valuableTint,
-                4 => _bombTint,
+                GoodsKind.Gem => _valuableTint,
+                GoodsKind.Explosive => _bombTint,
                 _ => (Color?)null,
             };
             if (tint is { } colour)

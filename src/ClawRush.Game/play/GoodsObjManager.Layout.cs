@@ -139,7 +139,7 @@ public sealed partial class GoodsObjManager
             var weight = slot.m_Weight;
             var next = new RangWag { m_Weight = DrawNextWeight(RandomUtil.Instance.next(1, 20)) };
             var a = RandomUtil.Instance.next(0, 30);
-            var action = a > 6 || type == 4 ? 0 : a;
+            var action = a > 6 || type == GoodsKind.Explosive ? 0 : a;
             tempRangWagsCachelist.Add(next);
             tempMaxMagList.Add(RandomUtil.Instance.next(1, 6) * 0.6f);
             CurGoodsBaseModelList.Add(new GoodsBaseModel

@@ -138,7 +138,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
             goods.Stop();
             var model = goods.GetModel();
-            if (model is null || model.m_GoodsType != 4)
+            if (model is null || model.m_GoodsType != GoodsKind.Explosive)
             {
                 m_CurOremGoods = goods;
                 continue;
@@ -366,7 +366,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             ScreenShake.Kick(Scene, ScreenShake.CatchStrength);
         }
 
-        if (model.m_GoodsType == 3)
+        if (model.m_GoodsType == GoodsKind.BlindBox)
         {
             var (kind, amount) = DrawBlindBox();
             MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });

@@ -133,7 +133,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
         else
         {
-            m_CurMoToolC.SetClawMode(0);
+            m_CurMoToolC.SetClawMode(ClawMode.Reset);
         }
 
         for (var i = 0; i < m_IsSwepSam.Length; i++)
@@ -171,7 +171,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// </summary>
     public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
     {
-        m_CurMoToolC?.SetClawMode(1);
+        m_CurMoToolC?.SetClawMode(ClawMode.Swing);
         m_CurLevelModel.m_CDTime = seconds;
         StopCountdown();
         _countdownEnd = (onTick, onEnd);
@@ -240,7 +240,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (GoodsField.GetHookedGoods() is { } held)
         {
             bomb.MoveTo(held.Transform.Position, 0.5f).OnComplete(() => bomb.SceneObject.SetActive(false));
-            claw.SetClawMode(2);
+            claw.SetClawMode(ClawMode.Bomb);
             AddLevelCoins(2);
             CheckPass();
         }
@@ -372,7 +372,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private void FinishCountdown(Action onEnd)
     {
         _countdownEnd = null;
-        m_CurMoToolC?.SetClawMode(0);
+        m_CurMoToolC?.SetClawMode(ClawMode.Reset);
         CheckPass();
         ResetStoreInfo();
         ComputeStarGrade();
@@ -431,7 +431,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
             var claw = Scene!.Instantiate(template, m_CustomsRoot);
             m_CurMoToolC = claw.GetComponent<MToolController>();
-            m_CurMoToolC?.SetClawMode(0);
+            m_CurMoToolC?.SetClawMode(ClawMode.Reset);
         });
     }
 
@@ -574,10 +574,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         var store = m_CurStoreInfo;
         int? multiplier = goods.m_GoodsType switch
         {
-            0 => 1 + store.m_MePoWUpObj,
-            1 => 1 + store.m_GoldPoWUpObj,
-            2 => 1 + store.m_StonePoWUpObj,
-            3 => 1 + store.m_LuckyLeaf,
+            GoodsKind.Gem => 1 + store.m_MePoWUpObj,
+            GoodsKind.Gold => 1 + store.m_GoldPoWUpObj,
+            GoodsKind.Stone => 1 + store.m_StonePoWUpObj,
+            GoodsKind.BlindBox => 1 + store.m_LuckyLeaf,
             _ => null,
         };
 

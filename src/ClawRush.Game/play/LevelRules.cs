@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawRush.Game.Profile;
 
 namespace ClawRush.Game.Play;
 
@@ -11,9 +12,9 @@ public static class LevelRules
     /// <summary>Weight factor of a goods type in the wind-back time: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
     public static float WeightFactor(int goodsType) => goodsType switch
     {
-        1 => 1.5f,
-        2 => 2.0f,
-        3 => 0.7f,
+        GoodsKind.Gold => 1.5f,
+        GoodsKind.Stone => 2.0f,
+        GoodsKind.BlindBox => 0.7f,
         _ => 1.0f,
     };
 
@@ -52,7 +53,7 @@ public static class LevelRules
         }
 
         var q = level / 20;
-        var classic = mode == 0;
+        var classic = mode == LevelType.Classic;
         var r = 0.3f + (0.01f * q) + (classic ? 0.01f : 0f);
         var k = 1f - (0.006f * q) - (classic ? 0.01f : 0f);
         return (r * coinSum, k * k * timeSum);

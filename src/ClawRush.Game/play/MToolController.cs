@@ -225,15 +225,16 @@ public sealed class MToolController : Component
     }
 
     /// <summary>
-    /// 0: reset (the goods field drops what the head holds; the head goes to rest length and the claw stays still);
-    /// 1: start swinging; 2: the bomb (hold 0.5 s, blow up the held goods, wind back in 0.5 s), only while the head
-    /// holds goods. Any other value does nothing. Called by the level manager.
+    /// <see cref="ClawMode.Reset"/> (0): the goods field drops what the head holds; the head goes to rest length and
+    /// the claw stays still. <see cref="ClawMode.Swing"/> (1): start swinging. <see cref="ClawMode.Bomb"/> (2): hold
+    /// 0.5 s, blow up the held goods, wind back in 0.5 s, only while the head holds goods. Any other value does
+    /// nothing. Called by the level manager.
     /// </summary>
     public void SetClawMode(int mode)
     {
         switch (mode)
         {
-            case 0:
+            case ClawMode.Reset:
                 MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Fail) });
                 _isOut = false;
                 MinerSoundManager.Instance.StopClawPull();
@@ -242,7 +243,7 @@ public sealed class MToolController : Component
                 m_IsBomb = false;
                 _resetMove = MoveHeadTo(0f, MinChainL, UpdateChain, () => m_CurEMTStatus = EMTStatus.Idle);
                 break;
-            case 1:
+            case ClawMode.Swing:
                 if (_resetMove is { IsActive: true } pending)
                 {
                     pending.Kill(complete: true);
@@ -252,7 +253,7 @@ public sealed class MToolController : Component
                 _resetMove = null;
                 m_CurEMTStatus = EMTStatus.Swing;
                 break;
-            case 2:
+            case ClawMode.Bomb:
                 if (!m_IsBomb || m_Anchor is null || m_Hoe is null)
                 {
                     return;

@@ -26,10 +26,10 @@ public sealed class RoleModel
     /// <summary>Coins of the current run: a copy of <see cref="m_ClasCoinValue"/> in classic mode, the level's coins in challenge mode. Not persisted.</summary>
     public int m_CurCoinValue;
 
-    /// <summary>Mode of the current run: 0 classic, 1 challenge. Not persisted.</summary>
+    /// <summary>Mode of the current run, a <see cref="LevelType"/>: 0 classic, 1 challenge. Not persisted.</summary>
     public int m_CurLVType;
 
-    /// <summary>Outcome of the current level: 0 none yet, 3 playing, 1 passed, 2 failed. Not persisted.</summary>
+    /// <summary>Outcome of the current level, a <see cref="LevelResult"/>: 0 none yet, 3 playing, 1 passed, 2 failed. Not persisted.</summary>
     public int m_CurResult;
 
     /// <summary>Level number being played. Not persisted.</summary>

@@ -183,12 +183,12 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         }
 
         var role = m_CurRoleModel;
-        if (role.m_CurLVType == 1 && level == role.m_ChalleMoLV)
+        if (role.m_CurLVType == LevelType.Challenge && level == role.m_ChalleMoLV)
         {
             role.m_ChalleMoLV = level + 1;
             SaveByKey(ChalleMoLVKey);
         }
-        else if (role.m_CurLVType == 0 && level == role.m_ClasLV)
+        else if (role.m_CurLVType == LevelType.Classic && level == role.m_ClasLV)
         {
             role.m_ClasLV = level + 1;
             SaveByKey(ClasLVKey);
@@ -201,7 +201,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
     public void SetCoinValue(int coins)
     {
         m_CurRoleModel.m_CurCoinValue = coins;
-        if (m_CurRoleModel.m_CurLVType == 0)
+        if (m_CurRoleModel.m_CurLVType == LevelType.Classic)
         {
             m_CurRoleModel.m_ClasCoinValue = coins;
             SaveByKey(ClasCoinKey);
@@ -219,7 +219,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         if (paid)
         {
             role.m_CurCoinValue -= cost;
-            if (role.m_CurLVType == 0)
+            if (role.m_CurLVType == LevelType.Classic)
             {
                 role.m_ClasCoinValue = role.m_CurCoinValue;
                 SaveByKey(ClasCoinKey);

@@ -66,7 +66,7 @@ public sealed class AimGuide : Component
         VisibleDots = count;
     }
 
-    private static bool Wanted() => RolesManager.Instance.AimGuideOn && RolesManager.Instance.GetRoleModel().m_CurResult == 3;
+    private static bool Wanted() => RolesManager.Instance.AimGuideOn && RolesManager.Instance.GetRoleModel().m_CurResult == LevelResult.Playing;
 
     private void Place(MToolController claw, Vector3 from, Vector3 direction, int count)
     {

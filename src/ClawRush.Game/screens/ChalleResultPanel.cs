@@ -241,7 +241,7 @@ public sealed class ChalleResultPanel : BasePanel
         }
 
         // After a result the profile's level is the one played next (through the shop): its map is picked now.
-        if (m_ResultType != 0)
+        if (m_ResultType != LevelResult.None)
         {
             LevelManager.Instance.PlanMap(role.m_CurLV);
         }

@@ -167,8 +167,8 @@ public sealed class ClasResultPanel : BasePanel
     {
         var roles = RolesManager.Instance;
         var role = roles.GetRoleModel();
-        role.m_CurLVType = 0;
-        role.m_CurResult = 0;
+        role.m_CurLVType = LevelType.Classic;
+        role.m_CurResult = LevelResult.None;
         role.m_CurLV = 1;
         role.m_ClasLV = 1;
         role.m_ClasCoinValue = 0;
@@ -234,7 +234,7 @@ public sealed class ClasResultPanel : BasePanel
     {
         StopRoutine(_passHold);
         _passHold = null;
-        if (m_ResultType != 1 || !SceneObject.ActiveInHierarchy)
+        if (m_ResultType != LevelResult.Passed || !SceneObject.ActiveInHierarchy)
         {
             return;
         }
@@ -251,7 +251,7 @@ public sealed class ClasResultPanel : BasePanel
         LevelManager.Instance.PlanMap(1);
         // The profile's current coins may be a challenge level's, played since; the run's own are the level's.
         var level = LevelManager.Instance.GetCurLevelModel();
-        SetNumber(m_FailedacqCoin, level.m_LVType == 0 ? level.m_CurCoinValue : role.m_ClasCoinValue);
+        SetNumber(m_FailedacqCoin, level.m_LVType == LevelType.Classic ? level.m_CurCoinValue : role.m_ClasCoinValue);
         m_FailedRoot?.SceneObject.SetActive(true);
         SlideParts(m_FailedRoot, 0f, -76f);
     }

@@ -30,7 +30,7 @@ public sealed class EmptyFieldOffer : Component
     public static bool IsFieldDone()
     {
         var levels = LevelManager.Instance;
-        return RolesManager.Instance.GetRoleModel().m_CurResult == 3
+        return RolesManager.Instance.GetRoleModel().m_CurResult == LevelResult.Playing
             && levels.IsCountdownRunning
             && levels.m_IsPauseCurLV
             && levels.m_CurMoToolC is { m_CurEMTStatus: EMTStatus.Swing }

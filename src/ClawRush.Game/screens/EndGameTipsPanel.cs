@@ -124,7 +124,7 @@ public sealed class EndGameTipsPanel : BasePanel
         MsgSystem.Send(MsgNames.ENTERMAINSCENE, level);
         PanelManager.Instance.Hide(PanelNames.EndGameTips);
         level.m_LiveNum = 1;
-        if (level.m_LVType == 0)
+        if (level.m_LVType == LevelType.Classic)
         {
             level.m_CurCoinValue = level.m_TargetCoinValue;
             PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main)?.SetCurCoin(level.m_CurCoinValue);
@@ -173,7 +173,7 @@ public sealed class EndGameTipsPanel : BasePanel
             m_AddedTime.Value = AddedTimeText;
         }
 
-        if (RolesManager.Instance.GetRoleModel().m_CurLVType == 0)
+        if (RolesManager.Instance.GetRoleModel().m_CurLVType == LevelType.Classic)
         {
             if (m_AddedCoin is not null)
             {
@@ -251,7 +251,7 @@ public sealed class EndGameTipsPanel : BasePanel
     private void GiveUp()
     {
         var panels = PanelManager.Instance;
-        if (RolesManager.Instance.GetRoleModel().m_CurLVType != 0)
+        if (RolesManager.Instance.GetRoleModel().m_CurLVType != LevelType.Classic)
         {
             panels.Hide(PanelNames.EndGameTips);
             panels.Show(PanelNames.ChalleResult);

@@ -102,7 +102,7 @@ public sealed class FirstUseTips : Component
     protected override void Update()
     {
         // A level that ends before the first launch takes the hint with it; the next first level shows it again.
-        if (IsLaunchHintShown && RolesManager.Instance.GetRoleModel().m_CurResult != 3)
+        if (IsLaunchHintShown && RolesManager.Instance.GetRoleModel().m_CurResult != LevelResult.Playing)
         {
             HideLaunchHint();
         }

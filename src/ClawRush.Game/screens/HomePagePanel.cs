@@ -364,8 +364,8 @@ public sealed partial class HomePagePanel : BasePanel
     private static void StartClassic()
     {
         var role = Roles.GetRoleModel();
-        role.m_CurLVType = 0;
-        role.m_CurResult = 0;
+        role.m_CurLVType = LevelType.Classic;
+        role.m_CurResult = LevelResult.None;
         role.m_CurLV = role.m_ClasLV;
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.HomePage);
@@ -376,8 +376,8 @@ public sealed partial class HomePagePanel : BasePanel
     private static void StartChallenge()
     {
         var role = Roles.GetRoleModel();
-        role.m_CurLVType = 1;
-        role.m_CurResult = 0;
+        role.m_CurLVType = LevelType.Challenge;
+        role.m_CurResult = LevelResult.None;
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.HomePage);
         panels.Show(PanelNames.ChallMap);

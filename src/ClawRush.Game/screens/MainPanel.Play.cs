@@ -49,7 +49,7 @@ public sealed partial class MainPanel
     private bool IsPlayFieldReachable()
     {
         var panels = PanelManager.Instance;
-        return RolesManager.Instance.GetRoleModel().m_CurResult == 3
+        return RolesManager.Instance.GetRoleModel().m_CurResult == LevelResult.Playing
             && !IsSchemeOpen
             && !panels.IsShown(PanelNames.PauseGame)
             && !panels.IsShown(PanelNames.SawpSam);
@@ -108,7 +108,7 @@ public sealed partial class MainPanel
         _exchangeLater = null;
 
         // The level may have ended or been paused in the meantime: then the next press asks.
-        if (RolesManager.Instance.GetRoleModel().m_CurResult == 3 && !PanelManager.Instance.IsShown(PanelNames.PauseGame))
+        if (RolesManager.Instance.GetRoleModel().m_CurResult == LevelResult.Playing && !PanelManager.Instance.IsShown(PanelNames.PauseGame))
         {
             OpenExchange(item);
         }

@@ -207,7 +207,7 @@ public sealed partial class MainPanel : BasePanel
         var panels = PanelManager.Instance;
         var pause = panels.GetPanel(PanelNames.PauseGame)!;
         var held = panels.GetPanel(PanelNames.SawpSam)!.SceneObject.ActiveSelf || IsSchemeOpen;
-        if (RolesManager.Instance.GetRoleModel().m_CurResult != 3 || held)
+        if (RolesManager.Instance.GetRoleModel().m_CurResult != LevelResult.Playing || held)
         {
             return;
         }
@@ -314,7 +314,7 @@ public sealed partial class MainPanel : BasePanel
             events.NavigationEnabled = !inPlay;
         }
 
-        if (Clock.RealDeltaTime > StallPauseSeconds && LevelManager.Instance.m_IsPauseCurLV && RolesManager.Instance.GetRoleModel().m_CurResult == 3)
+        if (Clock.RealDeltaTime > StallPauseSeconds && LevelManager.Instance.m_IsPauseCurLV && RolesManager.Instance.GetRoleModel().m_CurResult == LevelResult.Playing)
         {
             // The player was away from the level as surely as if the window had lost the focus.
             Log.Info($"A frame took {Clock.RealDeltaTime:0.0} s: the level pauses.");

@@ -96,6 +96,6 @@ public sealed class PauseGamePanel : BasePanel
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.PauseGame);
         panels.Hide(PanelNames.Main);
-        panels.Show(RolesManager.Instance.GetRoleModel().m_CurLVType == 1 ? PanelNames.ChallMap : PanelNames.HomePage);
+        panels.Show(RolesManager.Instance.GetRoleModel().m_CurLVType == LevelType.Challenge ? PanelNames.ChallMap : PanelNames.HomePage);
     }
 }

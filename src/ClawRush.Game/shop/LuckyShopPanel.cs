@@ -198,12 +198,12 @@ public sealed class LuckyShopPanel : BasePanel
         m_ChalleMoRoot?.SceneObject.SetActive(false);
         m_ClasRoot?.SceneObject.SetActive(false);
         m_CurItemInfo?.SceneObject.SetActive(false);
-        if (mode == 0)
+        if (mode == LevelType.Classic)
         {
             m_ClasRoot?.SceneObject.SetActive(true);
             SetNumber(m_CoinValue, role.m_CurCoinValue);
         }
-        else if (mode == 1)
+        else if (mode == LevelType.Challenge)
         {
             m_ChalleMoRoot?.SceneObject.SetActive(true);
             if (m_ChalleMoHead is not null)
@@ -299,7 +299,7 @@ public sealed class LuckyShopPanel : BasePanel
             return;
         }
 
-        var classic = role.m_CurLVType == 0;
+        var classic = role.m_CurLVType == LevelType.Classic;
         var index = Array.IndexOf(TmpeItmeName, CurItemName);
 
         // A hidden item is withdrawn, a stamped one already bought in this visit: neither sells.
@@ -367,7 +367,7 @@ public sealed class LuckyShopPanel : BasePanel
     // Prices the player cannot pay now stand out in red, so a refused purchase is no surprise.
     private void MarkPrices(RoleModel role)
     {
-        var held = role.m_CurLVType == 0 ? role.m_CurCoinValue : role.m_MasonryValue;
+        var held = role.m_CurLVType == LevelType.Classic ? role.m_CurCoinValue : role.m_MasonryValue;
         var prices = StoreManager.Instance.GetCurLVItem();
         for (var i = 0; i < TmpeItmeName.Length && i < LVItemModel.ItemCount; i++)
         {
@@ -399,15 +399,15 @@ public sealed class LuckyShopPanel : BasePanel
         var panels = PanelManager.Instance;
         var role = RolesManager.Instance.GetRoleModel();
         panels.Show(PanelNames.Main);
-        role.m_CurResult = 0;
+        role.m_CurResult = LevelResult.None;
         panels.Hide(PanelNames.LuckyShop);
-        panels.Show(role.m_CurLVType == 0 ? PanelNames.ClasResult : PanelNames.ChalleResult);
+        panels.Show(role.m_CurLVType == LevelType.Classic ? PanelNames.ClasResult : PanelNames.ChalleResult);
     }
 
     private static void GoBack()
     {
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.LuckyShop);
-        panels.Show(RolesManager.Instance.GetRoleModel().m_CurLVType == 0 ? PanelNames.HomePage : PanelNames.ChallMap);
+        panels.Show(RolesManager.Instance.GetRoleModel().m_CurLVType == LevelType.Classic ? PanelNames.HomePage : PanelNames.ChallMap);
     }
 }
