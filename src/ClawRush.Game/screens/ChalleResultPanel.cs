@@ -229,13 +229,13 @@ public sealed class ChalleResultPanel : BasePanel
         m_ResultType = role.m_CurResult;
         switch (m_ResultType)
         {
-            case 0:
+            case LevelResult.None:
                 ShowStart(role);
                 break;
-            case 1:
+            case LevelResult.Passed:
                 ShowSuccess(role);
                 break;
-            case 2:
+            case LevelResult.Failed:
                 ShowFailure();
                 break;
         }
@@ -270,21 +270,9 @@ public sealed class ChalleResultPanel : BasePanel
     }
 
     // The level played next is the profile's current one: advanced by a pass, the same after a failure.
-    private static void ToLuckyShop()
-    {
-        var panels = PanelManager.Instance;
-        panels.Hide(PanelNames.Main);
-        panels.Hide(PanelNames.ChalleResult);
-        panels.Show(PanelNames.LuckyShop);
-    }
+    private static void ToLuckyShop() => PanelManager.Instance.LeaveLevel(PanelNames.ChalleResult, PanelNames.LuckyShop);
 
-    private static void GoBack()
-    {
-        var panels = PanelManager.Instance;
-        panels.Hide(PanelNames.Main);
-        panels.Hide(PanelNames.ChalleResult);
-        panels.Show(PanelNames.ChallMap);
-    }
+    private static void GoBack() => PanelManager.Instance.LeaveLevel(PanelNames.ChalleResult, PanelNames.ChallMap);
 
     private void ShowStart(RoleModel role)
     {

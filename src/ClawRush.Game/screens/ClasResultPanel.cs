@@ -123,13 +123,13 @@ public sealed class ClasResultPanel : BasePanel
         m_ResultType = role.m_CurResult;
         switch (m_ResultType)
         {
-            case 0:
+            case LevelResult.None:
                 ShowStart(role);
                 break;
-            case 1:
+            case LevelResult.Passed:
                 ShowSuccess(role);
                 break;
-            case 2:
+            case LevelResult.Failed:
                 ShowFailure(role);
                 break;
         }
@@ -154,13 +154,7 @@ public sealed class ClasResultPanel : BasePanel
         }
     }
 
-    private static void GoBack()
-    {
-        var panels = PanelManager.Instance;
-        panels.Hide(PanelNames.Main);
-        panels.Hide(PanelNames.ClasResult);
-        panels.Show(PanelNames.HomePage);
-    }
+    private static void GoBack() => PanelManager.Instance.LeaveLevel(PanelNames.ClasResult, PanelNames.HomePage);
 
     // A lost classic run starts over from level 1 with nothing carried; the stored progress follows at once.
     private static void ReChall()

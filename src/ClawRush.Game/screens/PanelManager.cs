@@ -237,6 +237,17 @@ public sealed class PanelManager
     }
 
     /// <summary>
+    /// Leaves the level for <paramref name="destination"/>: hides the HUD and <paramref name="from"/>, the card or
+    /// dialog that was over it, then shows the destination.
+    /// </summary>
+    public void LeaveLevel(string from, string destination)
+    {
+        Hide(PanelNames.Main);
+        Hide(from);
+        Show(destination);
+    }
+
+    /// <summary>
     /// The back key: the topmost shown screen (the last active one under the UI root, drawn above the others)
     /// answers it through <see cref="BasePanel.OnBack"/>, so the back key closes what covers the rest first.
     /// True when that screen did something.

@@ -83,19 +83,9 @@ public sealed class PauseGamePanel : BasePanel
     }
 
     // The lucky shop leads to the same level again.
-    private static void Restart()
-    {
-        var panels = PanelManager.Instance;
-        panels.Hide(PanelNames.PauseGame);
-        panels.Hide(PanelNames.Main);
-        panels.Show(PanelNames.LuckyShop);
-    }
+    private static void Restart() => PanelManager.Instance.LeaveLevel(PanelNames.PauseGame, PanelNames.LuckyShop);
 
-    private static void Leave()
-    {
-        var panels = PanelManager.Instance;
-        panels.Hide(PanelNames.PauseGame);
-        panels.Hide(PanelNames.Main);
-        panels.Show(RolesManager.Instance.GetRoleModel().m_CurLVType == LevelType.Challenge ? PanelNames.ChallMap : PanelNames.HomePage);
-    }
+    private static void Leave() => PanelManager.Instance.LeaveLevel(
+        PanelNames.PauseGame,
+        RolesManager.Instance.GetRoleModel().m_CurLVType == LevelType.Challenge ? PanelNames.ChallMap : PanelNames.HomePage);
 }
