@@ -92,19 +92,7 @@ void DrawQuad(in RenderCommand command, CanvasViewport view)
     var color = ToRay(command.Color);
     var (p0, p1, p2, p3) = (view.ToWindow(command.P0), view.ToWindow(command.P1), view.ToWindow(command.P2), view.ToWindow(command.P3));
     var (u0, v0, u1, v1) = command.Texture is null ? (0f, 0f, 1f, 1f) : (command.U0, command.V0, command.U1, command.V1);
-    Rlgl.SetTexture(id);
-    Rlgl.Begin(DrawMode.Quads);
-    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-    Rlgl.TexCoord2f(u0, v0);
-    Rlgl.Vertex2f(p0.X, p0.Y);
-    Rlgl.TexCoord2f(u0, v1);
-    Rlgl.Vertex2f(p3.X, p3.Y);
-    Rlgl.TexCoord2f(u1, v1);
-    Rlgl.Vertex2f(p2.X, p2.Y);
-    Rlgl.TexCoord2f(u1, v0);
-    Rlgl.Vertex2f(p1.X, p1.Y);
-    Rlgl.End();
-    Rlgl.SetTexture(0);
+    BatchQuad.Add(id, color, p0, p1, p2, p3, u0, v0, u1, v1);
 }
 
 var times = new double[frames];

@@ -82,19 +82,7 @@ internal sealed class CoverCopy : IDisposable
         Raylib.BeginShaderMode(_shader.Value);
 
         // The framebuffer's rows run bottom-up.
-        Rlgl.SetTexture(_target.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(area.X, area.Y);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(area.X, area.Bottom);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(area.Right, area.Bottom);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(area.Right, area.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        BatchQuad.Add(_target.Id, Raylib_cs.Color.White, area, v0: 1f, v1: 0f);
         Raylib.EndShaderMode();
     }
 

@@ -192,20 +192,7 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DisableColorBlend();
         }
 
-        // Raylib's quad batch takes its corners counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        BatchQuad.Add(textureId, color, p0, p1, p2, p3, u0, v0, u1, v1);
         if (replaces)
         {
             Rlgl.DrawRenderBatchActive();
@@ -231,15 +218,7 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
 
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(rect.X, rect.Y);
-        Rlgl.Vertex2f(rect.X, rect.Bottom);
-        Rlgl.Vertex2f(rect.Right, rect.Bottom);
-        Rlgl.Vertex2f(rect.Right, rect.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        BatchQuad.Add(Rlgl.GetTextureIdDefault(), color, rect);
     }
 
     // The last opaque quad that covers the whole canvas outside any clip hides everything before it: drawing starts
