@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace ClawRush.ContentGen.Art;
 
-/// <summary>The art's one palette: the game's colours (templates/Palette.cs) plus the accents only textures use.</summary>
+/// <summary>The art's one palette: the game's colours (Templates/Palette.cs) plus the accents only textures use.</summary>
 internal static class Hue
 {
     // The game's own colours, kept equal to Palette so UI tints and textures agree.
