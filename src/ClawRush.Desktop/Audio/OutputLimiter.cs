@@ -1,11 +1,14 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace ClawRush.Desktop.Audio;
 
 /// <summary>
-/// The master stage on the mixed voices: lifts the whole mix by <see cref="MakeupDb"/> to a release loudness and
+/// The master stage on raylib's mixed output: lifts the whole mix by <see cref="MakeupDb"/> to a release loudness and
 /// holds its peaks under <see cref="CeilingDb"/> with a look-ahead limiter. The output is delayed by
 /// <see cref="LookaheadFrames"/>, so the gain has already come down, smoothly, when a peak arrives (no clipping, no
 /// distortion of the wave), and it rises back over <see cref="ReleaseSeconds"/> after. Where nothing is too loud the
-/// gain stays at the makeup and the mix passes unchanged. Runs on the mixing thread without allocating.
+/// gain stays at the makeup and the mix passes unchanged. Runs on the audio thread without allocating.
 /// </summary>
 internal sealed class OutputLimiter
 {
@@ -25,6 +28,8 @@ internal sealed class OutputLimiter
 
     // The lowest need is taken over one frame more than the line holds (see Process).
     private const int Window = LookaheadFrames + 1;
+
+    private static readonly OutputLimiter _master = new(Fader.DeviceRate);
 
     private readonly float _makeup = DbToGain(MakeupDb);
     private readonly float _ceiling = DbToGain(CeilingDb);
@@ -88,6 +93,10 @@ internal sealed class OutputLimiter
             _frame++;
         }
     }
+
+    /// <summary>raylib's mixed-audio processor: interleaved stereo frames of the whole mix.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    public static unsafe void ProcessMaster(void* buffer, uint frames) => _master.Process(new Span<float>(buffer, (int)frames * Channels));
 
     private static float DbToGain(float db) => MathF.Pow(10f, db / 20f);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
 using Raylib_cs;
@@ -6,33 +7,31 @@ using Raylib_cs;
 namespace ClawRush.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's voices on the sound device. Every clip is decoded once to the <see cref="Mixer"/>'s format (a
-/// one-shot's samples are kept for the next play, a track's for as long as it plays); every play of a voice is a
-/// <see cref="MixVoice"/> of its own: what it replaces, and whatever is stopped, ramps down and is let go once
-/// silent. The mix runs through the master limiter on a thread of its own (<see cref="StreamFeeder"/>), which keeps
-/// one raylib stream filled ahead; raylib's audio thread only copies that stream out.
+/// Plays the game's voices on the sound device. A looping voice streams its clip as raylib music (call
+/// <see cref="Update"/> every frame to keep the stream fed); a one-shot voice plays an alias of the clip's decoded
+/// sound, so several voices can play one clip at once while its samples are decoded only once. Every play of a voice
+/// is an instance of its own with a <see cref="Fader"/>: what it replaces, and whatever is stopped or paused, ramps
+/// down on the audio thread and is let go once silent. The mixed output runs through the master <see cref="OutputLimiter"/>.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    // Frames per half of a music stream's double buffer (at the clips' 22 050 Hz, 370 ms): refilled only from the frame
+    // loop, so a frame held up for 200 ms must not run the playing half dry.
+    private const int StreamBufferFrames = 8192;
+
     /// <summary>Seconds over which everything still sounding fades out when the device closes.</summary>
     public const float QuitFadeSeconds = 0.3f;
 
-    private readonly Dictionary<int, MixVoice> _voices = [];
-    private readonly List<MixVoice> _leaving = [];
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<Voice> _leaving = [];
     private readonly List<AudioClip> _decoded = [];
-    private readonly Mixer _mixer = new(StreamFeeder.BlockFrames);
-    private readonly RaylibBlockStream _stream;
-    private readonly StreamFeeder _feeder;
 
-    private RaylibAudioOutput(RaylibBlockStream stream)
+    private RaylibAudioOutput()
     {
-        _stream = stream;
-        _feeder = new StreamFeeder(_mixer, stream);
-        stream.Play();
     }
 
     /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
-    public static RaylibAudioOutput? TryOpen()
+    public static unsafe RaylibAudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -40,123 +39,80 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
-        if (RaylibBlockStream.TryOpen(StreamFeeder.BlockFrames) is not { } stream)
-        {
-            Raylib.CloseAudioDevice();
-            return null;
-        }
-
-        return new RaylibAudioOutput(stream);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        Raylib.AttachAudioMixedProcessor(&OutputLimiter.ProcessMaster);
+        return new RaylibAudioOutput();
     }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume, float fadeSeconds)
     {
         Retire(voice, fadeSeconds);
-        var samples = loop ? Decode(clip) : DecodedOnce(clip);
-        if (samples is null)
+        var next = loop ? OpenMusic(clip) : OpenSound(clip);
+        if (next is null)
         {
             return;
         }
 
-        var next = new MixVoice(samples, loop, Math.Clamp(volume, 0f, 1f));
         _voices[voice] = next;
-        lock (_mixer.Sync)
-        {
-            next.Start(loop ? fadeSeconds : 0f);
-            _mixer.Add(next);
-        }
+        next.Start(Math.Clamp(volume, 0f, 1f), loop ? fadeSeconds : 0f);
     }
 
-    public void Pause(int voice, float fadeSeconds)
-    {
-        if (_voices.GetValueOrDefault(voice) is { } playing)
-        {
-            lock (_mixer.Sync)
-            {
-                playing.Pause(fadeSeconds);
-            }
-        }
-    }
+    public void Pause(int voice, float fadeSeconds) => _voices.GetValueOrDefault(voice)?.Pause(fadeSeconds);
 
-    public void Resume(int voice, float fadeSeconds)
-    {
-        if (_voices.GetValueOrDefault(voice) is { } paused)
-        {
-            lock (_mixer.Sync)
-            {
-                paused.Resume(fadeSeconds);
-            }
-        }
-    }
+    public void Resume(int voice, float fadeSeconds) => _voices.GetValueOrDefault(voice)?.Resume(fadeSeconds);
 
     public void Stop(int voice, float fadeSeconds) => Retire(voice, fadeSeconds);
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.GetValueOrDefault(voice) is { } playing)
-        {
-            playing.Volume = Math.Clamp(volume, 0f, 1f);
-        }
-    }
+    public void SetVolume(int voice, float volume) => _voices.GetValueOrDefault(voice)?.SetVolume(Math.Clamp(volume, 0f, 1f));
 
-    public bool IsPlaying(int voice)
-    {
-        if (_voices.GetValueOrDefault(voice) is not { } playing)
-        {
-            return false;
-        }
+    public bool IsPlaying(int voice) => _voices.GetValueOrDefault(voice)?.IsPlaying ?? false;
 
-        lock (_mixer.Sync)
-        {
-            return playing.IsPlaying;
-        }
-    }
-
-    /// <summary>Lets go of what has faded out for good; once per frame.</summary>
+    /// <summary>Feeds the music streams, pauses what has faded out for a pause, lets go of what has faded out for good; once per frame.</summary>
     public void Update()
     {
-        lock (_mixer.Sync)
+        foreach (var voice in _voices.Values)
         {
-            for (var i = _leaving.Count - 1; i >= 0; i--)
+            voice.Update();
+        }
+
+        for (var i = _leaving.Count - 1; i >= 0; i--)
+        {
+            var voice = _leaving[i];
+            voice.Update();
+            if (voice.IsDone)
             {
-                if (_leaving[i].IsDone)
-                {
-                    Unload(_leaving[i]);
-                    _leaving.RemoveAt(i);
-                }
+                voice.Unload();
+                _leaving.RemoveAt(i);
             }
         }
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         FadeAllOut();
-        _feeder.Dispose();
-        if (_feeder.DryRuns > 0)
-        {
-            Log.Info($"The sound device ran out of mixed sound {_feeder.DryRuns} times (the machine was too busy).");
-        }
-
-        _stream.Dispose();
         foreach (var voice in _voices.Values.Concat(_leaving))
         {
-            Unload(voice);
+            voice.Unload();
         }
 
         _voices.Clear();
         _leaving.Clear();
         foreach (var clip in _decoded)
         {
-            (clip.HostHandle as PcmClip)?.Dispose();
+            if (clip.HostHandle is Sound sound)
+            {
+                Raylib.UnloadSound(sound);
+            }
+
             clip.HostHandle = null;
         }
 
         _decoded.Clear();
+        Raylib.DetachAudioMixedProcessor(&OutputLimiter.ProcessMaster);
         Raylib.CloseAudioDevice();
     }
 
-    // At quit and at the window's close the music glides out rather than stop dead; the window waits that long, and
-    // for the blocks already queued to be heard.
+    // At quit and at the window's close the music glides out rather than stop dead; the window waits that long.
     private void FadeAllOut()
     {
         foreach (var voice in _voices.Keys.ToList())
@@ -170,94 +126,168 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Update();
             Thread.Sleep(5);
         }
-
-        Thread.Sleep(2 * StreamFeeder.BlockFrames * 1000 / Fader.DeviceRate);
     }
 
-    // The voice's play fades out on its own and is let go when silent; the voice itself is free at once.
+    // The voice's instance fades out on its own and is let go when silent; the voice itself is free at once.
     private void Retire(int voice, float fadeSeconds)
     {
         if (_voices.Remove(voice, out var current))
         {
-            lock (_mixer.Sync)
-            {
-                current.FadeOut(fadeSeconds);
-            }
-
+            current.FadeOut(fadeSeconds);
             _leaving.Add(current);
         }
     }
 
-    // A track's samples belong to its play; a one-shot's are shared by every play of the clip.
-    private void Unload(MixVoice voice)
+    private static unsafe Voice? OpenMusic(AudioClip clip)
     {
-        lock (_mixer.Sync)
-        {
-            _mixer.Remove(voice);
-        }
-
-        if (voice.Loops)
-        {
-            voice.Clip.Dispose();
-        }
-    }
-
-    private PcmClip? DecodedOnce(AudioClip clip)
-    {
-        if (clip.HostHandle is PcmClip decoded)
-        {
-            return decoded;
-        }
-
-        if (clip.HostHandle is not null)
-        {
-            return null;
-        }
-
-        var samples = Decode(clip);
-
-        // A failure is remembered, so a broken clip is reported once, not on every play.
-        clip.HostHandle = (object?)samples ?? false;
-        if (samples is not null)
-        {
-            _decoded.Add(clip);
-        }
-
-        return samples;
-    }
-
-    private static unsafe PcmClip? Decode(AudioClip clip)
-    {
+        // The stream decodes from this memory while it plays, so it lives outside the moving managed heap until unload.
         var bytes = clip.ReadData();
+        var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(data, bytes.Length));
         var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        Wave wave;
-        fixed (byte* data = bytes)
+        var music = Raylib.LoadMusicStreamFromMemory(fileType, data, bytes.Length);
+        if (!Raylib.IsMusicValid(music))
         {
-            wave = Raylib.LoadWaveFromMemory(fileType, data, bytes.Length);
-        }
-
-        if (!Raylib.IsWaveValid(wave))
-        {
-            Log.Warn($"Audio clip '{clip.Name}' could not be decoded; it stays silent.");
+            NativeMemory.Free(data);
+            Log.Warn($"Audio clip '{clip.Name}' could not be opened as a stream; it stays silent.");
             return null;
         }
 
-        try
+        music.Looping = true;
+        return new MusicVoice(music, (nint)data);
+    }
+
+    private Voice? OpenSound(AudioClip clip)
+    {
+        if (clip.HostHandle is not Sound sound)
         {
-            // raylib's own converter, the one its playback used, so the clips sound as they did (its Wave calls the
-            // frame count SampleCount).
-            Raylib.WaveFormat(ref wave, Fader.DeviceRate, 32, (int)wave.Channels);
-            if (wave.SampleSize != 32 || wave.SampleRate != Fader.DeviceRate || wave.Channels is not (1 or 2))
+            if (clip.HostHandle is not null)
             {
-                Log.Warn($"Audio clip '{clip.Name}' could not be converted for the mixer; it stays silent.");
                 return null;
             }
 
-            return new PcmClip(new ReadOnlySpan<float>(wave.Data, (int)(wave.SampleCount * wave.Channels)), (int)wave.Channels);
-        }
-        finally
-        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", clip.ReadData());
+            if (!Raylib.IsWaveValid(wave))
+            {
+                // Remember the failure so a broken clip is reported once, not on every play.
+                clip.HostHandle = false;
+                Log.Warn($"Audio clip '{clip.Name}' could not be decoded; it stays silent.");
+                return null;
+            }
+
+            sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
+            clip.HostHandle = sound;
+            _decoded.Add(clip);
+        }
+
+        return new SoundVoice(Raylib.LoadSoundAlias(sound));
+    }
+
+    private abstract class Voice
+    {
+        private readonly Fader _fader = new(0f);
+        private bool _pausing;
+        private bool _leaving;
+
+        protected Voice(AudioStream stream)
+        {
+            Stream = stream;
+            _fader.Attach(stream);
+        }
+
+        /// <summary>True while heard or about to be: not paused, not pausing, not finished.</summary>
+        public bool IsPlaying => !_pausing && IsRunning;
+
+        /// <summary>Silent for good: faded out after a stop, or finished by itself.</summary>
+        public bool IsDone => _leaving && (_fader.IsSilent || !IsRunning);
+
+        protected AudioStream Stream { get; }
+
+        /// <summary>Whether raylib is playing it (a paused one is not).</summary>
+        protected abstract bool IsRunning { get; }
+
+        public void Start(float volume, float fadeSeconds)
+        {
+            SetVolume(volume);
+            _fader.FadeTo(1f, fadeSeconds);
+            Begin();
+        }
+
+        public void Pause(float fadeSeconds)
+        {
+            if (IsRunning)
+            {
+                _pausing = true;
+                _fader.FadeTo(0f, fadeSeconds);
+            }
+        }
+
+        public void Resume(float fadeSeconds)
+        {
+            if (!_pausing && IsRunning)
+            {
+                return;
+            }
+
+            _pausing = false;
+            _fader.FadeTo(1f, fadeSeconds);
+            Raylib.ResumeAudioStream(Stream);
+        }
+
+        public void FadeOut(float fadeSeconds)
+        {
+            _leaving = true;
+            _fader.FadeTo(0f, fadeSeconds);
+        }
+
+        public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(Stream, volume);
+
+        public virtual void Update()
+        {
+            // The pause lands once the ramp is down, so it is never heard as a cut.
+            if (_pausing && _fader.IsSilent && IsRunning)
+            {
+                Raylib.PauseAudioStream(Stream);
+            }
+        }
+
+        public void Unload()
+        {
+            _fader.Detach(Stream);
+            Release();
+        }
+
+        protected abstract void Begin();
+
+        protected abstract void Release();
+    }
+
+    private sealed class SoundVoice(Sound sound) : Voice(sound.Stream)
+    {
+        protected override bool IsRunning => Raylib.IsSoundPlaying(sound);
+
+        protected override void Begin() => Raylib.PlaySound(sound);
+
+        protected override void Release() => Raylib.UnloadSoundAlias(sound);
+    }
+
+    private sealed class MusicVoice(Music music, nint data) : Voice(music.Stream)
+    {
+        protected override bool IsRunning => Raylib.IsMusicStreamPlaying(music);
+
+        protected override void Begin() => Raylib.PlayMusicStream(music);
+
+        public override void Update()
+        {
+            Raylib.UpdateMusicStream(music);
+            base.Update();
+        }
+
+        protected override unsafe void Release()
+        {
+            Raylib.UnloadMusicStream(music);
+            NativeMemory.Free((void*)data);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace ClawRush.Desktop.Tests.Audio;
 
 public sealed class FaderTests
 {
-    // Voices are mixed in blocks of whatever length: empty ones, single frames, long runs.
+    // The audio thread hands the processor whatever it has: empty calls, single frames, long runs.
     private static readonly int[] _irregular = [0, 1, 7, 0, 300, 1000, 13, 2000, 0, 5000];
 
     [Fact]
@@ -52,10 +52,13 @@ public sealed class FaderTests
     }
 
     // One buffer of full-scale stereo frames through the fader; the left channel's levels come back.
-    private static float[] Run(Fader fader, int frames)
+    private static unsafe float[] Run(Fader fader, int frames)
     {
         var samples = Enumerable.Repeat(1f, frames * 2).ToArray();
-        fader.Run(samples);
+        fixed (float* p = samples)
+        {
+            fader.Run(p, (uint)frames);
+        }
 
         Assert.All(samples.Chunk(2), f => Assert.Equal(f[0], f[1]));
         return [.. samples.Where((_, i) => i % 2 == 0)];
