@@ -93,6 +93,11 @@ internal static class WindowRun
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
+            // A game built while the window opened is shown at once, placed, with its backdrop: the fonts' upload and
+            // the first frame's making and drawing come after the first picture.
+            var built = start.Game.GetAwaiter().GetResult();
+            var shown = built is null ? null : ShowBackdrop(options, built);
+
             fonts = start.Fonts.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             var drawWith = fonts;
@@ -110,10 +115,10 @@ internal static class WindowRun
             }
 
             var device = start.Device.GetAwaiter().GetResult();
-            session = start.Game.GetAwaiter().GetResult()
+            session = built
                 ?? GameSession.Start(folder, save, Output(device), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
-            return Loop(options, folder, start.Signal, stdout, stderr, session, display, device, fonts, renderer, preloader);
+            return Loop(options, folder, start.Signal, stdout, stderr, session, shown, display, device, fonts, renderer, preloader);
         }
         finally
         {
@@ -128,6 +133,21 @@ internal static class WindowRun
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    // The window placed, shown and given the game's backdrop; when that picture was presented.
+    private static ShownWindow ShowBackdrop(LaunchOptions options, GameSession session)
+    {
+        var window = Show(options, session.Services);
+        BackdropFrame.Present(session.Host.Scene);
+        return new ShownWindow(window, DateTimeOffset.UtcNow);
+    }
+
+    // Sets the icon and places and shows the hidden window.
+    private static WindowControl Show(LaunchOptions options, EngineServices services)
+    {
+        WindowIcon.Set(services.Resources);
+        return WindowControl.Open(options, services.Preferences);
     }
 
     // No window for the game: the reason on stderr and in the desktop's own message box.
@@ -185,6 +205,7 @@ internal static class WindowRun
         TextWriter stdout,
         TextWriter stderr,
         GameSession session,
+        ShownWindow? shown,
         HostDisplay display,
         RaylibAudioOutput? device,
         FontLibrary fonts,
@@ -192,8 +213,7 @@ internal static class WindowRun
         TexturePreloader preloader)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
-        WindowIcon.Set(services.Resources);
-        var window = WindowControl.Open(options, services.Preferences);
+        var window = shown?.Control ?? Show(options, services);
 
         var input = new RaylibInput();
         var overlay = new HostOverlay(fonts);
@@ -208,7 +228,7 @@ internal static class WindowRun
         var cap = options.Stats ? null : new FrameCap();
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
-        var firstPicture = DateTimeOffset.MinValue;
+        var firstPicture = shown?.At ?? DateTimeOffset.MinValue;
         string? screenshotError = null;
         while (true)
         {
@@ -269,7 +289,7 @@ internal static class WindowRun
 
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
-            if (frames == 1)
+            if (frames == 1 && shown is null)
             {
                 firstPicture = DateTimeOffset.UtcNow;
             }
@@ -324,4 +344,7 @@ internal static class WindowRun
         Log.Info($"Screenshot saved: {saved}");
         overlay.ShowToast($"Screenshot saved: {Screenshot.FolderName}/{Path.GetFileName(saved)}", now);
     }
+
+    // A window shown before the game's first frame, and when its backdrop was presented.
+    private sealed record ShownWindow(WindowControl Control, DateTimeOffset At);
 }

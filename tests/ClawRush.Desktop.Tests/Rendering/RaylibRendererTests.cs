@@ -49,6 +49,7 @@ public class RaylibRendererTests
             PreloadedPicturesGoUpBeforeTheyAreDrawn(temp.File("preloaded.png"));
             ALargePictureGoesUpWholeBandAfterBand(temp.File("banded.png"));
             TheOneCallStorageDrawsAsRaylibsUploadDoes();
+            TheBackdropFillsTheCanvasAndLeavesTheBarsBlack(temp.File("backdrop.png"));
         }
         finally
         {
@@ -107,6 +108,30 @@ public class RaylibRendererTests
 
             // The red under the cover shows through it, beside it or below it: at the bottom right corner.
             Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
+        }
+    }
+
+    // The picture shown as the window opens: the main camera's colour over the canvas only, black without a camera.
+    private static void TheBackdropFillsTheCanvasAndLeavesTheBarsBlack(string shot)
+    {
+        foreach (var (name, camera, canvas) in new (string, bool, int)[] { ("camera", true, 0x8000FF), ("no camera", false, Black) })
+        {
+            using var test = new TestHost();
+            if (camera)
+            {
+                test.Host.Scene.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = new EngineColor(0.5f, 0f, 1f);
+            }
+
+            Raylib.BeginDrawing();
+            BackdropFrame.Draw(test.Host.Scene);
+            var error = Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            Assert.Null(error);
+            var image = Texture.FromPng("backdrop", File.ReadAllBytes(shot), out _)!;
+
+            // 640x480: the canvas from y 60 to 420, bars above and below it.
+            Assert.True(new[] { (320, 59), (320, 420), (0, 0), (639, 479) }.All(p => Rgb(image, p.Item1, p.Item2) == Black), $"{name}: a bar is not black");
+            Assert.True(new[] { (320, 60), (320, 419), (0, 240), (639, 240) }.All(p => Rgb(image, p.Item1, p.Item2) == canvas), $"{name}: the canvas is not the backdrop");
         }
     }
 
