@@ -7,8 +7,8 @@ namespace ClawRush.Desktop.Window;
 
 /// <summary>
 /// The picture a built game shows the moment its window is open: the backdrop colour of the scene's camera over the
-/// canvas, black bars around it (all black without a camera). It takes two clears, no draw call, so it costs no shader and no texture; the first
-/// frame of the game itself follows it once the fonts are up and the frame is made.
+/// canvas, black bars around it (all black without a camera). It takes a clear or two and no draw call, so it costs
+/// no shader and no texture; the game's first frame follows once the fonts are up and the frame is made.
 /// </summary>
 internal static class BackdropFrame
 {
@@ -23,13 +23,21 @@ internal static class BackdropFrame
     /// <summary>Fills the window with the backdrop of <paramref name="scene"/>; call between <c>BeginDrawing</c> and <c>EndDrawing</c>.</summary>
     public static void Draw(Scene scene)
     {
-        var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.ClearBackground(RayColor.Black);
-        if (viewport.Scale > 0f && Camera.FindMain(scene)?.BackgroundColor is { } backdrop)
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var viewport = CanvasViewport.Fit(width, height);
+        var backdrop = Camera.FindMain(scene)?.BackgroundColor;
+        var area = viewport.Area;
+
+        // A canvas that fills the window (16:9) leaves no bars to blacken.
+        if (backdrop is null || viewport.Scale <= 0f || area.Width < width || area.Height < height)
         {
-            var area = viewport.Area;
+            Raylib.ClearBackground(RayColor.Black);
+        }
+
+        if (backdrop is { } colour && viewport.Scale > 0f)
+        {
             Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-            Raylib.ClearBackground(RaylibRenderer.ToRay(backdrop));
+            Raylib.ClearBackground(RaylibRenderer.ToRay(colour));
             Raylib.EndScissorMode();
         }
     }

@@ -135,12 +135,14 @@ internal static class WindowRun
         }
     }
 
-    // The window placed, shown and given the game's backdrop; when that picture was presented.
+    // The window placed, shown and given the game's backdrop, then its icon; when the backdrop was presented.
     private static ShownWindow ShowBackdrop(LaunchOptions options, GameSession session)
     {
-        var window = Show(options, session.Services);
+        var window = WindowControl.Open(options, session.Services.Preferences);
         BackdropFrame.Present(session.Host.Scene);
-        return new ShownWindow(window, DateTimeOffset.UtcNow);
+        var at = DateTimeOffset.UtcNow;
+        WindowIcon.Set(session.Services.Resources);
+        return new ShownWindow(window, at);
     }
 
     // Sets the icon and places and shows the hidden window.
