@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
@@ -78,12 +77,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Reference claw anchor in the distance formulas.</summary>
     public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
 
-    /// <summary>The running countdown, or null.</summary>
-    public RoutineHandle? CorUpdateCDTime;
-
-    // Sums of frame times land a hair short of a whole second; this much short counts as the second.
-    private const double TickTolerance = 1e-6;
-
     // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
     private readonly List<SceneObject> _fieldParts = [];
 
@@ -93,10 +86,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private (int Level, int Map)? _plannedMap;
     private bool _fieldPaused;
 
-    // The running countdown's tick and end, for ending it early.
-    private (Action<int> OnTick, Action OnEnd)? _countdownEnd;
+    private LevelCountdown? _countdown;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
+
+    private LevelCountdown Countdown => _countdown ??= new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+
+    /// <summary>The running countdown, the seconds left on the HUD; null when none runs.</summary>
+    public RoutineHandle? CorUpdateCDTime => _countdown?.Routine;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
     public static float WeightFactor(int goodsType) => LevelRules.WeightFactor(goodsType);
@@ -172,31 +169,17 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
     {
         m_CurMoToolC?.SetClawMode(ClawMode.Swing);
-        m_CurLevelModel.m_CDTime = seconds;
-        StopCountdown();
-        _countdownEnd = (onTick, onEnd);
-        CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
+        Countdown.Start(seconds, onTick, onEnd);
     }
 
-    /// <summary>True while a countdown runs towards its end.</summary>
-    public bool IsCountdownRunning => CorUpdateCDTime is { IsDone: false } && m_CurLevelModel.m_CDTime > 0;
+    /// <summary>True while the level's countdown runs towards its end.</summary>
+    public bool IsCountdownRunning => _countdown?.IsRunning ?? false;
 
     /// <summary>
     /// Ends the running countdown now, exactly as its last second would: 0 seconds reported, the claw reset, the
     /// pass, the bought items and the star grade settled, the end called. For a field with nothing left to catch.
     /// </summary>
-    public void EndCountdownNow()
-    {
-        if (!IsCountdownRunning || _countdownEnd is not var (onTick, onEnd))
-        {
-            return;
-        }
-
-        StopCountdown();
-        m_CurLevelModel.m_CDTime = 0;
-        onTick(0);
-        FinishCountdown(onEnd);
-    }
+    public void EndCountdownNow() => _countdown?.EndNow();
 
     /// <summary>
     /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
@@ -335,48 +318,13 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
     }
 
-    // Counts the game seconds played, frame by frame: a chain of one-second waits drifts by a fixed step every
-    // second, and a pause between two of its wakes would cost or give away the part of a second around it.
-    private IEnumerator Countdown(Action<int> onTick, Action onEnd)
+    // What the end of the countdown settles: the claw rests, and the pass, the bought items and the stars are decided.
+    private void SettleLevel()
     {
-        onTick(m_CurLevelModel.m_CDTime);
-        var played = 0.0;
-        var counted = 0;
-        var last = Clock.Time;
-        while (m_CurLevelModel.m_CDTime > 0)
-        {
-            yield return null;
-            var now = Clock.Time;
-            if (m_IsPauseCurLV)
-            {
-                played += now - last;
-            }
-
-            last = now;
-            if (played + TickTolerance < counted + 1)
-            {
-                continue;
-            }
-
-            counted++;
-            var model = m_CurLevelModel;
-            model.m_CDTime -= 1;
-            onTick(model.m_CDTime);
-            if (model.m_CDTime == 0)
-            {
-                FinishCountdown(onEnd);
-            }
-        }
-    }
-
-    private void FinishCountdown(Action onEnd)
-    {
-        _countdownEnd = null;
         m_CurMoToolC?.SetClawMode(ClawMode.Reset);
         CheckPass();
         ResetStoreInfo();
         ComputeStarGrade();
-        onEnd();
     }
 
     private void RefreshFieldPause()
@@ -405,12 +353,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
     }
 
-    private void StopCountdown()
-    {
-        _countdownEnd = null;
-        StopRoutine(CorUpdateCDTime);
-        CorUpdateCDTime = null;
-    }
+    private void StopCountdown() => _countdown?.Stop();
 
     private void RequestClaw()
     {
