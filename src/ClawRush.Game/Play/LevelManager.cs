@@ -77,14 +77,12 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Reference claw anchor in the distance formulas.</summary>
     public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
 
-    // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
-    private readonly List<SceneObject> _fieldParts = [];
+    private readonly FieldPause _fieldPause = new();
 
     private bool _clawRequested;
 
     // The map picked ahead for a level not yet prepared (see PlanMap).
     private (int Level, int Map)? _plannedMap;
-    private bool _fieldPaused;
 
     private LevelCountdown? _countdown;
 
@@ -193,14 +191,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     }
 
     /// <summary>True while the field stands still: the level is paused, or an advertisement covers the screen.</summary>
-    public bool IsFieldPaused => _fieldPaused;
+    public bool IsFieldPaused => _fieldPause.IsPaused;
 
     /// <summary>Makes <paramref name="part"/> stand still with the field. Called by the HUD for its coin and blind-box animations.</summary>
-    public void AddFieldPart(SceneObject part)
-    {
-        _fieldParts.Add(part);
-        part.IsPaused = _fieldPaused;
-    }
+    public void AddFieldPart(SceneObject part) => _fieldPause.Add(part);
 
     /// <summary>
     /// Throws the bomb at the goods the claw holds: only while the claw winds back loaded. The claw holds still,
@@ -330,27 +324,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     private void RefreshFieldPause()
     {
         var paused = !m_IsPauseCurLV || Scene!.Services.Ads.IsShowing;
-        if (paused == _fieldPaused)
+        if (paused == _fieldPause.IsPaused)
         {
             return;
         }
 
-        _fieldPaused = paused;
         MinerSoundManager.Instance.SetClawPullPaused(paused);
         // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
-        var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
-        foreach (var root in roots)
-        {
-            if (root is not null)
-            {
-                root.SceneObject.IsPaused = paused;
-            }
-        }
-
-        foreach (var part in _fieldParts)
-        {
-            part.IsPaused = paused;
-        }
+        _fieldPause.Set(paused, [m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot]);
     }
 
     private void StopCountdown() => _countdown?.Stop();
@@ -503,7 +484,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         if (m_CurMoToolC is { m_IsBomb: true })
         {
             MinerSoundManager.Instance.PlayClaw(hooked: false);
-            MinerSoundManager.Instance.SetClawPullPaused(_fieldPaused);
+            MinerSoundManager.Instance.SetClawPullPaused(IsFieldPaused);
         }
     }
 
