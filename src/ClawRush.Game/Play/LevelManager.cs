@@ -26,9 +26,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Fixed name of the map object.</summary>
     public const string MapObjectName = "Map";
 
-    /// <summary>Texture path prefix of the map pictures; the index 0–3 follows.</summary>
-    public const string MapPathPrefix = "Maps/Map";
-
     /// <summary>Sorting order of the map: behind the goods.</summary>
     public const int MapSortingOrder = -1;
 
@@ -56,14 +53,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The map picture behind the field.</summary>
     public SpriteRenderer? m_CurMap;
 
-    /// <summary>Previous level number minus 1.</summary>
+    /// <summary>Previous level number minus 1: a level prepared again after it keeps its map and music.</summary>
     public int m_TempLV;
 
-    /// <summary>Current map picture index 0–3.</summary>
+    /// <summary>Index 0–3 of the map picture on show.</summary>
     public int m_TempMapIdex;
-
-    /// <summary>How many field maps there are: Maps/Map0 to Map3.</summary>
-    public const int MapCount = 4;
 
     /// <summary>Items bought for the level.</summary>
     public StoreInfo m_CurStoreInfo = new();
@@ -81,12 +75,13 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private bool _clawRequested;
 
-    // The map picked ahead for a level not yet prepared (see PlanMap).
-    private (int Level, int Map)? _plannedMap;
+    private LevelMap? _map;
 
     private LevelCountdown? _countdown;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
+
+    private LevelMap Map => _map ??= new LevelMap(() => Scene!.Services.Resources);
 
     private LevelCountdown Countdown => _countdown ??= new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
 
@@ -137,7 +132,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         m_IsPauseCurLV = true;
-        ChooseMap(level);
+        m_TempMapIdex = Map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
+        m_TempLV = level - 1;
         m_CurBomb?.SceneObject.SetActive(false);
     }
 
@@ -376,77 +372,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
     /// Called as soon as the next level is known (its shop, the card before). A plan for another level is dropped.
     /// </summary>
-    public void PlanMap(int level)
-    {
-        if (_plannedMap?.Level == level)
-        {
-            return;
-        }
-
-        DropPlannedMap();
-        var map = level != m_TempLV + 1 ? DrawMap() : m_TempMapIdex;
-        _plannedMap = (level, map);
-        Scene!.Services.Resources.Load<Texture>(MapPath(map));
-    }
-
-    private static string MapPath(int map) => MapPathPrefix + map.ToString(CultureInfo.InvariantCulture);
-
-    private static int DrawMap()
-    {
-        var r = RandomUtil.Instance.next(0, 20);
-        return r < MapCount ? r : 0;
-    }
-
-    private void ChooseMap(int level)
-    {
-        var shown = m_TempMapIdex;
-        if (_plannedMap?.Level != level)
-        {
-            DropPlannedMap();
-        }
-
-        if (level != m_TempLV + 1)
-        {
-            m_TempMapIdex = _plannedMap?.Map ?? DrawMap();
-            MinerSoundManager.Instance.PlayRandomMusic();
-        }
-
-        _plannedMap = null;
-        var texture = Scene!.Services.Resources.Load<Texture>(MapPath(m_TempMapIdex));
-        if (texture is not null && m_CurMap is not null)
-        {
-            m_CurMap.Sprite = Sprite.Whole(texture);
-            m_CurMap.Size = m_CurMap.Sprite.WorldSize * PlayField.MapScale;
-            m_CurMap.Transform.LocalPosition = PlayField.MapPosition;
-        }
-
-        m_TempLV = level - 1;
-        if (shown != m_TempMapIdex)
-        {
-            UnloadMap(shown);
-        }
-    }
-
-    // A plan not kept lets go of its picture, unless the level on show uses it.
-    private void DropPlannedMap()
-    {
-        if (_plannedMap is { } plan && plan.Map != m_TempMapIdex)
-        {
-            UnloadMap(plan.Map);
-        }
-
-        _plannedMap = null;
-    }
-
-    // Map 0, which most levels draw, stays (the intro prepared it); another is let go once no level shows it, so at
-    // most the one on show and the next one's are held besides.
-    private void UnloadMap(int map)
-    {
-        if (map != 0)
-        {
-            Scene!.Services.Resources.UnloadTexture(MapPath(map));
-        }
-    }
+    public void PlanMap(int level) => Map.Plan(level, m_TempLV, m_TempMapIdex);
 
     private void PlaceUnderRoot(SceneObject obj)
     {
