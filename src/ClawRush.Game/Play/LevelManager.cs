@@ -7,7 +7,6 @@ using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Effects;
-using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
 
@@ -453,21 +452,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        var roles = RolesManager.Instance;
-        switch (kind)
-        {
-            case 0:
-                roles.AddJade(amount);
-                break;
-            case 1:
-                roles.AddSacTh(amount);
-                break;
-            case 2:
-                roles.AddChaff(amount);
-                break;
-            case 3:
-                roles.AddBomb(amount);
-                break;
-        }
+        BlindBoxReward.Grant(kind, amount);
     }
 }
