@@ -425,7 +425,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
     private void PostBlastPayment()
     {
-        // A record per post: the level manager rewrites the coin value of what it receives.
+        // A record per post: each payment stays its own, whatever a listener does with the one it gets.
         TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
         MsgSystem.Send(MsgNames.SUCCESCORING, TempBomNehGoodsSoc);
     }

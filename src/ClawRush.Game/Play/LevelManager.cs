@@ -420,23 +420,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             return;
         }
 
-        var store = m_CurStoreInfo;
-        int? multiplier = goods.m_GoodsType switch
-        {
-            GoodsKind.Gem => 1 + store.m_MePoWUpObj,
-            GoodsKind.Gold => 1 + store.m_GoldPoWUpObj,
-            GoodsKind.Stone => 1 + store.m_StonePoWUpObj,
-            GoodsKind.BlindBox => 1 + store.m_LuckyLeaf,
-            _ => null,
-        };
-
-        // The record itself carries the paid value, as the goods field expects.
-        if (multiplier is int m)
-        {
-            goods.m_CoinValue *= m;
-        }
-
-        AddLevelCoins(goods.m_CoinValue);
+        // The record stays as the goods field made it: one record sent twice pays the same twice.
+        AddLevelCoins(LevelRules.Payout(goods, m_CurStoreInfo));
         CheckPass();
     }
 

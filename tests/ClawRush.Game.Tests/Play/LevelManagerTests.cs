@@ -246,10 +246,25 @@ public sealed class LevelManagerTests : IDisposable
 
         var record = Score(type, coins: 10);
 
-        Assert.Equal(paid, record.m_CoinValue);
+        Assert.Equal(10, record.m_CoinValue);
         Assert.Equal(1000 + paid, Level.m_CurCoinValue);
         Assert.Same(Level, Assert.Single(_coinReports));
         Assert.True(_levels.IsPassCus);
+    }
+
+    [Fact]
+    public void One_record_sent_twice_pays_the_multiplier_once_each_time()
+    {
+        // The goods field's records are its own: paying must not write the multiplied worth back into them.
+        _levels.PrepareLevel(1, 0, 0);
+        _levels.GetStoreInfo().m_GoldPoWUpObj = 2;
+        var gold = new GoodsBaseModel { m_GoodsType = GoodsKind.Gold, m_CoinValue = 10 };
+
+        MsgSystem.Send(MsgNames.SUCCESCORING, gold);
+        MsgSystem.Send(MsgNames.SUCCESCORING, gold);
+        _t.Host.Step();
+
+        Assert.Equal((60, 10), (Level.m_CurCoinValue, gold.m_CoinValue));
     }
 
     [Theory]
