@@ -8,7 +8,6 @@ using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Effects;
 using ClawRush.Game.Shell;
-using ClawRush.Game.Templates;
 
 namespace ClawRush.Game.Play;
 
@@ -72,13 +71,17 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private readonly FieldPause _fieldPause = new();
 
-    private bool _clawRequested;
-
     private LevelMap? _map;
+    private ClawAndBombLoader? _loader;
+    private CatchSounds? _catchSounds;
 
     private LevelCountdown? _countdown;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
+
+    private ClawAndBombLoader Loader => _loader ??= new ClawAndBombLoader(this);
+
+    private CatchSounds CatchSounds => _catchSounds ??= new CatchSounds(this);
 
     private LevelMap Map => _map ??= new LevelMap(() => Scene!.Services.Resources);
 
@@ -118,7 +121,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         StopCountdown();
         if (m_CurMoToolC is null)
         {
-            RequestClaw();
+            Loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
         }
         else
         {
@@ -278,7 +281,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
         if (m_CurBomb is null)
         {
-            ResourceManager.Instance.LoadObjectAsync(BombTemplate.Path, OnBombLoaded);
+            Loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
         }
 
         if (m_CurMap is null)
@@ -331,41 +334,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void StopCountdown() => _countdown?.Stop();
 
-    private void RequestClaw()
-    {
-        // Two preparations in one frame must not make two claws.
-        if (_clawRequested)
-        {
-            return;
-        }
-
-        _clawRequested = true;
-        ResourceManager.Instance.LoadObjectAsync(ClawTemplate.Path, template =>
-        {
-            if (template is null || IsDestroyed)
-            {
-                _clawRequested = false;
-                return;
-            }
-
-            var claw = Scene!.Instantiate(template, m_CustomsRoot);
-            m_CurMoToolC = claw.GetComponent<MToolController>();
-            m_CurMoToolC?.SetClawMode(ClawMode.Reset);
-        });
-    }
-
-    private void OnBombLoaded(SceneObject? template)
-    {
-        if (template is null || IsDestroyed)
-        {
-            return;
-        }
-
-        var bomb = Scene!.Instantiate(template, m_CustomsRoot);
-        bomb.SetActive(false);
-        m_CurBomb = bomb.Transform;
-    }
-
     /// <summary>
     /// Picks the map of <paramref name="level"/> now and loads its picture, so the host has it decoded and uploaded
     /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
@@ -395,22 +363,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
-        MinerSoundManager.Instance.PlayClaw(hooked: true);
-        if (seconds >= 1f)
-        {
-            Invoke(PlayHeavyPull, 0.5f);
-        }
-    }
-
-    // A timed call by name, so that it can be found and cancelled like any other. A haul already over (dropped, blown up)
-    // has no pull to sound.
-    internal void PlayHeavyPull()
-    {
-        if (m_CurMoToolC is { m_IsBomb: true })
-        {
-            MinerSoundManager.Instance.PlayClaw(hooked: false);
-            MinerSoundManager.Instance.SetClawPullPaused(IsFieldPaused);
-        }
+        CatchSounds.OnCatch(seconds);
     }
 
     private void OnGoodsScored(MsgData message)

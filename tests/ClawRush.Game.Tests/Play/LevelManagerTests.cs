@@ -286,7 +286,7 @@ public sealed class LevelManagerTests : IDisposable
         var expected = strength * 10f / 15f * LevelManager.WeightFactor(type) * 2f;
         Assert.Equal(expected, claw.m_CurSOChainTime, 4);
         Assert.True(claw.m_IsBomb);
-        Assert.Equal(heavy, _levels.IsInvoking(nameof(LevelManager.PlayHeavyPull)));
+        Assert.Equal(heavy, _levels.IsInvoking(nameof(CatchSounds.PlayHeavyPull)));
     }
 
     [Theory]
