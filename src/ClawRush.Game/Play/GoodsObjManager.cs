@@ -206,7 +206,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         onDone?.Invoke(count);
-        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+        GoodsScoredMessage.Send(record);
     }
 
     /// <summary>Gives the hooked goods back to their pool, unpaid, and clears the hook.</summary>
@@ -258,7 +258,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         RequestFirstLayout();
-        MsgSystem.AddListener(MsgNames.STARTMIN, OnStartMin);
+        MsgSystem.AddListener(ClawMovedMessage.Name, OnStartMin);
 
         var resources = Scene!.Services.Resources;
         CurGoodsObjPreabs = resources.LoadAll<SceneObject>(GoodsTemplates.Folder);
@@ -284,7 +284,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.STARTMIN, OnStartMin);
+        MsgSystem.RemoveListener(ClawMovedMessage.Name, OnStartMin);
     }
 
     // Kept out of the walks: a lambda capturing the loop's goods would allocate its closure on every iteration.
@@ -317,28 +317,28 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
     private void OnStartMin(MsgData message)
     {
-        if (message.Payload is not IList { Count: > 0 } args || args[0] is not string status)
+        if (!ClawMovedMessage.TryRead(message, out var move, out var head))
         {
             return;
         }
 
-        switch (status)
+        switch (move)
         {
-            case nameof(EMTStatus.Start):
+            case ClawMovedMessage.Start:
                 m_EGoodsStatus = EGoodsStatus.Hooking;
                 StopRoutine(CorUpdateGoodsObj);
-                CorUpdateGoodsObj = args.Count > 1 && args[1] is Transform tip ? StartRoutine(Follow(tip)) : null;
+                CorUpdateGoodsObj = head is not null ? StartRoutine(Follow(head)) : null;
                 break;
-            case nameof(EMTStatus.Success):
+            case ClawMovedMessage.Success:
                 m_EGoodsStatus = EGoodsStatus.Delivered;
                 StopRoutine(CorUpdateGoodsObj);
                 Deliver();
                 break;
-            case nameof(EMTStatus.Fail):
+            case ClawMovedMessage.Fail:
                 StopRoutine(CorUpdateGoodsObj);
                 ReleaseHooked();
                 break;
-            case nameof(ClawEvent.Bomb):
+            case ClawMovedMessage.Bomb:
                 StopRoutine(CorUpdateGoodsObj);
                 if (m_CurOremGoods is { } held)
                 {
@@ -360,7 +360,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             return;
         }
 
-        MsgSystem.Send(MsgNames.SUCCESCORING, model);
+        GoodsScoredMessage.Send(model);
         if (model.m_CoinValue >= ScreenShake.BigCatchCoins)
         {
             ScreenShake.Kick(Scene, ScreenShake.CatchStrength);
@@ -369,7 +369,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         if (model.m_GoodsType == GoodsKind.BlindBox)
         {
             var (kind, amount) = BlindBoxReward.Draw(m_CurLV);
-            MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });
+            BlindBoxOpenedMessage.Send(kind, amount);
         }
 
         ReleaseHooked();
@@ -392,7 +392,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
                 var hooked = HitTest(tip.Position, HookRadius);
                 if (hooked?.GetModel() is { } model)
                 {
-                    MsgSystem.Send(MsgNames.SUCCESSMIN, model);
+                    GoodsHookedMessage.Send(model);
                 }
             }
             else
@@ -427,7 +427,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     {
         // A record per post: each payment stays its own, whatever a listener does with the one it gets.
         TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
-        MsgSystem.Send(MsgNames.SUCCESCORING, TempBomNehGoodsSoc);
+        GoodsScoredMessage.Send(TempBomNehGoodsSoc);
     }
 
     private static void ReleaseGoods(GoodsBaseObj goods)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
@@ -249,7 +248,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void AddLevelCoins(int coins)
     {
         m_CurLevelModel.m_CurCoinValue += coins;
-        MsgSystem.Send(MsgNames.LEVELSUCCESCORING, m_CurLevelModel);
+        LevelCoinsMessage.Send(m_CurLevelModel);
     }
 
     /// <summary>Marks the level passed once the coins exceed the target (strictly); never clears the mark.</summary>
@@ -293,9 +292,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             m_TempMapIdex = 0;
         }
 
-        MsgSystem.AddListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.AddListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.AddListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.AddListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.AddListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.AddListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
     /// <inheritdoc/>
@@ -305,9 +304,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.RemoveListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.RemoveListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.RemoveListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.RemoveListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
     // What the end of the countdown settles: the claw rests, and the pass, the bought items and the stars are decided.
@@ -355,7 +354,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnGoodsCaught(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsHookedMessage.TryRead(message, out var goods))
         {
             return;
         }
@@ -368,7 +367,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnGoodsScored(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsScoredMessage.TryRead(message, out var goods))
         {
             return;
         }
@@ -380,16 +379,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnBlindBoxOpened(MsgData message)
     {
-        if (message.Payload is not object[] { Length: >= 2 } reward || reward[0] is not int kind)
+        if (BlindBoxOpenedMessage.TryRead(message, out var kind, out var amount))
         {
-            return;
+            BlindBoxReward.Grant(kind, amount);
         }
-
-        if (!int.TryParse(Convert.ToString(reward[1], CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
-        {
-            return;
-        }
-
-        BlindBoxReward.Grant(kind, amount);
     }
 }
