@@ -94,15 +94,6 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     /// <summary>The latest sweep record (identifier −1).</summary>
     public GoodsBaseModel? TempAddSoc;
 
-    private static readonly (int Type, int[] Ids)[] _identifiers =
-    [
-        (0, [10101, 10102]),
-        (1, [20101, 20102, 20103, 20104, 20105, 20106, 20107, 20108, 20109, 20110]),
-        (2, [30101]),
-        (3, [40101]),
-        (4, [50101]),
-    ];
-
     /// <summary>True while any goods lies on the field to be caught (a goods on the claw is not on the field).</summary>
     public bool HasGoodsOnField()
     {
@@ -252,7 +243,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     /// <inheritdoc/>
     protected override void Awake()
     {
-        foreach (var (type, ids) in _identifiers)
+        foreach (var (type, ids) in GoodsCatalogue.Identifiers)
         {
             CurGoodsTypeMapTableDic[type] = new List<int>(ids);
         }
@@ -268,7 +259,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         // Goods without their picture still play, drawn as nothing.
-        var unseen = _identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !CurGoodsTexturesDic.ContainsKey(id)).ToList();
+        var unseen = GoodsCatalogue.Identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !CurGoodsTexturesDic.ContainsKey(id)).ToList();
         if (unseen.Count > 0)
         {
             Log.Warn($"No goods picture {string.Join(", ", unseen.Select(id => $"'{GoodsTemplates.Folder}/{id}'"))}; those goods are drawn as nothing.");
