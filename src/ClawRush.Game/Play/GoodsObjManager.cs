@@ -207,21 +207,24 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         m_CurOremGoods = null;
         if (goods is not null)
         {
-            ReleaseGoods(goods);
+            GoodsPools.Release(goods);
         }
     }
 
     /// <summary>Gives every laid-out object back and lays out <see cref="CurGoodsBaseModelList"/> from the pools.</summary>
     internal void LayOut()
     {
-        EnsurePools();
+        if (CurGoosObjPoolDic.Count == 0 && GoodsObjRoot is not null)
+        {
+            GoodsPools.Fill(CurGoosObjPoolDic, CurGoodsObjPreabs, GoodsObjRoot);
+        }
 
         // Whatever the claw held belongs to the old field.
         StopRoutine(CorUpdateGoodsObj);
         m_CurOremGoods = null;
         foreach (var goods in CurGoodsBaseObjsList)
         {
-            ReleaseGoods(goods);
+            GoodsPools.Release(goods);
         }
 
         CurGoodsBaseObjsList.Clear();
@@ -279,32 +282,9 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     }
 
     // Kept out of the walks: a lambda capturing the loop's goods would allocate its closure on every iteration.
-    private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => ReleaseGoods(goods));
+    private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => GoodsPools.Release(goods));
 
     private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown && !goods.IsLeaving;
-
-    private void EnsurePools()
-    {
-        if (CurGoosObjPoolDic.Count > 0 || GoodsObjRoot is null)
-        {
-            return;
-        }
-
-        foreach (var template in CurGoodsObjPreabs)
-        {
-            if (!int.TryParse(template.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var action) || CurGoosObjPoolDic.ContainsKey(action))
-            {
-                continue;
-            }
-
-            var prefab = template.GetComponent<GoodsBaseObj>() ?? template.AddComponent<GoodsBaseObj>();
-            var holder = new SceneObject(template.Name);
-            holder.Transform.SetParent(GoodsObjRoot, worldPositionStays: false);
-            var pool = holder.AddComponent<GoosObjPool>();
-            pool.prefab = prefab;
-            CurGoosObjPoolDic.Add(action, pool);
-        }
-    }
 
     private void OnStartMin(MsgData message)
     {
@@ -411,7 +391,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             m_CurOremGoods = null;
         }
 
-        goods.PullTo(target, seconds, () => ReleaseGoods(goods));
+        goods.PullTo(target, seconds, () => GoodsPools.Release(goods));
     }
 
     private void PostBlastPayment()
@@ -419,23 +399,5 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         // A record per post: each payment stays its own, whatever a listener does with the one it gets.
         TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
         GoodsScoredMessage.Send(TempBomNehGoodsSoc);
-    }
-
-    private static void ReleaseGoods(GoodsBaseObj goods)
-    {
-        // Already back in its pool (or gone): releasing again would trip the pool's check.
-        if (goods.IsDestroyed || !goods.SceneObject.ActiveSelf)
-        {
-            return;
-        }
-
-        if (goods.m_DeactivateAction is { } release)
-        {
-            release(goods);
-        }
-        else
-        {
-            goods.SceneObject.SetActive(false);
-        }
     }
 }
