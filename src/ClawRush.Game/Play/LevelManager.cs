@@ -13,7 +13,10 @@ namespace ClawRush.Game.Play;
 /// <summary>
 /// Owns the level being played: prepares it (goods laid out, target and countdown computed from them, map picture,
 /// claw reset), runs the once-a-second countdown, pays arriving goods with the bought multipliers, decides the pass
-/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7).
+/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7). The jobs
+/// behind these calls have rooms of their own: <see cref="LevelCountdown"/>, <see cref="FieldPause"/>,
+/// <see cref="LevelMap"/>, <see cref="ClawAndBombLoader"/>, <see cref="CatchSounds"/>, <see cref="BlindBoxReward"/>
+/// and the arithmetic in <see cref="LevelRules"/>.
 /// </summary>
 public sealed class LevelManager : MonoSingleton<LevelManager>
 {
@@ -69,25 +72,24 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
 
     private readonly FieldPause _fieldPause = new();
+    private readonly LevelCountdown _countdown;
+    private readonly LevelMap _map;
+    private readonly ClawAndBombLoader _loader;
+    private readonly CatchSounds _catchSounds;
 
-    private LevelMap? _map;
-    private ClawAndBombLoader? _loader;
-    private CatchSounds? _catchSounds;
-
-    private LevelCountdown? _countdown;
-
-    private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
-
-    private ClawAndBombLoader Loader => _loader ??= new ClawAndBombLoader(this);
-
-    private CatchSounds CatchSounds => _catchSounds ??= new CatchSounds(this);
-
-    private LevelMap Map => _map ??= new LevelMap(() => Scene!.Services.Resources);
-
-    private LevelCountdown Countdown => _countdown ??= new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+    /// <summary>A level manager with its rooms; the launcher adds it to the scene.</summary>
+    public LevelManager()
+    {
+        _countdown = new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+        _map = new LevelMap(() => Scene!.Services.Resources);
+        _loader = new ClawAndBombLoader(this);
+        _catchSounds = new CatchSounds(this);
+    }
 
     /// <summary>The running countdown, the seconds left on the HUD; null when none runs.</summary>
-    public RoutineHandle? CorUpdateCDTime => _countdown?.Routine;
+    public RoutineHandle? CorUpdateCDTime => _countdown.Routine;
+
+    private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
     public static float WeightFactor(int goodsType) => LevelRules.WeightFactor(goodsType);
@@ -120,7 +122,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         StopCountdown();
         if (m_CurMoToolC is null)
         {
-            Loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
+            _loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
         }
         else
         {
@@ -133,7 +135,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         m_IsPauseCurLV = true;
-        m_TempMapIdex = Map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
+        m_TempMapIdex = _map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
         m_TempLV = level - 1;
         m_CurBomb?.SceneObject.SetActive(false);
     }
@@ -164,17 +166,17 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
     {
         m_CurMoToolC?.SetClawMode(ClawMode.Swing);
-        Countdown.Start(seconds, onTick, onEnd);
+        _countdown.Start(seconds, onTick, onEnd);
     }
 
     /// <summary>True while the level's countdown runs towards its end.</summary>
-    public bool IsCountdownRunning => _countdown?.IsRunning ?? false;
+    public bool IsCountdownRunning => _countdown.IsRunning;
 
     /// <summary>
     /// Ends the running countdown now, exactly as its last second would: 0 seconds reported, the claw reset, the
     /// pass, the bought items and the star grade settled, the end called. For a field with nothing left to catch.
     /// </summary>
-    public void EndCountdownNow() => _countdown?.EndNow();
+    public void EndCountdownNow() => _countdown.EndNow();
 
     /// <summary>
     /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
@@ -280,7 +282,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
         if (m_CurBomb is null)
         {
-            Loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
+            _loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
         }
 
         if (m_CurMap is null)
@@ -331,14 +333,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         _fieldPause.Set(paused, [m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot]);
     }
 
-    private void StopCountdown() => _countdown?.Stop();
+    private void StopCountdown() => _countdown.Stop();
 
     /// <summary>
     /// Picks the map of <paramref name="level"/> now and loads its picture, so the host has it decoded and uploaded
     /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
     /// Called as soon as the next level is known (its shop, the card before). A plan for another level is dropped.
     /// </summary>
-    public void PlanMap(int level) => Map.Plan(level, m_TempLV, m_TempMapIdex);
+    public void PlanMap(int level) => _map.Plan(level, m_TempLV, m_TempMapIdex);
 
     private void PlaceUnderRoot(SceneObject obj)
     {
@@ -362,7 +364,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
-        CatchSounds.OnCatch(seconds);
+        _catchSounds.OnCatch(seconds);
     }
 
     private void OnGoodsScored(MsgData message)
