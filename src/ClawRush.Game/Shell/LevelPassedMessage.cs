@@ -4,7 +4,7 @@ namespace ClawRush.Game.Shell;
 
 /// <summary>
 /// <see cref="MsgNames.PASSEDCHECKP"/>: a level ended passed. Payload: its <see cref="LevelModel"/>. Sent by the
-/// flow controller once the level is saved; nothing in the game listens.
+/// flow controller as it saves the pass; nothing in the game listens.
 /// </summary>
 public static class LevelPassedMessage
 {
