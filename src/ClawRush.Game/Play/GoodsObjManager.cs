@@ -368,21 +368,11 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
         if (model.m_GoodsType == GoodsKind.BlindBox)
         {
-            var (kind, amount) = DrawBlindBox();
+            var (kind, amount) = BlindBoxReward.Draw(m_CurLV);
             MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });
         }
 
         ReleaseHooked();
-    }
-
-    /// <summary>The blind-box reward of the current level: kind 0..N−1 (0–3 give an item) and amount 1 or 2.</summary>
-    private (int Kind, int Amount) DrawBlindBox()
-    {
-        // N = 2 + 300·|sin(level·100 + 800)|: a box gives an item with chance 4/N.
-        var n = RandomUtil.SineValue(m_CurLV, 2f, 300f, 800f, 100f);
-        var kind = RandomUtil.Instance.next(0, n);
-        var c = RandomUtil.Instance.next(1, n);
-        return (kind, c < 3 ? c : 1);
     }
 
     private IEnumerator Follow(Transform tip)
@@ -435,7 +425,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
     private void PostBlastPayment()
     {
-        // A record per post: the level manager rewrites the coin value of what it receives.
+        // A record per post: each payment stays its own, whatever a listener does with the one it gets.
         TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
         MsgSystem.Send(MsgNames.SUCCESCORING, TempBomNehGoodsSoc);
     }
