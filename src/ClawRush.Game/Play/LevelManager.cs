@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
@@ -14,7 +13,10 @@ namespace ClawRush.Game.Play;
 /// <summary>
 /// Owns the level being played: prepares it (goods laid out, target and countdown computed from them, map picture,
 /// claw reset), runs the once-a-second countdown, pays arriving goods with the bought multipliers, decides the pass
-/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7).
+/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7). The jobs
+/// behind these calls have rooms of their own: <see cref="LevelCountdown"/>, <see cref="FieldPause"/>,
+/// <see cref="LevelMap"/>, <see cref="ClawAndBombLoader"/>, <see cref="CatchSounds"/>, <see cref="BlindBoxReward"/>
+/// and the arithmetic in <see cref="LevelRules"/>.
 /// </summary>
 public sealed class LevelManager : MonoSingleton<LevelManager>
 {
@@ -70,25 +72,24 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
 
     private readonly FieldPause _fieldPause = new();
+    private readonly LevelCountdown _countdown;
+    private readonly LevelMap _map;
+    private readonly ClawAndBombLoader _loader;
+    private readonly CatchSounds _catchSounds;
 
-    private LevelMap? _map;
-    private ClawAndBombLoader? _loader;
-    private CatchSounds? _catchSounds;
-
-    private LevelCountdown? _countdown;
-
-    private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
-
-    private ClawAndBombLoader Loader => _loader ??= new ClawAndBombLoader(this);
-
-    private CatchSounds CatchSounds => _catchSounds ??= new CatchSounds(this);
-
-    private LevelMap Map => _map ??= new LevelMap(() => Scene!.Services.Resources);
-
-    private LevelCountdown Countdown => _countdown ??= new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+    /// <summary>A level manager with its rooms; the launcher adds it to the scene.</summary>
+    public LevelManager()
+    {
+        _countdown = new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+        _map = new LevelMap(() => Scene!.Services.Resources);
+        _loader = new ClawAndBombLoader(this);
+        _catchSounds = new CatchSounds(this);
+    }
 
     /// <summary>The running countdown, the seconds left on the HUD; null when none runs.</summary>
-    public RoutineHandle? CorUpdateCDTime => _countdown?.Routine;
+    public RoutineHandle? CorUpdateCDTime => _countdown.Routine;
+
+    private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
     /// <summary>Weight factor of a goods type in the wind-back time formulas: 1.5 gold, 2 stone, 0.7 blind box, else 1.</summary>
     public static float WeightFactor(int goodsType) => LevelRules.WeightFactor(goodsType);
@@ -121,7 +122,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         StopCountdown();
         if (m_CurMoToolC is null)
         {
-            Loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
+            _loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
         }
         else
         {
@@ -134,7 +135,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         m_IsPauseCurLV = true;
-        m_TempMapIdex = Map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
+        m_TempMapIdex = _map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
         m_TempLV = level - 1;
         m_CurBomb?.SceneObject.SetActive(false);
     }
@@ -165,17 +166,17 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
     {
         m_CurMoToolC?.SetClawMode(ClawMode.Swing);
-        Countdown.Start(seconds, onTick, onEnd);
+        _countdown.Start(seconds, onTick, onEnd);
     }
 
     /// <summary>True while the level's countdown runs towards its end.</summary>
-    public bool IsCountdownRunning => _countdown?.IsRunning ?? false;
+    public bool IsCountdownRunning => _countdown.IsRunning;
 
     /// <summary>
     /// Ends the running countdown now, exactly as its last second would: 0 seconds reported, the claw reset, the
     /// pass, the bought items and the star grade settled, the end called. For a field with nothing left to catch.
     /// </summary>
-    public void EndCountdownNow() => _countdown?.EndNow();
+    public void EndCountdownNow() => _countdown.EndNow();
 
     /// <summary>
     /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
@@ -249,7 +250,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void AddLevelCoins(int coins)
     {
         m_CurLevelModel.m_CurCoinValue += coins;
-        MsgSystem.Send(MsgNames.LEVELSUCCESCORING, m_CurLevelModel);
+        LevelCoinsMessage.Send(m_CurLevelModel);
     }
 
     /// <summary>Marks the level passed once the coins exceed the target (strictly); never clears the mark.</summary>
@@ -281,7 +282,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
         if (m_CurBomb is null)
         {
-            Loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
+            _loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
         }
 
         if (m_CurMap is null)
@@ -293,9 +294,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             m_TempMapIdex = 0;
         }
 
-        MsgSystem.AddListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.AddListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.AddListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.AddListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.AddListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.AddListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
     /// <inheritdoc/>
@@ -305,9 +306,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.RemoveListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.RemoveListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.RemoveListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.RemoveListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
     // What the end of the countdown settles: the claw rests, and the pass, the bought items and the stars are decided.
@@ -332,14 +333,14 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         _fieldPause.Set(paused, [m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot]);
     }
 
-    private void StopCountdown() => _countdown?.Stop();
+    private void StopCountdown() => _countdown.Stop();
 
     /// <summary>
     /// Picks the map of <paramref name="level"/> now and loads its picture, so the host has it decoded and uploaded
     /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
     /// Called as soon as the next level is known (its shop, the card before). A plan for another level is dropped.
     /// </summary>
-    public void PlanMap(int level) => Map.Plan(level, m_TempLV, m_TempMapIdex);
+    public void PlanMap(int level) => _map.Plan(level, m_TempLV, m_TempMapIdex);
 
     private void PlaceUnderRoot(SceneObject obj)
     {
@@ -355,7 +356,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnGoodsCaught(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsHookedMessage.TryRead(message, out var goods))
         {
             return;
         }
@@ -363,12 +364,12 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
-        CatchSounds.OnCatch(seconds);
+        _catchSounds.OnCatch(seconds);
     }
 
     private void OnGoodsScored(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsScoredMessage.TryRead(message, out var goods))
         {
             return;
         }
@@ -380,16 +381,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnBlindBoxOpened(MsgData message)
     {
-        if (message.Payload is not object[] { Length: >= 2 } reward || reward[0] is not int kind)
+        if (BlindBoxOpenedMessage.TryRead(message, out var kind, out var amount))
         {
-            return;
+            BlindBoxReward.Grant(kind, amount);
         }
-
-        if (!int.TryParse(Convert.ToString(reward[1], CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
-        {
-            return;
-        }
-
-        BlindBoxReward.Grant(kind, amount);
     }
 }

@@ -260,8 +260,8 @@ public sealed class LevelManagerTests : IDisposable
         _levels.GetStoreInfo().m_GoldPoWUpObj = 2;
         var gold = new GoodsBaseModel { m_GoodsType = GoodsKind.Gold, m_CoinValue = 10 };
 
-        MsgSystem.Send(MsgNames.SUCCESCORING, gold);
-        MsgSystem.Send(MsgNames.SUCCESCORING, gold);
+        GoodsScoredMessage.Send(gold);
+        GoodsScoredMessage.Send(gold);
         _t.Host.Step();
 
         Assert.Equal((60, 10), (Level.m_CurCoinValue, gold.m_CoinValue));
@@ -280,7 +280,7 @@ public sealed class LevelManagerTests : IDisposable
 
         // 10 units from the winch, weight 2: 10 / 15 × factor × 2 = 2 s for gold, 0.93 s for a blind box, times the strength.
         var goods = new GoodsBaseModel { m_GoodsType = type, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) };
-        MsgSystem.Send(MsgNames.SUCCESSMIN, goods);
+        GoodsHookedMessage.Send(goods);
         _t.Host.Step();
 
         var expected = strength * 10f / 15f * LevelManager.WeightFactor(type) * 2f;
@@ -323,7 +323,7 @@ public sealed class LevelManagerTests : IDisposable
         var pull = MinerSoundManager.Instance.m_CurMTAudioSource!;
 
         // Gold of weight 2, 10 units out: a 2 s haul, the pull from 0.5 s in.
-        MsgSystem.Send(MsgNames.SUCCESSMIN, new GoodsBaseModel { m_GoodsType = 1, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) });
+        GoodsHookedMessage.Send(new GoodsBaseModel { m_GoodsType = 1, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) });
         _t.Host.Advance(0.7);
         Assert.Equal((MinerSoundManager.ClawPullClip, true), (pull.Clip!.Name, pull.IsPlaying));
 
@@ -456,7 +456,7 @@ public sealed class LevelManagerTests : IDisposable
     private GoodsBaseModel Score(int type, int coins)
     {
         var record = new GoodsBaseModel { m_GoodsType = type, m_CoinValue = coins };
-        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+        GoodsScoredMessage.Send(record);
         _t.Host.Step();
         return record;
     }
