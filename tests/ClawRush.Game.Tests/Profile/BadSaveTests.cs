@@ -131,7 +131,7 @@ public sealed class BadSaveTests : IDisposable
 
     private HeadlessHost Launch()
     {
-        var host = HeadlessHost.Create(_data.Path, seed: 1);
+        var host = HeadlessHost.Create(_data.Path, seed: 1, busyTimeout: SaveLocks.ShortWait);
         ClawRushGame.Build(host.Scene);
         return host;
     }
