@@ -5,6 +5,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Screens.Home;
 using ClawRush.Game.Tests.Profile;
 using Xunit;
 
@@ -104,7 +105,7 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal(masonry.ToString(), Home.m_JadeValue!.Value);
         Assert.Equal(1, _game.Achie.GetDasSignDays());
         var day = Home.m_DasSignItemList[0];
-        Assert.Equal((HomePagePanel.DasSignClaimedText, HomePagePanel.GreyColor), (day.m_State!.Value, day.m_State.Color));
+        Assert.Equal((SignInDialog.ClaimedText, HomeButtons.GreyColor), (day.m_State!.Value, day.m_State.Color));
         Assert.False(day.m_Button!.Interactable);
         Assert.False(Home.m_ReDasSign!.SceneObject.ActiveSelf);
         Assert.False(Home.m_DoubDasSign!.SceneObject.ActiveSelf);
@@ -174,16 +175,16 @@ public sealed class HomePagePanelTests : IDisposable
         _game.Host.Advance(1.6);
         Home.m_DailyGifPack!.OnClick.Invoke();
         Assert.True(Home.m_DailyGifPackRoot!.SceneObject.ActiveSelf);
-        Assert.Equal(HomePagePanel.GifPackLeftPrefix + "5", Home.m_ReDailyGifPackNum!.Value);
+        Assert.Equal(GiftPackDialog.LeftPrefix + "5", Home.m_ReDailyGifPackNum!.Value);
 
         Home.m_ReDailyGifPack!.OnClick.Invoke();
         WatchAdvertisement();
 
         Assert.Equal(10, Role.m_MasonryValue);
-        Assert.Equal(HomePagePanel.GifPackLeftPrefix + "4", Home.m_ReDailyGifPackNum.Value);
+        Assert.Equal(GiftPackDialog.LeftPrefix + "4", Home.m_ReDailyGifPackNum.Value);
         Assert.False(Home.m_ReDailyGifPack.Interactable);
         Assert.False(Home.m_DailyGifPack.Interactable);
-        Assert.Equal(HomePagePanel.GifPackInactiveColor, Home.m_DailyGifPack.TargetGraphic!.Color);
+        Assert.Equal(GiftPackDialog.InactiveColor, Home.m_DailyGifPack.TargetGraphic!.Color);
         Assert.False(RedDot(Home.m_DailyGifPack).ActiveSelf);
 
         _game.Host.WallClock.Advance(TimeSpan.FromSeconds(55));
@@ -192,10 +193,10 @@ public sealed class HomePagePanelTests : IDisposable
 
         _game.Host.WallClock.Advance(TimeSpan.FromSeconds(245));
         _game.Host.Advance(0.05);
-        Assert.Equal(HomePagePanel.GifPackReadyText, Home.m_ReDailyGifPackText.Value);
+        Assert.Equal(GiftPackDialog.ReadyText, Home.m_ReDailyGifPackText.Value);
         Assert.True(Home.m_ReDailyGifPack.Interactable);
         Assert.True(Home.m_DailyGifPack.Interactable);
-        Assert.Equal(HomePagePanel.GifPackActiveColor, Home.m_DailyGifPack.TargetGraphic.Color);
+        Assert.Equal(GiftPackDialog.ActiveColor, Home.m_DailyGifPack.TargetGraphic.Color);
         Assert.True(RedDot(Home.m_DailyGifPack).ActiveSelf);
     }
 
@@ -300,7 +301,7 @@ public sealed class HomePagePanelTests : IDisposable
     public void The_hand_hint_grows_to_full_size_over_two_seconds_then_hides()
     {
         Home.m_ChgHandSo!.OnClick.Invoke();
-        var hint = Home.m_ChgHandSoRoot!.FindDeep(HomePagePanel.HintName)!;
+        var hint = Home.m_ChgHandSoRoot!.FindDeep(HandsDialog.HintName)!;
         Assert.True(Home.m_ChgHandSoRoot.SceneObject.ActiveSelf);
         Assert.False(hint.SceneObject.ActiveSelf);
 
@@ -313,7 +314,7 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal(1f, hint.LocalScale.X, 3);
     }
 
-    private static SceneObject RedDot(Button? button) => button!.Transform.FindDeep(HomePagePanel.RedDotName)!.SceneObject;
+    private static SceneObject RedDot(Button? button) => button!.Transform.FindDeep(HomeButtons.RedDotName)!.SceneObject;
 
     private static SceneObject Marker(Button button, string marker) => button.Transform.Find(marker)!.SceneObject;
 
