@@ -135,15 +135,15 @@ public static class HomePageTemplate
             row.RectTransform!.AnchorMin = row.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
             row.RectTransform.AnchoredPosition = new Vector2(0f, -73f - (i * 164f));
             var view = row.AddComponent<AchieItemView>();
-            view.m_TitlePrefix = prefix;
+            view.TitlePrefix = prefix;
             DialogKit.Icon(row, "Icon", icon, new Vector2(-444f, 0f), 92f, Palette.Gold);
-            view.m_Title = Left(row, "Title", new Vector2(-380f, 24f), 440f, 36f, Palette.Gold, bold: true);
+            view.TitleText = Left(row, "Title", new Vector2(-380f, 24f), 440f, 36f, Palette.Gold, bold: true);
             Left(row, "Line", new Vector2(-380f, -28f), 400f, 28f, Palette.Cream, bold: false).Value = line;
-            view.m_Progress = DialogKit.Title(row, "Progress", "0 / 0", new Vector2(118f, 0f), 34f, Palette.Cream, 250f);
+            view.ProgressText = DialogKit.Title(row, "Progress", "0 / 0", new Vector2(118f, 0f), 34f, Palette.Cream, 250f);
             DialogKit.Icon(row, "RewardIcon", "UI/Icons/Masonry", new Vector2(272f, 0f), 52f, DialogKit.Masonry);
-            view.m_Reward = DialogKit.Title(row, "Reward", "+5", new Vector2(318f, 0f), 34f, DialogKit.Masonry, 60f);
-            view.m_Claim = DialogKit.Button(row, "Claim", "CLAIM", _centre, new Vector2(430f, 0f), new Vector2(150f, 86f), Color.White);
-            view.m_Claim.DisabledColor = Color.White;
+            view.RewardText = DialogKit.Title(row, "Reward", "+5", new Vector2(318f, 0f), 34f, DialogKit.Masonry, 60f);
+            view.ClaimButton = DialogKit.Button(row, "Claim", "CLAIM", _centre, new Vector2(430f, 0f), new Vector2(150f, 86f), Color.White);
+            view.ClaimButton.DisabledColor = Color.White;
         }
 
     }
@@ -157,12 +157,12 @@ public static class HomePageTemplate
             var card = UiKit.Rect(days, "Day" + i, _centre, new Vector2((i - 3) * 190f, 0f), new Vector2(172f, 250f));
             var plate = UiKit.Picture(card, "UI/HudBar", _plateFallback, MainTemplate.HudBarBorder, raycast: true);
             var view = card.AddComponent<DasSignItemView>();
-            view.m_Button = card.AddComponent<Button>();
-            view.m_Button.TargetGraphic = plate;
-            view.m_Button.DisabledColor = Color.White;
-            view.m_State = DialogKit.Title(card, "State", SignInDialog.DayPrefix + (i + 1), new Vector2(0f, 86f), 34f, SignInDialog.OpenColor, 160f);
+            view.DayButton = card.AddComponent<Button>();
+            view.DayButton.TargetGraphic = plate;
+            view.DayButton.DisabledColor = Color.White;
+            view.StateText = DialogKit.Title(card, "State", SignInDialog.DayPrefix + (i + 1), new Vector2(0f, 86f), 34f, SignInDialog.OpenColor, 160f);
             DialogKit.Icon(card, "Icon", SignInDialog.RewardIcon(i), new Vector2(0f, -4f), 100f, Palette.Gold);
-            view.m_Reward = DialogKit.Title(card, "Reward", SignInDialog.RewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
+            view.RewardText = DialogKit.Title(card, "Reward", SignInDialog.RewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
         }
 
         panel.m_ReDasSign = DialogKit.Button(body, "ReDasSign", "CLAIM", _centre, new Vector2(-210f, -220f), new Vector2(360f, 110f), Color.White);

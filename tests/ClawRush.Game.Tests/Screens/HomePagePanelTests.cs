@@ -30,8 +30,8 @@ public sealed class HomePagePanelTests : IDisposable
     {
         Assert.All(Home.m_HomePageAchieItemList, row => Assert.False(row.IsClaimable));
         Assert.False(RedDot(Home.m_Achie).ActiveSelf);
-        Assert.Equal("0 / 20", Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Progress!.Value);
-        Assert.Equal("0 / 20000", Home.m_HomePageAchieItemList[(int)AchieKind.ClsCoin].m_Progress!.Value);
+        Assert.Equal("0 / 20", Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].ProgressText!.Value);
+        Assert.Equal("0 / 20000", Home.m_HomePageAchieItemList[(int)AchieKind.ClsCoin].ProgressText!.Value);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class HomePagePanelTests : IDisposable
         var row = Home.m_HomePageAchieItemList[(int)AchieKind.ChallStar];
         Assert.Equal(claimable, row.IsClaimable);
         Assert.Equal(claimable, RedDot(Home.m_Achie).ActiveSelf);
-        Assert.Equal($"{stars} / {AchieSyManager.MinChallStarGrade}", row.m_Progress!.Value);
+        Assert.Equal($"{stars} / {AchieSyManager.MinChallStarGrade}", row.ProgressText!.Value);
     }
 
     [Fact]
@@ -66,17 +66,17 @@ public sealed class HomePagePanelTests : IDisposable
         Reshow();
         var row = Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV];
         Assert.True(row.IsClaimable);
-        Assert.EndsWith("Tier 1", row.m_Title!.Value);
+        Assert.EndsWith("Tier 1", row.TitleText!.Value);
 
-        row.m_Claim!.OnClick.Invoke();
+        row.ClaimButton!.OnClick.Invoke();
 
         Assert.Equal(5, Role.m_MasonryValue);
-        Assert.Equal("+5", Home.Rewards!.m_Amount!.Value);
+        Assert.Equal("+5", Home.Rewards!.Amount!.Value);
         LandGems();
         Assert.Equal("5", Home.m_JadeValue!.Value);
         Assert.False(row.IsClaimable);
-        Assert.Equal("20 / 40", row.m_Progress!.Value);
-        Assert.EndsWith("Tier 2", row.m_Title!.Value);
+        Assert.Equal("20 / 40", row.ProgressText!.Value);
+        Assert.EndsWith("Tier 2", row.TitleText!.Value);
         Assert.False(RedDot(Home.m_Achie).ActiveSelf);
     }
 
@@ -105,8 +105,8 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal(masonry.ToString(), Home.m_JadeValue!.Value);
         Assert.Equal(1, _game.Achie.GetDasSignDays());
         var day = Home.m_DasSignItemList[0];
-        Assert.Equal((SignInDialog.ClaimedText, HomeButtons.GreyColor), (day.m_State!.Value, day.m_State.Color));
-        Assert.False(day.m_Button!.Interactable);
+        Assert.Equal((SignInDialog.ClaimedText, HomeButtons.GreyColor), (day.StateText!.Value, day.StateText.Color));
+        Assert.False(day.DayButton!.Interactable);
         Assert.False(Home.m_ReDasSign!.SceneObject.ActiveSelf);
         Assert.False(Home.m_DoubDasSign!.SceneObject.ActiveSelf);
         Assert.False(RedDot(Home.m_DasSign).ActiveSelf);
@@ -129,17 +129,17 @@ public sealed class HomePagePanelTests : IDisposable
 
         Assert.Equal(10, Role.m_MasonryValue);
         Assert.True(popup.IsShown);
-        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.Equal("+10", popup.Amount!.Value);
         Assert.Equal("0", Home.m_JadeValue!.Value);
 
         // Popping in, the gem is the popup's own picture; it leaves afterwards.
         _game.Host.Advance(RewardPopup.PopSeconds / 2f);
-        Assert.False(popup.m_Flyer!.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer!.SceneObject.ActiveSelf);
         _game.Host.Step(0f);
 
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + RewardPopup.FlySeconds + RewardPopup.HoldSeconds, frame);
         Assert.Equal("10", Home.m_JadeValue.Value);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
         Assert.False(popup.IsShown);
         Assert.Empty(_game.Host.Errors);
     }
@@ -150,23 +150,23 @@ public sealed class HomePagePanelTests : IDisposable
         var popup = Home.Rewards!;
         Role.m_ChalleMoLV = 21;
         Reshow();
-        Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Claim!.OnClick.Invoke();
+        Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].ClaimButton!.OnClick.Invoke();
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
-        Assert.True(popup.m_Flyer!.SceneObject.ActiveSelf);
+        Assert.True(popup.Flyer!.SceneObject.ActiveSelf);
         Assert.Equal("0", Home.m_JadeValue!.Value);
 
         Home.m_DasSign!.OnClick.Invoke();
         Home.m_ReDasSign!.OnClick.Invoke();
-        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.Equal("+10", popup.Amount!.Value);
         Assert.NotEqual("0", Home.m_JadeValue.Value);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
 
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
         PanelManager.Instance.Hide(PanelNames.HomePage);
         Assert.Equal("15", Home.m_JadeValue.Value);
         PanelManager.Instance.Show(PanelNames.HomePage);
         Assert.False(popup.IsShown);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class AchievementsDialog
         for (var i = 0; i < page.m_HomePageAchieItemList.Count; i++)
         {
             var kind = (AchieKind)i;
-            page.m_HomePageAchieItemList[i].m_Claim?.OnClick.AddListener(() => Claim(kind));
+            page.m_HomePageAchieItemList[i].ClaimButton?.OnClick.AddListener(() => Claim(kind));
         }
 
         page.m_Achie?.OnClick.AddListener(() => HomeDialogs.Open(page.m_AchiePanel));

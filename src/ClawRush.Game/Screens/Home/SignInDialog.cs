@@ -40,9 +40,9 @@ public sealed class SignInDialog
         for (var i = 0; i < page.m_DasSignItemList.Count; i++)
         {
             var view = page.m_DasSignItemList[i];
-            view.m_Index = i;
-            SetText(view.m_Reward, RewardPrefix + (items.TryGetValue(i, out var item) ? item[0] : "0"));
-            view.m_Button?.OnClick.AddListener(() => Claim(1));
+            view.DayIndex = i;
+            SetText(view.RewardText, RewardPrefix + (items.TryGetValue(i, out var item) ? item[0] : "0"));
+            view.DayButton?.OnClick.AddListener(() => Claim(1));
         }
 
         page.m_DasSign?.OnClick.AddListener(() =>
