@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
+using ClawRush.Game.Shell;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
@@ -93,10 +94,9 @@ internal static class WindowRun
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            // A game built while the window opened is shown at once, placed, with its backdrop: the fonts' upload and
-            // the first frame's making and drawing come after the first picture.
-            var built = start.Game.GetAwaiter().GetResult();
-            var shown = built is null ? null : ShowBackdrop(options, built);
+            // Once the save is read the window is placed and shown with the scene's backdrop: the game's build where
+            // it is not done yet, the fonts' upload and the first frame come after the first picture.
+            var shown = ReadableSave(start) is { } placed ? ShowBackdrop(options, placed) : null;
 
             fonts = start.Fonts.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
@@ -115,7 +115,7 @@ internal static class WindowRun
             }
 
             var device = start.Device.GetAwaiter().GetResult();
-            session = built
+            session = start.Game.GetAwaiter().GetResult()
                 ?? GameSession.Start(folder, save, Output(device), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
             return Loop(options, folder, start.Signal, stdout, stderr, session, shown, display, device, fonts, renderer, preloader);
@@ -135,21 +135,16 @@ internal static class WindowRun
         }
     }
 
-    // The window placed, shown and given the game's backdrop, then its icon; when the backdrop was presented.
-    private static ShownWindow ShowBackdrop(LaunchOptions options, GameSession session)
-    {
-        var window = WindowControl.Open(options, session.Services.Preferences);
-        BackdropFrame.Present(session.Host.Scene);
-        var at = DateTimeOffset.UtcNow;
-        WindowIcon.Set(session.Services.Resources);
-        return new ShownWindow(window, at);
-    }
+    // The save the window's placement is read from, when the folder is claimed and the save readable; else null.
+    private static PreferenceStore? ReadableSave(WindowlessStart start) =>
+        start.Claim.Claim is not null && start.Opening.GetAwaiter().GetResult() is { Unreadable: null } save ? save : null;
 
-    // Sets the icon and places and shows the hidden window.
-    private static WindowControl Show(LaunchOptions options, EngineServices services)
+    // The window placed, shown and given the scene's backdrop; when that was presented.
+    private static ShownWindow ShowBackdrop(LaunchOptions options, PreferenceStore save)
     {
-        WindowIcon.Set(services.Resources);
-        return WindowControl.Open(options, services.Preferences);
+        var window = WindowControl.Open(options, save);
+        BackdropFrame.Present(ClawRushGame.Backdrop);
+        return new ShownWindow(window, DateTimeOffset.UtcNow);
     }
 
     // No window for the game: the reason on stderr and in the desktop's own message box.
@@ -215,7 +210,8 @@ internal static class WindowRun
         TexturePreloader preloader)
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
-        var window = shown?.Control ?? Show(options, services);
+        WindowIcon.Set(services.Resources);
+        var window = shown?.Control ?? WindowControl.Open(options, services.Preferences);
 
         var input = new RaylibInput();
         var overlay = new HostOverlay(fonts);

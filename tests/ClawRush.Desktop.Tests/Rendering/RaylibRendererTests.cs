@@ -111,28 +111,19 @@ public class RaylibRendererTests
         }
     }
 
-    // The picture shown as the window opens: the main camera's colour over the canvas only, black without a camera.
+    // The picture shown as the window opens: the backdrop's colour over the canvas only, the bars black.
     private static void TheBackdropFillsTheCanvasAndLeavesTheBarsBlack(string shot)
     {
-        foreach (var (name, camera, canvas) in new (string, bool, int)[] { ("camera", true, 0x8000FF), ("no camera", false, Black) })
-        {
-            using var test = new TestHost();
-            if (camera)
-            {
-                test.Host.Scene.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = new EngineColor(0.5f, 0f, 1f);
-            }
+        Raylib.BeginDrawing();
+        BackdropFrame.Draw(new EngineColor(0.5f, 0f, 1f));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        var image = Texture.FromPng("backdrop", File.ReadAllBytes(shot), out _)!;
 
-            Raylib.BeginDrawing();
-            BackdropFrame.Draw(test.Host.Scene);
-            var error = Screenshot.Save(shot);
-            Raylib.EndDrawing();
-            Assert.Null(error);
-            var image = Texture.FromPng("backdrop", File.ReadAllBytes(shot), out _)!;
-
-            // 640x480: the canvas from y 60 to 420, bars above and below it.
-            Assert.True(new[] { (320, 59), (320, 420), (0, 0), (639, 479) }.All(p => Rgb(image, p.Item1, p.Item2) == Black), $"{name}: a bar is not black");
-            Assert.True(new[] { (320, 60), (320, 419), (0, 240), (639, 240) }.All(p => Rgb(image, p.Item1, p.Item2) == canvas), $"{name}: the canvas is not the backdrop");
-        }
+        // 640x480: the canvas from y 60 to 420, bars above and below it.
+        Assert.All(new[] { (320, 59), (320, 420), (0, 0), (639, 479) }, p => Assert.Equal(Black, Rgb(image, p.Item1, p.Item2)));
+        Assert.All(new[] { (320, 60), (320, 419), (0, 240), (639, 240) }, p => Assert.Equal(0x8000FF, Rgb(image, p.Item1, p.Item2)));
     }
 
     // A red page, a half-black shade, a white dialog in the middle, a second half-black shade (the dialog over it):
