@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Effects;
@@ -256,17 +255,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
         var resources = Scene!.Services.Resources;
         CurGoodsObjPreabs = resources.LoadAll<SceneObject>(GoodsTemplates.Folder);
-        foreach (var texture in resources.LoadAll<Texture>(GoodsTemplates.Folder))
-        {
-            CurGoodsTexturesDic.TryAdd(texture.Name, texture);
-        }
-
-        // Goods without their picture still play, drawn as nothing.
-        var unseen = GoodsCatalogue.Identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !CurGoodsTexturesDic.ContainsKey(id)).ToList();
-        if (unseen.Count > 0)
-        {
-            Log.Warn($"No goods picture {string.Join(", ", unseen.Select(id => $"'{GoodsTemplates.Folder}/{id}'"))}; those goods are drawn as nothing.");
-        }
+        GoodsCatalogue.LoadPictures(resources, CurGoodsTexturesDic);
 
         if (GoodsObjRoot is null || GoodsObjRoot.SceneObject.IsDestroyed)
         {
