@@ -14,7 +14,10 @@ namespace ClawRush.Game.Play;
 /// Everything that lies on the field. For each level it draws a layout (types, identifiers, weights, movements,
 /// coin values) over positions generated one level ahead, lays it out from the pools, follows the claw tip to find
 /// what it touches, blasts bombs, sweeps one goods type, and reports catches and deliveries on the bus
-/// (<c>SUCCESSMIN</c>, <c>SUCCESCORING</c>, <c>OPENBLINDBOX</c>). Created by the level manager at start-up.
+/// (<see cref="GoodsHookedMessage"/>, <see cref="GoodsScoredMessage"/>, <see cref="BlindBoxOpenedMessage"/>).
+/// Created by the level manager at start-up. Its rooms: <see cref="GoodsCatalogue"/> (what goods there are),
+/// <see cref="LayoutDraws"/> (a layout's odds), <see cref="GoodsPools"/> (where the goods come from and go back to)
+/// and <see cref="BlindBoxReward"/> (what a box gives).
 /// </summary>
 public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 {
