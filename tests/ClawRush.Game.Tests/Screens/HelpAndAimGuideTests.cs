@@ -32,17 +32,17 @@ public sealed class HelpAndAimGuideTests : IDisposable
         _t.Host.Step();
         Assert.Equal(
             ["Click, S, Space", "Bomb: W, G", "Jade: Q", "Magic sack: E", "Pickaxe: R", "Pause: Esc, T"],
-            Hud.m_SchemKeys.Select(t => t!.Value));
-        Assert.StartsWith("Left-hand keys", Hud.m_SchemHand!.Value, StringComparison.Ordinal);
+            Hud.HelpKeyTexts.Select(t => t!.Value));
+        Assert.StartsWith("Left-hand keys", Hud.HelpHand!.Value, StringComparison.Ordinal);
 
         _t.Host.Input.SetGamepadConnected(true);
         _t.Host.Tap(GamepadButton.DPadUp);
-        Assert.Equal(["A", "Bomb: X", "Jade: Y", "Magic sack: LB", "Pickaxe: RB", "Pause: B, Start"], Hud.m_SchemKeys.Select(t => t!.Value));
-        Assert.Contains("B goes back", Hud.m_SchemMenus!.Value, StringComparison.Ordinal);
+        Assert.Equal(["A", "Bomb: X", "Jade: Y", "Magic sack: LB", "Pickaxe: RB", "Pause: B, Start"], Hud.HelpKeyTexts.Select(t => t!.Value));
+        Assert.Contains("B goes back", Hud.HelpMenus!.Value, StringComparison.Ordinal);
 
         // A key pressed: the keyboard is in use again.
         _t.Host.Tap(Key.Left);
-        Assert.Equal("Click, S, Space", Hud.m_SchemKeys[0]!.Value);
+        Assert.Equal("Click, S, Space", Hud.HelpKeyTexts[0]!.Value);
     }
 
     [Fact]
