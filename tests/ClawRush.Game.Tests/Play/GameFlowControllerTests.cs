@@ -8,6 +8,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Play;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class GameFlowControllerTests : IDisposable
 {
     private const int Target = 10;

@@ -17,6 +17,7 @@ namespace ClawRush.Game.Tests.Resources;
 
 // Every path the game loads, found in the shipped resources; and a walk through every screen and a level
 // without one "missing" line in the log.
+[Collection(SharedLogCollection.Name)]
 public sealed class GameResourcesTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
