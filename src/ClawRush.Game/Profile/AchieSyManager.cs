@@ -16,14 +16,25 @@ namespace ClawRush.Game.Profile;
 /// </summary>
 public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
 {
-    /// <summary>Masonry paid for each achievement tier.</summary>
+    /// <summary>Gems (masonry) paid for each achievement tier; despite its name, not the jade item (see <see cref="GemsPerTier"/>).</summary>
     public const int m_JadeValue = 5;
 
     // The first threshold of each achievement is also the step by which it rises per claimed tier.
+
+    /// <summary>Challenge levels passed for the first Trailblazer tier, and the step to each next one.</summary>
     public const int MinChallLV = 20;
+
+    /// <summary>Challenge stars for the first Star Hunter tier, and the step to each next one.</summary>
     public const int MinChallStarGrade = 20;
+
+    /// <summary>Best classic coin total for the first Gold Baron tier, and the step to each next one (coins, despite "Jade").</summary>
     public const int MinClsJadeValue = 20000;
+
+    /// <summary>Advertisements watched for the first Good Sport tier, and the step to each next one.</summary>
     public const int MinWatadsValue = 20;
+
+    /// <summary>Gems paid for each achievement tier: <see cref="m_JadeValue"/> under a name that says so.</summary>
+    public const int GemsPerTier = m_JadeValue;
 
     public const string MaxChallLVKey = "AchieMaxChallLV";
     public const string MaxChallStarGradeKey = "AchieMaxChallStarGrade";
@@ -43,16 +54,16 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
     private int m_DailyGifPackValue = GifPackClaimsPerDay;
     private bool _initialised;
 
-    /// <summary>Next threshold of the challenge-levels-passed achievement.</summary>
+    /// <summary>Next threshold of the challenge-levels-passed achievement (Trailblazer).</summary>
     public int MaxChallLV => _thresholds[(int)AchieKind.ChallLV];
 
-    /// <summary>Next threshold of the challenge-stars achievement.</summary>
+    /// <summary>Next threshold of the challenge-stars achievement (Star Hunter).</summary>
     public int MaxChallStarGrade => _thresholds[(int)AchieKind.ChallStar];
 
-    /// <summary>Next threshold of the best-classic-coins achievement.</summary>
+    /// <summary>Next threshold of the best-classic-coins achievement (Gold Baron): coins, despite "Jade".</summary>
     public int MaxClsJadeValue => _thresholds[(int)AchieKind.ClsCoin];
 
-    /// <summary>Next threshold of the advertisements-watched achievement.</summary>
+    /// <summary>Next threshold of the advertisements-watched achievement (Good Sport).</summary>
     public int MaxWatadsValue => _thresholds[(int)AchieKind.Watads];
 
     /// <summary>Always 1; nothing reads it.</summary>
@@ -181,7 +192,7 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         };
     }
 
-    /// <summary>Claims a tier when the profile's value has reached the threshold, paying <see cref="m_JadeValue"/> masonry.</summary>
+    /// <summary>Claims a tier when the profile's value has reached the threshold, paying <see cref="GemsPerTier"/> gems.</summary>
     public bool ClaimAchie(AchieKind kind)
     {
         // The next threshold and the payment reach the disk together.
@@ -191,7 +202,7 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
             return false;
         }
 
-        RolesManager.Instance.AddMasonry(m_JadeValue);
+        RolesManager.Instance.AddMasonry(GemsPerTier);
         return true;
     }
 

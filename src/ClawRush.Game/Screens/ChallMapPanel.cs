@@ -32,7 +32,7 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>Back to the home page.</summary>
     public Button? m_GoBack;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>Its children mark the path points of one tile, in order.</summary>

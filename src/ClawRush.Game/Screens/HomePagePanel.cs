@@ -35,7 +35,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Best classic coin total.</summary>
     public Text? m_BestAchValue;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The gems counter: the player's masonry, despite the name (<see cref="GemsCounter"/>).</summary>
     public Text? m_JadeValue;
 
     /// <summary>The exit confirmation, opened by the back key.</summary>
@@ -166,6 +166,9 @@ public sealed class HomePagePanel : BasePanel
 
     /// <summary>The sign-in day that can be claimed now (0-based); −1 when none.</summary>
     public int DasSignItemID = -1;
+
+    /// <summary>The gems counter in the top-left corner: <see cref="m_JadeValue"/> under a name that says what it shows.</summary>
+    public Text? GemsCounter => m_JadeValue;
 
     private HomeCounters? _counters;
     private AchievementsDialog? _achievements;

@@ -65,12 +65,12 @@ public sealed class LuckyShopPanel : BasePanel
     /// <summary>Colour of a price the player cannot pay.</summary>
     public Color m_ShortPriceColor = Color.White;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>
     /// Parent of the seven item buttons. Each is named by its item key and has a <see cref="PriceName"/> text and the
-    /// currency pictures "0" (coins) and "1" (masonry).
+    /// currency pictures "0" (coins) and "1" (gems, the masonry).
     /// </summary>
     public Transform? m_ItemsRoot;
 
@@ -386,7 +386,7 @@ public sealed class LuckyShopPanel : BasePanel
         {
             case 0: RolesManager.Instance.AddBomb(1); break;
             case 1: store.m_LuckyLeaf = 1; break;
-            case 2: store.m_ReinF = 0.5f; break;
+            case 2: store.WindBackFactor = 0.5f; break;
             case 3: store.m_MePoWUpObj = 1; break;
             case 4: store.m_GoldPoWUpObj = 2; break;
             case 5: store.m_StonePoWUpObj = classic ? 3 : 2; break;

@@ -63,7 +63,7 @@ public static class HomePageTemplate
         BuildHands(root, panel);
         BuildControls(root, panel);
         BuildExit(root, panel);
-        panel.Rewards = RewardPopupTemplate.Build(root, panel.m_JadeValue?.RectTransform);
+        panel.Rewards = RewardPopupTemplate.Build(root, panel.GemsCounter?.RectTransform);
         return root;
     }
 
