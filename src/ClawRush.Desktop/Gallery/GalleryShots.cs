@@ -87,7 +87,7 @@ internal static class GalleryShots
             GoodsObjManager.Instance.Blast(Vector3.Zero, 100f);
             s.Run(2);
         }),
-        .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
+        .. Enumerable.Range(2, LevelMap.Count - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
         {
             StartClassic(s);

@@ -2,7 +2,6 @@ using ClawRush.Engine.Input;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
-using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 
@@ -92,8 +91,8 @@ public sealed class FirstUseTips : Component
     {
         _handRestY = PointingHand?.LocalPosition.Y ?? 0f;
         _listeners = new MsgListenerSet();
-        _listeners.Add(MsgNames.ENTERMAINSCENE, OnLevelStarted);
-        _listeners.Add(MsgNames.STARTMIN, OnClawEvent);
+        _listeners.Add(LevelStartMessage.Name, OnLevelStarted);
+        _listeners.Add(ClawMovedMessage.Name, OnClawEvent);
         HideLaunchHint();
         ItemLine?.SceneObject.SetActive(false);
     }
@@ -113,7 +112,7 @@ public sealed class FirstUseTips : Component
 
     private void OnLevelStarted(MsgData message)
     {
-        var isFirstClassic = message.Payload is LevelModel { m_LVType: 0, m_LV: 1 };
+        var isFirstClassic = LevelStartMessage.TryRead(message, out var level) && level is { m_LVType: 0, m_LV: 1 };
         if (!isFirstClassic || SeenHints.IsSeen(Scene!.Services.Preferences, FirstUseHint.Launch) || LaunchHint is null)
         {
             return;
@@ -137,7 +136,7 @@ public sealed class FirstUseTips : Component
 
     private void OnClawEvent(MsgData message)
     {
-        if (IsLaunchHintShown && message.Payload is object[] { Length: > 0 } args && args[0] is "Start")
+        if (IsLaunchHintShown && ClawMovedMessage.TryRead(message, out var move, out _) && move == ClawMovedMessage.Start)
         {
             SeenHints.MarkSeen(Scene!.Services.Preferences, FirstUseHint.Launch);
             HideLaunchHint();

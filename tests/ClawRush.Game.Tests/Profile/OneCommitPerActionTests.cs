@@ -87,7 +87,7 @@ public sealed class OneCommitPerActionTests : IDisposable
         if (inPlay)
         {
             PrepareToPass(mode: 0);
-            MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+            LevelStartMessage.Send(Level);
             _host.Step();
         }
 

@@ -28,7 +28,7 @@ public sealed class EmptyFieldOfferTests
     {
         Prepare(mode, level, target: 100, seconds: 30);
         Assert.True(t.Host.RunUntil(() => LevelManager.Instance.m_CurMoToolC is not null, 5));
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         t.Host.Step();
     }
 

@@ -108,7 +108,7 @@ public sealed class FirstUseTipsTests : IDisposable
     private void StartLevel(int mode, int level)
     {
         ScreenPlay.Prepare(mode, level, target: 100, seconds: 30);
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         Assert.Equal(3, ScreenPlay.Role.m_CurResult);
     }

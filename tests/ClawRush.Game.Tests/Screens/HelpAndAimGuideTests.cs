@@ -84,7 +84,7 @@ public sealed class HelpAndAimGuideTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         var claw = LevelManager.Instance.m_CurMoToolC!;
         Assert.True(_t.Host.RunUntil(() => claw.m_CurEMTStatus == EMTStatus.Swing, 2));
