@@ -86,10 +86,10 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     public AudioSource? m_CurButClickSoundSource;
 
     /// <summary>The stingers of a level's end and of a new best.</summary>
-    public AudioSource? m_CurStingerAudioSource;
+    public AudioSource? StingerSource;
 
     /// <summary>The stars' chimes, apart from the stingers so one star does not cut the pass off.</summary>
-    public AudioSource? m_CurStarAudioSource;
+    public AudioSource? StarSource;
 
     /// <summary>True: no effect is started.</summary>
     public bool IsPauseAllSoundEffc;
@@ -163,8 +163,8 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource, EffectFadeSeconds);
         m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource, EffectFadeSeconds);
         m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource, EffectFadeSeconds);
-        m_CurStingerAudioSource = EnsureSource(m_CurStingerAudioSource, EffectFadeSeconds);
-        m_CurStarAudioSource = EnsureSource(m_CurStarAudioSource, EffectFadeSeconds);
+        StingerSource = EnsureSource(StingerSource, EffectFadeSeconds);
+        StarSource = EnsureSource(StarSource, EffectFadeSeconds);
         ApplyVolumes();
     }
 
@@ -305,10 +305,10 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
 
     /// <summary>A stinger (<see cref="LevelPassedClip"/>, <see cref="LevelLostClip"/>, <see cref="NewBestClip"/>); the music ducks under it.</summary>
-    public void PlayStinger(string clipName) => PlayDucked(m_CurStingerAudioSource, clipName);
+    public void PlayStinger(string clipName) => PlayDucked(StingerSource, clipName);
 
     /// <summary>The chime of star <paramref name="index"/> (0 the first) lighting; the music ducks under it.</summary>
-    public void PlayStar(int index) => PlayDucked(m_CurStarAudioSource, StarClips[Math.Clamp(index, 0, StarClips.Count - 1)]);
+    public void PlayStar(int index) => PlayDucked(StarSource, StarClips[Math.Clamp(index, 0, StarClips.Count - 1)]);
 
     /// <summary>The music's duck: 1 normally, down to <see cref="DuckDb"/> under a stinger.</summary>
     public float Duck => _duck;
@@ -375,7 +375,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
             music.Volume = VolumeCurve.Gain(_musicVolume) * _duck;
         }
 
-        AudioSource?[] effects = [m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource, m_CurStingerAudioSource, m_CurStarAudioSource];
+        AudioSource?[] effects = [m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource, StingerSource, StarSource];
         foreach (var source in effects)
         {
             if (source is { IsDestroyed: false })

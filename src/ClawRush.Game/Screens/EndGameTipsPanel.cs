@@ -49,7 +49,7 @@ public sealed class EndGameTipsPanel : BasePanel
     public Button? m_EndGame;
 
     /// <summary>The question above the revive offer: close or not, as the coins were.</summary>
-    public Text? m_Ask;
+    public Text? Question;
 
     /// <summary>The revive (ReSurg) for gems (masonry).</summary>
     public Button? m_ReSurgBut;
@@ -162,9 +162,9 @@ public sealed class EndGameTipsPanel : BasePanel
             return;
         }
 
-        if (m_Ask is not null)
+        if (Question is not null)
         {
-            m_Ask.Value = AskText(level.m_CurCoinValue, level.m_TargetCoinValue);
+            Question.Value = AskText(level.m_CurCoinValue, level.m_TargetCoinValue);
         }
 
         CoinLine?.SetActive(false);

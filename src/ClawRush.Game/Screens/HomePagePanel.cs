@@ -111,55 +111,55 @@ public sealed class HomePagePanel : BasePanel
     public Button? m_SoundSeting;
 
     /// <summary>The settings' music volume, percent.</summary>
-    public Slider? m_MusicVolume;
+    public Slider? MusicVolume;
 
     /// <summary>The music volume as text ("80%").</summary>
-    public Text? m_MusicVolumeText;
+    public Text? MusicVolumeText;
 
     /// <summary>The settings' effects volume, percent.</summary>
-    public Slider? m_EffectsVolume;
+    public Slider? EffectsVolume;
 
     /// <summary>The effects volume as text.</summary>
-    public Text? m_EffectsVolumeText;
+    public Text? EffectsVolumeText;
 
     /// <summary>The settings' fullscreen switch (the same as F11).</summary>
-    public Button? m_Fullscreen;
+    public Button? FullscreenSwitch;
 
     /// <summary>The settings' frame-rate overlay switch (the same as F3).</summary>
-    public Button? m_FrameRate;
+    public Button? FrameRateSwitch;
 
     /// <summary>The settings' "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
-    public Button? m_ReducedMotion;
+    public Button? ReducedMotionSwitch;
 
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
     /// <summary>The hands dialog's name of the layout in use.</summary>
-    public Text? m_HandsTitle;
+    public Text? HandsTitle;
 
     /// <summary>The hands dialog's line of the layout's keys.</summary>
-    public Text? m_HandsLine;
+    public Text? HandsLine;
 
     /// <summary>The hint's text: the layout just switched to.</summary>
-    public Text? m_HintText;
+    public Text? HintText;
 
     /// <summary>Opens the controls page from the hands dialog.</summary>
-    public Button? m_HandsControls;
+    public Button? ControlsFromHands;
 
     /// <summary>Opens the controls page from the settings.</summary>
-    public Button? m_OpenControls;
+    public Button? ControlsFromSettings;
 
     /// <summary>The settings' aim guide switch.</summary>
-    public Button? m_AimGuide;
+    public Button? AimGuideSwitch;
 
     /// <summary>The controls page (over the settings or the hands dialog).</summary>
-    public RectTransform? m_ControlsRoot;
+    public RectTransform? ControlsRoot;
 
     /// <summary>The controls page's close button.</summary>
-    public Button? m_ControlsClose;
+    public Button? ControlsClose;
 
     /// <summary>The controls page's rows and slots.</summary>
-    public ControlsPage? m_Controls;
+    public ControlsPage? Controls;
 
     /// <summary>Shows what a sign-in day, a gift or an achievement paid.</summary>
     public RewardPopup? Rewards;
@@ -177,12 +177,12 @@ public sealed class HomePagePanel : BasePanel
     private SettingsDialog? _settings;
     private ExitDialog? _exit;
 
-    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, m_ControlsRoot];
+    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, ControlsRoot];
 
     // The back key closes the topmost first: the controls page lies over the settings and the hands dialog.
     private IEnumerable<(RectTransform? Dialog, Button? Close)> DialogCloses =>
     [
-        (m_ControlsRoot, m_ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
+        (ControlsRoot, ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
         (m_DailyGifPackRoot, m_DailyGifPackClose), (m_SoundRoot, m_SoundClose), (m_ChgHandSoRoot, m_ChgHandSoGoBack),
     ];
 
@@ -213,7 +213,7 @@ public sealed class HomePagePanel : BasePanel
     public override bool OnBack()
     {
         // A controls slot waiting for its key takes the back key as "cancel".
-        if (m_Controls is { IsWaiting: true } controls && controls.SceneObject.ActiveInHierarchy)
+        if (Controls is { IsWaiting: true } controls && controls.SceneObject.ActiveInHierarchy)
         {
             controls.CancelWait();
             return true;
