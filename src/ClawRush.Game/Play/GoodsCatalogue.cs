@@ -1,8 +1,14 @@
+using System.Globalization;
+using ClawRush.Engine.Content;
+using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
+using ClawRush.Game.Templates;
+
 namespace ClawRush.Game.Play;
 
 /// <summary>
-/// The goods there are: the pictures (identifiers) each kind of goods may show, and what a kind is worth per unit
-/// of weight.
+/// The goods there are: the pictures (identifiers) each kind of goods may show, where those pictures come from, and
+/// what a kind is worth per unit of weight.
 /// </summary>
 public static class GoodsCatalogue
 {
@@ -25,4 +31,22 @@ public static class GoodsCatalogue
         GoodsKind.BlindBox => 20,
         _ => 2,
     };
+
+    /// <summary>
+    /// Adds every goods picture of the goods folder to <paramref name="pictures"/> by name (the first of a name
+    /// wins) and logs the identifiers that have none: those goods still play, drawn as nothing.
+    /// </summary>
+    public static void LoadPictures(ResourceStore resources, Dictionary<string, Texture> pictures)
+    {
+        foreach (var texture in resources.LoadAll<Texture>(GoodsTemplates.Folder))
+        {
+            pictures.TryAdd(texture.Name, texture);
+        }
+
+        var unseen = Identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !pictures.ContainsKey(id)).ToList();
+        if (unseen.Count > 0)
+        {
+            Log.Warn($"No goods picture {string.Join(", ", unseen.Select(id => $"'{GoodsTemplates.Folder}/{id}'"))}; those goods are drawn as nothing.");
+        }
+    }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Effects;
@@ -15,7 +14,10 @@ namespace ClawRush.Game.Play;
 /// Everything that lies on the field. For each level it draws a layout (types, identifiers, weights, movements,
 /// coin values) over positions generated one level ahead, lays it out from the pools, follows the claw tip to find
 /// what it touches, blasts bombs, sweeps one goods type, and reports catches and deliveries on the bus
-/// (<c>SUCCESSMIN</c>, <c>SUCCESCORING</c>, <c>OPENBLINDBOX</c>). Created by the level manager at start-up.
+/// (<see cref="GoodsHookedMessage"/>, <see cref="GoodsScoredMessage"/>, <see cref="BlindBoxOpenedMessage"/>).
+/// Created by the level manager at start-up. Its rooms: <see cref="GoodsCatalogue"/> (what goods there are),
+/// <see cref="LayoutDraws"/> (a layout's odds), <see cref="GoodsPools"/> (where the goods come from and go back to)
+/// and <see cref="BlindBoxReward"/> (what a box gives).
 /// </summary>
 public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 {
@@ -256,17 +258,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
         var resources = Scene!.Services.Resources;
         CurGoodsObjPreabs = resources.LoadAll<SceneObject>(GoodsTemplates.Folder);
-        foreach (var texture in resources.LoadAll<Texture>(GoodsTemplates.Folder))
-        {
-            CurGoodsTexturesDic.TryAdd(texture.Name, texture);
-        }
-
-        // Goods without their picture still play, drawn as nothing.
-        var unseen = GoodsCatalogue.Identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !CurGoodsTexturesDic.ContainsKey(id)).ToList();
-        if (unseen.Count > 0)
-        {
-            Log.Warn($"No goods picture {string.Join(", ", unseen.Select(id => $"'{GoodsTemplates.Folder}/{id}'"))}; those goods are drawn as nothing.");
-        }
+        GoodsCatalogue.LoadPictures(resources, CurGoodsTexturesDic);
 
         if (GoodsObjRoot is null || GoodsObjRoot.SceneObject.IsDestroyed)
         {
