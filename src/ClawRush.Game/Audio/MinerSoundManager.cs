@@ -70,7 +70,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Every clip of <see cref="SoundFolder"/> by clip name; filled by <see cref="Init"/>.</summary>
     public Dictionary<string, AudioClip> m_CurAudioClipDic = new(StringComparer.Ordinal);
 
-    /// <summary>Explosions.</summary>
+    /// <summary>Explosions: a bomb thrown, a barrel blown up.</summary>
     public AudioSource? m_CurBomAudioSource;
 
     /// <summary>Coin gains.</summary>
@@ -82,7 +82,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Claw sounds.</summary>
     public AudioSource? m_CurMTAudioSource;
 
-    /// <summary>Button clicks.</summary>
+    /// <summary>Button click sounds.</summary>
     public AudioSource? m_CurButClickSoundSource;
 
     /// <summary>The stingers of a level's end and of a new best.</summary>
@@ -91,10 +91,10 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>The stars' chimes, apart from the stingers so one star does not cut the pass off.</summary>
     public AudioSource? StarSource;
 
-    /// <summary>True: no effect is started.</summary>
+    /// <summary>True: no sound effect is started (SOUND EFFECTS switched off in the settings).</summary>
     public bool IsPauseAllSoundEffc;
 
-    /// <summary>True: the music is paused and not restarted by <see cref="PlayRandomMusic"/>.</summary>
+    /// <summary>True: the music is paused (MUSIC switched off in the settings) and not restarted by <see cref="PlayRandomMusic"/>.</summary>
     public bool IsPauseBGMSound;
 
     /// <summary>The music names, a fixed list; the first is the main theme.</summary>

@@ -146,16 +146,16 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         _initialised = true;
     }
 
-    /// <summary>The check of <see cref="AchieKind.ChallLV"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of challenge levels passed (Trailblazer, <see cref="AchieKind.ChallLV"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckChallLV(int value) => CheckAchie(AchieKind.ChallLV, value);
 
-    /// <summary>The check of <see cref="AchieKind.ChallStar"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of challenge stars (Star Hunter, <see cref="AchieKind.ChallStar"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckChallStar(int value) => CheckAchie(AchieKind.ChallStar, value);
 
     /// <summary>The check of <see cref="AchieKind.ClsCoin"/>: see <see cref="CheckAchie"/>.</summary>
     public bool CheckClsCoin(int value) => CheckAchie(AchieKind.ClsCoin, value);
 
-    /// <summary>The check of <see cref="AchieKind.Watads"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of advertisements watched (Good Sport, <see cref="AchieKind.Watads"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckWatads(int value) => CheckAchie(AchieKind.Watads, value);
 
     /// <summary>When <paramref name="value"/> has reached the threshold, raises it by one step, stores it and returns true.</summary>
@@ -206,7 +206,7 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         return true;
     }
 
-    /// <summary>Deletes the seven stored keys; the live state stays as it is.</summary>
+    /// <summary>Deletes the seven stored keys of achievements, sign-in and gift pack; the live state stays as it is.</summary>
     public void ResetAchieSy()
     {
         var prefs = Prefs;

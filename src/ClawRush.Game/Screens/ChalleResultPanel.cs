@@ -98,7 +98,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Failure view.</summary>
     public RectTransform? m_FailedRoot;
 
-    /// <summary>Tries the level again (through the lucky shop).</summary>
+    /// <summary>Tries the challenge level again (through the lucky shop).</summary>
     public Button? m_ReChall;
 
     /// <summary>The coins that were missing.</summary>

@@ -26,7 +26,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>The achievements dialog.</summary>
     public RectTransform? m_AchiePanel;
 
-    /// <summary>Closes it (refreshing the rows first).</summary>
+    /// <summary>Closes the achievements dialog (refreshing the rows first).</summary>
     public Button? m_AchiePanelClose;
 
     /// <summary>The four achievement rows, in the order of <see cref="AchieKind"/>; filled from the dialog's rows when created.</summary>
@@ -62,7 +62,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Opens the sign-in calendar; its red dot shows while a day can be claimed.</summary>
     public Button? m_DasSign;
 
-    /// <summary>Closes the calendar.</summary>
+    /// <summary>Closes the sign-in calendar.</summary>
     public Button? m_DasSignClose;
 
     /// <summary>The sign-in calendar.</summary>
@@ -71,10 +71,10 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Claims today's sign-in reward.</summary>
     public Button? m_ReDasSign;
 
-    /// <summary>Claims it doubled, after a rewarded advertisement.</summary>
+    /// <summary>Claims today's sign-in reward doubled (CLAIM x2), after a rewarded advertisement.</summary>
     public Button? m_DoubDasSign;
 
-    /// <summary>The seven days, in child order of the calendar.</summary>
+    /// <summary>The seven sign-in days, in child order of the calendar.</summary>
     public List<DasSignItemView> m_DasSignItemList = [];
 
     /// <summary>Opens the gift-pack dialog: pink with its red dot while a gift can be claimed, grey (showing the cool-down) otherwise.</summary>
@@ -92,7 +92,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Gifts left today.</summary>
     public Text? m_ReDailyGifPackNum;
 
-    /// <summary>The claim button's text: its ready text, or the cool-down as minutes:seconds.</summary>
+    /// <summary>The gift claim button's text: WATCH when ready, or the cool-down as minutes:seconds.</summary>
     public Text? m_ReDailyGifPackText;
 
     /// <summary>The sound dialog.</summary>
@@ -101,7 +101,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>The sound-effects switch: its child named after the current marker is shown.</summary>
     public Button? m_SoundEff;
 
-    /// <summary>The music switch, likewise.</summary>
+    /// <summary>The settings' MUSIC switch, likewise.</summary>
     public Button? m_BGMSound;
 
     /// <summary>Closes the sound dialog.</summary>
