@@ -47,7 +47,7 @@ internal static class GalleryShots
         ("home-controls-swap", s =>
         {
             Controls(s);
-            s.Click(HomePanel()?.m_Controls?.m_Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
+            s.Click(HomePanel()?.Controls?.Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
             s.Run(0.2);
             s.Key(Key.Space);
             s.Run(0.5);
@@ -87,7 +87,7 @@ internal static class GalleryShots
             GoodsObjManager.Instance.Blast(Vector3.Zero, 100f);
             s.Run(2);
         }),
-        .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
+        .. Enumerable.Range(2, LevelMap.Count - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
         {
             StartClassic(s);
@@ -97,7 +97,7 @@ internal static class GalleryShots
         ("play-aim-guide", s =>
         {
             HomeDialog(s, p => p.m_SoundSeting, "settings button");
-            s.Click(HomePanel()?.m_AimGuide, "aim guide switch");
+            s.Click(HomePanel()?.AimGuideSwitch, "aim guide switch");
             s.Click(HomePanel()?.m_SoundClose, "settings close button");
             s.Click(HomePanel()?.m_ClasMo, "classic button");
             s.Until(() => Role.m_CurResult == LevelResult.Playing, 5);
@@ -181,7 +181,7 @@ internal static class GalleryShots
         {
             ChallengeMap(s);
             Role.m_MasonryValue = Wallet;
-            s.Click(LevelButton(1)?.m_Button, "level 1");
+            s.Click(LevelButton(1)?.LevelButton, "level 1");
             s.Run(1);
         }),
         ("challenge-start", s =>
@@ -261,7 +261,7 @@ internal static class GalleryShots
     private static void Controls(GalleryStage s)
     {
         HomeDialog(s, p => p.m_SoundSeting, "settings button");
-        s.Click(HomePanel()?.m_OpenControls, "controls button");
+        s.Click(HomePanel()?.ControlsFromSettings, "controls button");
         s.Run(1);
     }
 
@@ -273,12 +273,12 @@ internal static class GalleryShots
     }
 
     private static ChallMapLevelItem? LevelButton(int level) =>
-        Panel<ChallMapPanel>(PanelNames.ChallMap)?.m_CurChallMapLVButList.FirstOrDefault(b => b.m_Level == level);
+        Panel<ChallMapPanel>(PanelNames.ChallMap)?.m_CurChallMapLVButList.FirstOrDefault(b => b.Level == level);
 
     private static void LockedLevel(GalleryStage s)
     {
         ChallengeMap(s);
-        s.Click(LevelButton(3)?.m_Button, "level 3");
+        s.Click(LevelButton(3)?.LevelButton, "level 3");
         s.Run(0.25);
     }
 
@@ -375,7 +375,7 @@ internal static class GalleryShots
     private static void StartChallenge(GalleryStage s)
     {
         ChallengeMap(s);
-        s.Click(LevelButton(1)?.m_Button, "level 1");
+        s.Click(LevelButton(1)?.LevelButton, "level 1");
         s.Run(0.5);
         s.Click(Panel<LuckyShopPanel>(PanelNames.LuckyShop)?.m_NextLv, "next-level button");
         s.Run(0.5);

@@ -11,6 +11,11 @@ namespace ClawRush.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
+    // What this flow made current: a scene, _noScene once it cleared it, null while it never set one.
+    private static readonly AsyncLocal<object?> _current = new();
+    private static readonly object _noScene = new();
+    private static Scene? _lastMadeCurrent;
+
     private readonly List<SceneObject> _roots = new();
     private readonly UpdateRegistry _registry;
     private readonly List<SceneObject> _destroyQueue = new();
@@ -25,8 +30,21 @@ public sealed class Scene
         _registry = new UpdateRegistry((c, ex) => Report(c, ex));
     }
 
-    /// <summary>The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.</summary>
-    public static Scene? Current { get; set; }
+    /// <summary>
+    /// The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.
+    /// Each thread, or async flow, sees the scene it last made current, so hosts on different threads (tests side by
+    /// side) each see their own; a flow that never set one (a main thread handed a scene built on a worker) sees the
+    /// scene made current last anywhere, and one that cleared it sees none.
+    /// </summary>
+    public static Scene? Current
+    {
+        get => _current.Value is { } mine ? mine as Scene : _lastMadeCurrent;
+        set
+        {
+            _current.Value = (object?)value ?? _noScene;
+            _lastMadeCurrent = value;
+        }
+    }
 
     /// <summary>What the host injected.</summary>
     public EngineServices Services { get; }

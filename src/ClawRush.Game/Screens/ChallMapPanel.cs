@@ -32,7 +32,7 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>Back to the home page.</summary>
     public Button? m_GoBack;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>Its children mark the path points of one tile, in order.</summary>
@@ -41,7 +41,7 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>The path points of one tile (local positions of <see cref="m_VecRoot"/>'s children).</summary>
     public List<Vector2> tempVecList = [];
 
-    /// <summary>The 3N level buttons.</summary>
+    /// <summary>The 3N level buttons of the challenge map.</summary>
     public List<ChallMapLevelItem> m_CurChallMapLVButList = [];
 
     /// <summary>Current positions of the 3N buttons.</summary>
@@ -250,7 +250,7 @@ public sealed class ChallMapPanel : BasePanel
         foreach (var button in m_CurChallMapLVButList)
         {
             var item = button;
-            item.m_Button?.OnClick.AddListener(() => OnLevelTap(item));
+            item.LevelButton?.OnClick.AddListener(() => OnLevelTap(item));
         }
     }
 
@@ -260,14 +260,14 @@ public sealed class ChallMapPanel : BasePanel
     private void OnLevelTap(ChallMapLevelItem item)
     {
         var role = RolesManager.Instance.GetRoleModel();
-        if (item.m_Level > role.m_ChalleMoLV)
+        if (item.Level > role.m_ChalleMoLV)
         {
             item.ShakeLock();
             FlashLockedTip(role.m_ChalleMoLV);
             return;
         }
 
-        role.m_CurLV = item.m_Level;
+        role.m_CurLV = item.Level;
         PanelManager.Instance.Hide(PanelNames.ChallMap);
         PanelManager.Instance.Show(PanelNames.LuckyShop);
     }

@@ -14,7 +14,7 @@ namespace ClawRush.Game.Screens;
 
 /// <summary>
 /// The challenge result screen (panel "ChalleResult"), chosen on every show from the profile's result: 0 the level's
-/// start card (prepares the level, the player starts it), 1 passed (stars, and masonry when the pass opened the
+/// start card (prepares the level, the player starts it), 1 passed (stars, and gems (masonry) when the pass opened the
 /// next level, which five advertisements multiply tenfold), 2 failed (the coins that were missing, which raise the
 /// next start's target once). <see cref="addAgc"/>, <see cref="curTagc"/> and <see cref="curCDTime"/> carry a level's
 /// start card over to its result.
@@ -80,7 +80,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Success view.</summary>
     public RectTransform? m_SuccRoot;
 
-    /// <summary>Masonry reward of a first pass; its parent object is the reward line.</summary>
+    /// <summary>Gems (masonry) reward of a first pass; its parent object is the reward line.</summary>
     public Text? m_SuccAddMeValue;
 
     /// <summary>Success title with the level number.</summary>
@@ -89,7 +89,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>The level's seconds and the coins collected.</summary>
     public Text? m_RewardC;
 
-    /// <summary>Advertisements for a tenfold masonry reward.</summary>
+    /// <summary>Advertisements for a tenfold gem (masonry) reward.</summary>
     public Button? m_FreeAcs;
 
     /// <summary>On to the next level (through the lucky shop).</summary>
@@ -98,7 +98,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Failure view.</summary>
     public RectTransform? m_FailedRoot;
 
-    /// <summary>Tries the level again (through the lucky shop).</summary>
+    /// <summary>Tries the challenge level again (through the lucky shop).</summary>
     public Button? m_ReChall;
 
     /// <summary>The coins that were missing.</summary>
@@ -265,7 +265,7 @@ public sealed class ChalleResultPanel : BasePanel
 
     private static void StartGame()
     {
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
+        LevelStartMessage.Send(LevelManager.Instance.GetCurLevelModel());
         PanelManager.Instance.Hide(PanelNames.ChalleResult);
     }
 
