@@ -5,6 +5,8 @@
 # more (a dropout) and any fall of 20 dB within 5 ms from a level over -30 dBFS (a hard cut).
 # With MIX_LOAD=N, N stress-ng workers keep the machine busy meanwhile (CPU and memory), to catch dropouts.
 # With MIX_KEEP=FILE the raw capture (float32, stereo, 48 kHz) is kept there.
+# With MIX_CONTROL=MS a steady tone plays instead of the game, for 150 s, through pacat with a queue of MS ms: what
+# the machine does to any sound client, to tell the game's dropouts from the machine's.
 # Usage: bench/mix.sh [LEVELS] [SEED]   (defaults 2 and 1)
 set -euo pipefail
 need() {
@@ -41,8 +43,19 @@ if [[ -n "${MIX_LOAD:-}" ]]; then
     stress-ng --cpu "$MIX_LOAD" --vm 2 --vm-bytes 256M --quiet &
     load=$!
 fi
-xvfb-run -a "$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush" --autoplay --levels "$levels" --seed "$seed" \
-    --data-dir "$work/data" 2>/dev/null
+# The queue the server really gave the game (or the tone), read once it has settled.
+(sleep 20; pactl list sink-inputs 2>/dev/null | grep -m1 "Buffer Latency" >"$work/queue" || true) &
+if [[ -n "${MIX_CONTROL:-}" ]]; then
+    python3 -c "
+import array, math, sys
+tone = array.array('f', (0.1 * math.sin(2 * math.pi * 440 * i / 48000) for i in range(48000) for _ in (0, 1)))
+for _ in range(150):
+    sys.stdout.buffer.write(tone.tobytes())
+" | pacat --format=float32le --rate=48000 --channels=2 --raw --latency-msec="$MIX_CONTROL" -d mix
+else
+    xvfb-run -a "$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush" --autoplay --levels "$levels" --seed "$seed" \
+        --data-dir "$work/data" 2>/dev/null
+fi
 sleep 0.5
 kill "$rec"
 wait "$rec" 2>/dev/null || true
@@ -54,3 +67,6 @@ if [[ -n "${load:-}" ]]; then
 fi
 [[ -n "${MIX_KEEP:-}" ]] && cp "$work/mix.raw" "$MIX_KEEP"
 python3 "$root/bench/mix-analyse.py" "$work/mix.raw"
+if [[ -s "$work/queue" ]]; then
+    echo "device queue: $(sed 's/^[[:space:]]*//' "$work/queue")"
+fi
