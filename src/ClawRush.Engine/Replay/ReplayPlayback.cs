@@ -44,6 +44,9 @@ public sealed class ReplayPlayback
     /// <summary>The first difference from the recording, or null while there is none.</summary>
     public ReplayDivergence? Divergence { get; private set; }
 
+    /// <summary>The game seconds of the frame <see cref="Step"/> plays next; 0 once done.</summary>
+    public float NextFrameSeconds => IsDone ? 0f : _recording.Frames[FramesPlayed].DeltaSeconds;
+
     /// <summary>Hashes checked so far.</summary>
     public int HashesChecked => _nextHash;
 
