@@ -23,11 +23,13 @@ internal static class ReplayCheck
 {
     /// <summary>
     /// Plays <paramref name="recording"/> through with <paramref name="dataFolder"/> as the run's throw-away data
-    /// folder, measuring text with <paramref name="fonts"/>; stops at the first divergence.
+    /// folder, measuring text with <paramref name="fonts"/>; stops at the first divergence. <paramref name="alter"/>
+    /// may change a rule of the game before the first frame, to show that the check finds it.
     /// </summary>
-    public static ReplayVerdict Play(Recording recording, string dataFolder, IFontMetrics fonts)
+    public static ReplayVerdict Play(Recording recording, string dataFolder, IFontMetrics fonts, Action<GameSession>? alter = null)
     {
         using var session = GameSession.StartReplay(recording, dataFolder, new SilentAudioOutput(), fonts);
+        alter?.Invoke(session);
         var playback = new ReplayPlayback(recording, session.Host, session.WallClock, new PlayStateHasher(session.Host.Scene));
         while (!playback.IsDone && playback.Divergence is null)
         {

@@ -7,12 +7,14 @@ namespace ClawRush.Engine.Replay;
 /// <summary>A recording file read whole and checked: its header, every frame with its input, the hashes and the levels.</summary>
 public sealed class Recording
 {
+    private readonly StateHash[] _hashes;
+
     private Recording(ReplayHeader header, RecordedFrame[] frames, InputEvent[] events, StateHash[] hashes, IReadOnlyList<RecordedLevel> levels)
     {
         Header = header;
         Frames = frames;
         Events = events;
-        Hashes = hashes;
+        _hashes = hashes;
         Levels = levels;
     }
 
@@ -29,7 +31,8 @@ public sealed class Recording
 
     internal InputEvent[] Events { get; }
 
-    internal StateHash[] Hashes { get; }
+    /// <summary>The play state's hashes, in the order they were taken.</summary>
+    public IReadOnlyList<StateHash> Hashes => _hashes;
 
     /// <summary>
     /// Reads <paramref name="path"/>, made by <paramref name="gameVersion"/>. A file of another version, or one
@@ -210,4 +213,4 @@ public sealed class Recording
 internal readonly record struct RecordedFrame(float DeltaSeconds, double RealDeltaSeconds, long WallClock, int FirstEvent, int EventCount);
 
 /// <summary>The play state's hashes after <see cref="Frames"/> frames, at game second <see cref="Second"/>.</summary>
-internal sealed record StateHash(int Frames, long Second, uint[] Parts);
+public sealed record StateHash(int Frames, long Second, IReadOnlyList<uint> Parts);

@@ -84,7 +84,7 @@ public sealed class ReplayPlayback
     private void Check()
     {
         var hashes = _recording.Hashes;
-        StateHash? due = _nextHash < hashes.Length && hashes[_nextHash].Frames == FramesPlayed ? hashes[_nextHash] : null;
+        StateHash? due = _nextHash < hashes.Count && hashes[_nextHash].Frames == FramesPlayed ? hashes[_nextHash] : null;
         var second = (long)_host.Clock.Time;
         var crossed = second > _second;
         if (crossed)
@@ -92,7 +92,8 @@ public sealed class ReplayPlayback
             _second = second;
         }
 
-        if (due is null && !crossed)
+        // A level's file is saved during its last frame, before that frame's hash: there is nothing to check it against.
+        if (due is null && (!crossed || IsDone))
         {
             return;
         }

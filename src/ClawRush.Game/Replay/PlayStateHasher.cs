@@ -68,9 +68,16 @@ public sealed class PlayStateHasher(Scene scene) : IStateHasher
         h.Add(claw.m_IsBomb);
         Add(ref h, claw.Transform.Position);
         Add(ref h, claw.Transform.Rotation);
+        // The winch's anchor turns; the hoe at the chain's end is what reaches out and winds back.
         if (claw.GetAnchor() is { } anchor)
         {
             Add(ref h, anchor.Position);
+            Add(ref h, anchor.Rotation);
+        }
+
+        if (claw.m_Hoe is { } hoe)
+        {
+            Add(ref h, hoe.Position);
         }
 
         return h.Value;
