@@ -26,7 +26,14 @@ public sealed class ReplayLibrary
     private bool _warned;
 
     /// <summary>A library in <paramref name="dataFolder"/>/<see cref="FolderName"/>.</summary>
-    public ReplayLibrary(string dataFolder) => Folder = Path.Combine(dataFolder, FolderName);
+    public ReplayLibrary(string dataFolder)
+    {
+        DataFolder = dataFolder;
+        Folder = Path.Combine(dataFolder, FolderName);
+    }
+
+    /// <summary>The data folder the recordings' folder is in.</summary>
+    public string DataFolder { get; }
 
     /// <summary>Where the recordings are.</summary>
     public string Folder { get; }
