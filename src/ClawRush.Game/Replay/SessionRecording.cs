@@ -17,6 +17,7 @@ namespace ClawRush.Game.Replay;
 public sealed class SessionRecording
 {
     private readonly FrameWallClock _wallClock;
+    private ProblemReportNotice? _notice;
 
     private SessionRecording(ReplayRecorder recorder, ReplayLibrary library, FrameWallClock wallClock)
     {
@@ -54,6 +55,31 @@ public sealed class SessionRecording
         var log = LevelLog.AddTo(scene);
         log.Recording = this;
         log.LevelEnded += OnLevelEnded;
+        _notice = ProblemReportNotice.AddTo(scene);
+        _notice.Recording = this;
+    }
+
+    /// <summary>
+    /// Writes a problem report (<see cref="ProblemReport"/>) of the run so far into the data folder and shows where
+    /// it went, or why it could not be written; returns what it showed.
+    /// </summary>
+    public string ReportProblem()
+    {
+        string message;
+        try
+        {
+            var path = ProblemReport.Write(Library.DataFolder, Recorder.TakeSnapshot(), _wallClock.Now);
+            Log.Info($"Problem report written: {path}");
+            message = $"Problem report saved: {path}\nNothing was sent. It stays on this computer until you send it.";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The problem report could not be written: {ex.Message}");
+            message = $"The problem report could not be written: {ex.Message}";
+        }
+
+        _notice?.Show(message);
+        return message;
     }
 
     private void OnLevelEnded(RecordedLevel level)

@@ -1,6 +1,7 @@
 using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Replay;
 using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens;
@@ -13,6 +14,9 @@ public sealed partial class HomePagePanel
 
     /// <summary>The "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
     public Button? m_ReducedMotion;
+
+    /// <summary>Writes a problem report into the data folder and shows where (as F9 does).</summary>
+    public Button? m_ProblemReport;
 
     // Each change is stored and heard at once; the sound switches still silence their channel at any volume.
     private void BindSettings()
@@ -48,6 +52,7 @@ public sealed partial class HomePagePanel
             display.SetFrameRate(!display.ShowsFrameRate);
             ShowDisplaySwitches();
         });
+        m_ProblemReport?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.ReportProblem());
         m_ReducedMotion?.OnClick.AddListener(() =>
         {
             Roles.SetReducedMotion(!Roles.IsReducedMotion());

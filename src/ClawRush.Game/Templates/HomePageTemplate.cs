@@ -194,6 +194,7 @@ public static class HomePageTemplate
         panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
         panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
         panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
+        panel.m_ProblemReport = DialogKit.Button(body, "ProblemReport", "PROBLEM REPORT", _centre, new Vector2(390f, -85f), new Vector2(380f, 100f), DialogKit.Stone);
         DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
 
