@@ -18,6 +18,8 @@ public sealed class SessionRecording
 {
     private readonly FrameWallClock _wallClock;
     private ProblemReportNotice? _notice;
+    private LevelLog? _log;
+    private bool _watchWhenEnded;
 
     private SessionRecording(ReplayRecorder recorder, ReplayLibrary library, FrameWallClock wallClock)
     {
@@ -28,6 +30,9 @@ public sealed class SessionRecording
 
     /// <summary>What is recorded so far.</summary>
     public ReplayRecorder Recorder { get; }
+
+    /// <summary>Opens a recording's file to be watched (the desktop's replay window); null where nothing can show one.</summary>
+    public Action<string>? Viewer { get; set; }
 
     /// <summary>Where the levels' files go.</summary>
     public ReplayLibrary Library { get; }
@@ -55,6 +60,7 @@ public sealed class SessionRecording
         var log = LevelLog.AddTo(scene);
         log.Recording = this;
         log.LevelEnded += OnLevelEnded;
+        _log = log;
         _notice = ProblemReportNotice.AddTo(scene);
         _notice.Recording = this;
     }
@@ -82,11 +88,53 @@ public sealed class SessionRecording
         return message;
     }
 
+    /// <summary>
+    /// Hands the newest level's file to <see cref="Viewer"/> once it is written; returns at once. Asked for in the
+    /// very frame a level ends, before its log has noted it, it waits for that level's file.
+    /// </summary>
+    public void WatchLastLevel()
+    {
+        if (_log?.CurrentStart is not null)
+        {
+            _watchWhenEnded = true;
+            return;
+        }
+
+        Watch(Library.Newest);
+    }
+
+    private void Watch(Task<string?> file)
+    {
+        if (Viewer is not { } viewer)
+        {
+            return;
+        }
+
+        file.ContinueWith(
+            written =>
+            {
+                if (written.Result is { } path)
+                {
+                    viewer(path);
+                }
+                else
+                {
+                    Log.Warn("The level just played has no recording to watch (see above).");
+                }
+            },
+            TaskScheduler.Default);
+    }
+
     private void OnLevelEnded(RecordedLevel level)
     {
         Recorder.MarkLevel(level);
         var model = LevelManager.Instance.GetCurLevelModel();
         var name = (model.m_LVType == LevelType.Challenge ? "challenge-" : "classic-") + model.m_LV;
-        Library.Save(Recorder.TakeSnapshot(), _wallClock.Now, name);
+        var file = Library.Save(Recorder.TakeSnapshot(), _wallClock.Now, name);
+        if (_watchWhenEnded)
+        {
+            _watchWhenEnded = false;
+            Watch(file);
+        }
     }
 }
