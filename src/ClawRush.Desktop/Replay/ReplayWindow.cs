@@ -124,26 +124,30 @@ internal static class ReplayWindow
         }
     }
 
+    // Raylib's queue of pressed keys: a tap shorter than a frame is in it, where the key's state would miss it.
     private static void ReadKeys(ReplaySpeed speed, out bool back)
     {
-        back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)
-            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight));
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P))
+        back = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            speed.TogglePause();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.One) || Raylib.IsKeyPressed(KeyboardKey.Kp1))
-        {
-            speed.Set(1);
-        }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Two) || Raylib.IsKeyPressed(KeyboardKey.Kp2))
-        {
-            speed.Set(2);
-        }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Four) || Raylib.IsKeyPressed(KeyboardKey.Kp4))
-        {
-            speed.Set(4);
+            switch (key)
+            {
+                case KeyboardKey.Escape or KeyboardKey.Backspace:
+                    back = true;
+                    break;
+                case KeyboardKey.Space or KeyboardKey.P:
+                    speed.TogglePause();
+                    break;
+                case KeyboardKey.One or KeyboardKey.Kp1:
+                    speed.Set(1);
+                    break;
+                case KeyboardKey.Two or KeyboardKey.Kp2:
+                    speed.Set(2);
+                    break;
+                case KeyboardKey.Four or KeyboardKey.Kp4:
+                    speed.Set(4);
+                    break;
+            }
         }
     }
 
