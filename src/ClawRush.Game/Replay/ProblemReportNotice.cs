@@ -72,7 +72,6 @@ public sealed class ProblemReportNotice : Component
 
     private void Build(SceneObject root)
     {
-        root.RectTransform!.Stretch();
         _strip = UiKit.Rect(root, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1800f, 130f));
         UiKit.Image(_strip, new Color(0.08f, 0.05f, 0.03f, 0.88f));
         var label = UiKit.Fill(_strip, "Text");
