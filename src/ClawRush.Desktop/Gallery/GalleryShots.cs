@@ -53,7 +53,7 @@ internal static class GalleryShots
         ("home-controls-swap", s =>
         {
             Controls(s);
-            s.Click(HomePanel()?.m_Controls?.m_Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
+            s.Click(HomePanel()?.m_Controls?.Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
             s.Run(0.2);
             s.Key(Key.Space);
             s.Run(0.5);
@@ -93,7 +93,7 @@ internal static class GalleryShots
             GoodsObjManager.Instance.Blast(Vector3.Zero, 100f);
             s.Run(2);
         }),
-        .. Enumerable.Range(2, LevelManager.MapCount - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
+        .. Enumerable.Range(2, LevelMap.Count - 1).Select(map => ("play-map-" + map.ToString(CultureInfo.InvariantCulture), (Action<GalleryStage>)(s => PlayOnMap(s, map)))),
         ("play-controls", s =>
         {
             StartClassic(s);
@@ -187,7 +187,7 @@ internal static class GalleryShots
         {
             ChallengeMap(s);
             Role.m_MasonryValue = Wallet;
-            s.Click(LevelButton(1)?.m_Button, "level 1");
+            s.Click(LevelButton(1)?.LevelButton, "level 1");
             s.Run(1);
         }),
         ("challenge-start", s =>
@@ -279,12 +279,12 @@ internal static class GalleryShots
     }
 
     private static ChallMapLevelItem? LevelButton(int level) =>
-        Panel<ChallMapPanel>(PanelNames.ChallMap)?.m_CurChallMapLVButList.FirstOrDefault(b => b.m_Level == level);
+        Panel<ChallMapPanel>(PanelNames.ChallMap)?.m_CurChallMapLVButList.FirstOrDefault(b => b.Level == level);
 
     private static void LockedLevel(GalleryStage s)
     {
         ChallengeMap(s);
-        s.Click(LevelButton(3)?.m_Button, "level 3");
+        s.Click(LevelButton(3)?.LevelButton, "level 3");
         s.Run(0.25);
     }
 
@@ -381,7 +381,7 @@ internal static class GalleryShots
     private static void StartChallenge(GalleryStage s)
     {
         ChallengeMap(s);
-        s.Click(LevelButton(1)?.m_Button, "level 1");
+        s.Click(LevelButton(1)?.LevelButton, "level 1");
         s.Run(0.5);
         s.Click(Panel<LuckyShopPanel>(PanelNames.LuckyShop)?.m_NextLv, "next-level button");
         s.Run(0.5);

@@ -75,7 +75,7 @@ internal static class SaveOpening
 
     private static PreferenceStore? Attempt(string dataFolder, TextWriter stderr)
     {
-        var store = DurableWriteHook.OpenStore(dataFolder);
+        var store = PreferenceStoreHooks.OpenStore(dataFolder);
         if (store.CannotCreate is not { } reason)
         {
             return store;

@@ -39,9 +39,10 @@ public sealed class HeadlessHost : GameHost
     /// Creates a host whose data (preferences) live in <paramref name="dataFolder"/> and whose resources are read
     /// from <paramref name="resourcesFolder"/> (default: the shipped <see cref="ResourceFolder"/>).
     /// Its lines go to <paramref name="log"/>, else the shared log. With <paramref name="acknowledgementFile"/> the
-    /// store logs its commits there (see <see cref="DurableWrite"/>).
+    /// store logs its commits there (see <see cref="DurableWrite"/>); <paramref name="busyTimeout"/> is how long it
+    /// waits for a save another program holds locked (see <see cref="PreferenceStore.DefaultBusyTimeout"/>).
     /// </summary>
-    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null, string? acknowledgementFile = null)
+    public static HeadlessHost Create(string dataFolder, string? resourcesFolder = null, int? seed = null, DateTimeOffset? now = null, Logger? log = null, string? acknowledgementFile = null, TimeSpan? busyTimeout = null)
     {
         log ??= Log.Shared;
         var clock = new GameClock();
@@ -52,7 +53,7 @@ public sealed class HeadlessHost : GameHost
             Input = new InputState(),
             Audio = new RecordingAudioOutput(),
             Resources = new ResourceStore(resourcesFolder ?? ResourceFolder.Shipped, log),
-            Preferences = new PreferenceStore(dataFolder, acknowledgementFile, log),
+            Preferences = new PreferenceStore(dataFolder, acknowledgementFile, log, busyTimeout),
             Application = new Application(dataFolder),
             FontMetrics = new ApproximateFontMetrics(),
             Seed = seed,

@@ -11,6 +11,9 @@ namespace ClawRush.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
+    private static readonly AsyncLocal<Scene?> _current = new();
+    private static Scene? _lastMadeCurrent;
+
     private readonly List<SceneObject> _roots = new();
     private readonly UpdateRegistry _registry;
     private readonly List<SceneObject> _destroyQueue = new();
@@ -25,8 +28,21 @@ public sealed class Scene
         _registry = new UpdateRegistry((c, ex) => Report(c, ex));
     }
 
-    /// <summary>The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.</summary>
-    public static Scene? Current { get; set; }
+    /// <summary>
+    /// The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.
+    /// Each thread, or async flow, sees the scene it last made current, so hosts on different threads (tests side by
+    /// side) each see their own; a flow that never set one (a main thread handed a scene built on a worker) sees the
+    /// scene made current last anywhere.
+    /// </summary>
+    public static Scene? Current
+    {
+        get => _current.Value ?? _lastMadeCurrent;
+        set
+        {
+            _current.Value = value;
+            _lastMadeCurrent = value;
+        }
+    }
 
     /// <summary>What the host injected.</summary>
     public EngineServices Services { get; }

@@ -15,6 +15,10 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private const string TemporarySuffix = ".tmp";
 
+    // Microsoft.Data.Sqlite retries a busy statement itself, in whole seconds (0 = for ever); a negative timeout ends
+    // its loop at the first busy answer, so SQLite's own busy handler alone waits, to the millisecond.
+    private const int NoClientRetry = -1;
+
     private const string CreateTable = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
     // SQLite error codes that say the file could not be reached, not that its contents are bad.
@@ -24,9 +28,12 @@ internal sealed class PreferenceDatabase : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
 
-    private PreferenceDatabase(SqliteConnection connection)
+    private readonly TimeSpan _busyTimeout;
+
+    private PreferenceDatabase(SqliteConnection connection, TimeSpan busyTimeout)
     {
         Connection = connection;
+        _busyTimeout = busyTimeout;
         _upsert = Prepare(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
             "$key",
@@ -64,15 +71,16 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Opens (creating) the file, checks it, sets WAL and synchronous=FULL and loads its values into
     /// <paramref name="values"/>, naming each row it cannot read in <paramref name="unreadable"/>. Returns null with the
     /// database, or the damage found: what <c>PRAGMA quick_check</c> says, or tables that are not ours (then the file
-    /// is left exactly as it was). Throws <see cref="SqliteException"/> when SQLite cannot open or read it.
+    /// is left exactly as it was). Throws <see cref="SqliteException"/> when SQLite cannot open or read it, or when
+    /// another program holds it locked for longer than <paramref name="busyTimeout"/>.
     /// </summary>
-    public static string? Open(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, Logger log, out PreferenceDatabase? database)
+    public static string? Open(string path, TimeSpan busyTimeout, Dictionary<string, PreferenceValue> values, List<string> unreadable, Logger log, out PreferenceDatabase? database)
     {
         database = null;
-        var connection = CreateConnection(path, SqliteOpenMode.ReadWriteCreate);
+        SqliteConnection? connection = null;
         try
         {
-            connection.Open();
+            connection = Connect(path, SqliteOpenMode.ReadWriteCreate, busyTimeout);
             var check = ExecuteText(connection, "PRAGMA quick_check(1)");
             var damage = check != "ok" ? $"quick_check: {check}" : SchemaProblem(connection);
             if (damage is not null)
@@ -90,13 +98,13 @@ internal sealed class PreferenceDatabase : IDisposable
             ExecuteText(connection, "PRAGMA synchronous=FULL");
             ExecuteText(connection, CreateTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
             Load(connection, values, unreadable);
-            database = new PreferenceDatabase(connection);
+            database = new PreferenceDatabase(connection, busyTimeout);
             return null;
         }
         catch
         {
             values.Clear();
-            connection.Dispose();
+            connection?.Dispose();
             throw;
         }
     }
@@ -105,13 +113,12 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Loads what can be read from a file without writing to it, and its <see cref="Generation"/>; false, with
     /// <paramref name="values"/> empty, when nothing can.
     /// </summary>
-    public static bool LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, List<string> unreadable, out int generation)
+    public static bool LoadReadOnly(string path, TimeSpan busyTimeout, Dictionary<string, PreferenceValue> values, List<string> unreadable, out int generation)
     {
         generation = 0;
         try
         {
-            using var connection = CreateConnection(path, SqliteOpenMode.ReadOnly);
-            connection.Open();
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly, busyTimeout);
             Load(connection, values, unreadable);
             generation = ReadGeneration(connection);
             return true;
@@ -150,9 +157,8 @@ internal sealed class PreferenceDatabase : IDisposable
 
         // A journal left by a copy cut short would be played into the new one.
         DeleteTemporaries(target);
-        using (var copy = CreateConnection(temporary, SqliteOpenMode.ReadWriteCreate))
+        using (var copy = Connect(temporary, SqliteOpenMode.ReadWriteCreate, _busyTimeout))
         {
-            copy.Open();
             Connection.BackupDatabase(copy);
 
             // One file, no WAL beside it, so the copy can be moved and read as it is.
@@ -223,16 +229,30 @@ internal sealed class PreferenceDatabase : IDisposable
         Connection.Dispose();
     }
 
-    private static SqliteConnection CreateConnection(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyTimeout)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = mode,
 
             // Pooling would keep the file open after Dispose and block moving a damaged file aside.
             Pooling = false,
-            DefaultTimeout = 2,
+            DefaultTimeout = NoClientRetry,
         }.ToString());
+        try
+        {
+            connection.Open();
+            var milliseconds = (int)Math.Clamp(busyTimeout.TotalMilliseconds, 0, int.MaxValue);
+            ExecuteText(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {milliseconds}"));
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 
     private static void DeleteTemporaries(string target)
     {

@@ -27,8 +27,11 @@ public sealed class PreferenceStore : IDisposable
     private const int SQLiteBusy = 5;
     private const int SQLiteLocked = 6;
 
-    // While another program holds the file locked, each attempt waits out the busy timeout (2 s) on the game's
-    // thread: after such a failure the store stops trying for this long and keeps changes in memory meanwhile.
+    /// <summary>How long an attempt waits for a file another program holds locked, unless the store is given another wait.</summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(2);
+
+    // While another program holds the file locked, each attempt waits out the busy timeout on the game's thread:
+    // after such a failure the store stops trying for this long and keeps changes in memory meanwhile.
     private static readonly TimeSpan _busyRetryDelay = TimeSpan.FromSeconds(30);
 
     // A player who loses the live file loses at most this much play, and the copy costs a few milliseconds.
@@ -40,6 +43,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly DurableWriteFile? _acknowledgements;
     private readonly Logger _log;
+    private readonly TimeSpan _busyTimeout;
     private bool _unsavedAll;
     private bool _failing;
     private int _batchDepth;
@@ -63,18 +67,21 @@ public sealed class PreferenceStore : IDisposable
     /// <see cref="DurableWrite"/> line before its commit and a commit line once the commit has returned: tests that
     /// kill the process read from it what was promised. Null, as for players, costs nothing. A file that cannot be
     /// written is logged and given up; the store never depends on it.</para>
+    /// <para>An attempt at a file another program holds locked waits <paramref name="busyTimeout"/> (default
+    /// <see cref="DefaultBusyTimeout"/>) on the caller's thread before it gives up; tests that hold the lock shorten it.</para>
     /// </summary>
-    public PreferenceStore(string dataFolder, string? acknowledgementFile = null, Logger? log = null)
-        : this(dataFolder, () => DateTime.Now, acknowledgementFile, log)
+    public PreferenceStore(string dataFolder, string? acknowledgementFile = null, Logger? log = null, TimeSpan? busyTimeout = null)
+        : this(dataFolder, () => DateTime.Now, acknowledgementFile, log, busyTimeout)
     {
     }
 
     // Tests fix the clock to see two recoveries in one second get distinct names, and to pass a retry delay.
-    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null, Logger? log = null)
+    internal PreferenceStore(string dataFolder, Func<DateTime> now, string? acknowledgementFile = null, Logger? log = null, TimeSpan? busyTimeout = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         _now = now;
         _log = log ?? Log.Shared;
+        _busyTimeout = busyTimeout ?? DefaultBusyTimeout;
         FilePath = Path.Combine(dataFolder, FileName);
         LastGoodPath = Path.Combine(dataFolder, LastGoodFileName);
         _acknowledgements = acknowledgementFile is null ? null : new DurableWriteFile(acknowledgementFile, _log);
@@ -454,7 +461,7 @@ public sealed class PreferenceStore : IDisposable
         {
             try
             {
-                damage = PreferenceDatabase.Open(FilePath, _values, unreadable, _log, out _database);
+                damage = PreferenceDatabase.Open(FilePath, _busyTimeout, _values, unreadable, _log, out _database);
             }
             catch (SqliteException ex) when (PreferenceDatabase.IsEnvironmentFailure(ex))
             {
@@ -538,7 +545,7 @@ public sealed class PreferenceStore : IDisposable
     private void OpenReadOnly(SqliteException ex)
     {
         var unreadable = new List<string>();
-        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _values, unreadable, out _generation))
+        if (!File.Exists(FilePath) || !PreferenceDatabase.LoadReadOnly(FilePath, _busyTimeout, _values, unreadable, out _generation))
         {
             CannotReach(ex);
             return;
@@ -560,7 +567,7 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out var database) is { } damage)
+            if (PreferenceDatabase.Open(FilePath, _busyTimeout, new(StringComparer.Ordinal), [], _log, out var database) is { } damage)
             {
                 _reopenable = false;
                 _log.Error($"Preferences file {FilePath} now fails its check ({damage}); changes are kept in memory for this run.");
@@ -607,7 +614,7 @@ public sealed class PreferenceStore : IDisposable
         var fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
-            if (PreferenceDatabase.Open(FilePath, fresh, [], _log, out _database) is { } problem)
+            if (PreferenceDatabase.Open(FilePath, _busyTimeout, fresh, [], _log, out _database) is { } problem)
             {
                 _log.Error($"A fresh preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
                 return;
@@ -723,7 +730,7 @@ public sealed class PreferenceStore : IDisposable
                 MoveAside("is gone, with journal files left beside it", _now());
             }
 
-            if (PreferenceDatabase.Open(FilePath, new(StringComparer.Ordinal), [], _log, out _database) is { } problem)
+            if (PreferenceDatabase.Open(FilePath, _busyTimeout, new(StringComparer.Ordinal), [], _log, out _database) is { } problem)
             {
                 _log.Error($"A new preferences file {FilePath} fails its check ({problem}); changes are kept in memory for this run.");
                 return null;
@@ -768,7 +775,7 @@ public sealed class PreferenceStore : IDisposable
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var unreadable = new List<string>();
-        if (PreferenceDatabase.LoadReadOnly(LastGoodPath, values, unreadable, out var generation) && unreadable.Count == 0)
+        if (PreferenceDatabase.LoadReadOnly(LastGoodPath, _busyTimeout, values, unreadable, out var generation) && unreadable.Count == 0)
         {
             return new LastGoodCopy(values, generation, File.GetLastWriteTime(LastGoodPath));
         }

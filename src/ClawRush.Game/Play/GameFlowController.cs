@@ -57,13 +57,13 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => MsgSystem.AddListener(MsgNames.ENTERMAINSCENE, OnEnterMain);
+    protected override void Awake() => MsgSystem.AddListener(LevelStartMessage.Name, OnEnterMain);
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.ENTERMAINSCENE, OnEnterMain);
+        MsgSystem.RemoveListener(LevelStartMessage.Name, OnEnterMain);
     }
 
     private static void OnTick(MainPanel? hud, int seconds)
@@ -96,7 +96,7 @@ public sealed class GameFlowController : MonoSingleton<GameFlowController>
             roles.SetCoinValue(level.m_CurCoinValue);
             // Only the pass that opened the next level pays; replaying the newest passed level opens nothing.
             LastPassOpenedNextLevel = role.m_CurLVType == LevelType.Challenge && role.m_ChalleMoLV == level.m_LV + 1 && role.m_ChalleMoLV != unlockedBefore;
-            MsgSystem.Send(MsgNames.PASSEDCHECKP, level);
+            LevelPassedMessage.Send(level);
             role.m_CurResult = LevelResult.Passed;
             LastPassSetNewBest = role.m_CurLVType == LevelType.Classic && role.m_BestAchValue > 0 && role.m_CurCoinValue > role.m_BestAchValue;
             MinerSoundManager.Instance.PlayStinger(MinerSoundManager.LevelPassedClip);

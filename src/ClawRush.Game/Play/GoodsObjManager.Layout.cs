@@ -24,16 +24,6 @@ public sealed partial class GoodsObjManager
     /// <summary>Where layout positions come from; null = the goods placement generator. Tests put a fake here before the component wakes.</summary>
     internal Action<List<float>, Action<List<Vector3>>>? PointSource { get; set; }
 
-    /// <summary>Coins per unit of weight of a goods type: 200, 100, 5, 20, else 2.</summary>
-    public static int CoinBase(int goodsType) => goodsType switch
-    {
-        0 => 200,
-        1 => 100,
-        2 => 5,
-        3 => 20,
-        _ => 2,
-    };
-
     /// <summary>
     /// Draws the layout of level <paramref name="level"/> of type <paramref name="levelType"/> from the newest
     /// layout generated ahead (and asks for the next one), then lays it out. While the first layout is still being
@@ -86,7 +76,7 @@ public sealed partial class GoodsObjManager
         for (var i = 0; i < LayoutSlots; i++)
         {
             var r = RandomUtil.Instance.next(1, 20);
-            var weight = r < 6 ? r : 2;
+            var weight = LayoutDraws.FirstWeight(r);
             tempWegList.Add(weight);
             radii.Add(weight * 0.6f);
         }
@@ -133,20 +123,19 @@ public sealed partial class GoodsObjManager
 
         foreach (var slot in m_CurRangWagsCachesList[^1])
         {
-            var type = DrawGoodsType(RandomUtil.Instance.next(0, 31));
+            var type = LayoutDraws.GoodsType(RandomUtil.Instance.next(0, 31));
             var ids = CurGoodsTypeMapTableDic[type];
             var id = ids[RandomUtil.Instance.next(0, ids.Count)];
             var weight = slot.m_Weight;
-            var next = new RangWag { m_Weight = DrawNextWeight(RandomUtil.Instance.next(1, 20)) };
-            var a = RandomUtil.Instance.next(0, 30);
-            var action = a > 6 || type == GoodsKind.Explosive ? 0 : a;
+            var next = new RangWag { m_Weight = LayoutDraws.NextWeight(RandomUtil.Instance.next(1, 20)) };
+            var action = LayoutDraws.Action(RandomUtil.Instance.next(0, 30), type);
             tempRangWagsCachelist.Add(next);
             tempMaxMagList.Add(RandomUtil.Instance.next(1, 6) * 0.6f);
             CurGoodsBaseModelList.Add(new GoodsBaseModel
             {
                 m_ID = id,
                 m_GoodsType = type,
-                m_CoinValue = weight * CoinBase(type),
+                m_CoinValue = weight * GoodsCatalogue.CoinBase(type),
                 m_GoodsAction = action,
                 m_Weight = weight,
                 m_Postion = slot.m_Pos,
@@ -178,24 +167,6 @@ public sealed partial class GoodsObjManager
             m_CurRangWagsCachesList.Add(layout);
         });
     }
-
-    private static int DrawGoodsType(int r) => r switch
-    {
-        <= 4 => r,
-        <= 10 => 2,
-        11 => 0,
-        <= 25 => 1,
-        <= 28 => 4,
-        _ => 3,
-    };
-
-    private static int DrawNextWeight(int s) => s switch
-    {
-        >= 6 and <= 15 => 3,
-        >= 16 and <= 18 => 2,
-        19 => 4,
-        _ => s,
-    };
 
     // The largest drawn size each slot's goods can have: the type and picture are only drawn when the level is laid out.
     private static List<Vector2> HalfSizes(IEnumerable<int> weights) => weights.Select(PlayField.GoodsHalfSize).ToList();

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
-using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Game.Effects;
@@ -15,7 +14,10 @@ namespace ClawRush.Game.Play;
 /// Everything that lies on the field. For each level it draws a layout (types, identifiers, weights, movements,
 /// coin values) over positions generated one level ahead, lays it out from the pools, follows the claw tip to find
 /// what it touches, blasts bombs, sweeps one goods type, and reports catches and deliveries on the bus
-/// (<c>SUCCESSMIN</c>, <c>SUCCESCORING</c>, <c>OPENBLINDBOX</c>). Created by the level manager at start-up.
+/// (<see cref="GoodsHookedMessage"/>, <see cref="GoodsScoredMessage"/>, <see cref="BlindBoxOpenedMessage"/>).
+/// Created by the level manager at start-up. Its rooms: <see cref="GoodsCatalogue"/> (what goods there are),
+/// <see cref="LayoutDraws"/> (a layout's odds), <see cref="GoodsPools"/> (where the goods come from and go back to)
+/// and <see cref="BlindBoxReward"/> (what a box gives).
 /// </summary>
 public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 {
@@ -93,15 +95,6 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
     /// <summary>The latest sweep record (identifier −1).</summary>
     public GoodsBaseModel? TempAddSoc;
-
-    private static readonly (int Type, int[] Ids)[] _identifiers =
-    [
-        (0, [10101, 10102]),
-        (1, [20101, 20102, 20103, 20104, 20105, 20106, 20107, 20108, 20109, 20110]),
-        (2, [30101]),
-        (3, [40101]),
-        (4, [50101]),
-    ];
 
     /// <summary>True while any goods lies on the field to be caught (a goods on the claw is not on the field).</summary>
     public bool HasGoodsOnField()
@@ -206,7 +199,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         }
 
         onDone?.Invoke(count);
-        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+        GoodsScoredMessage.Send(record);
     }
 
     /// <summary>Gives the hooked goods back to their pool, unpaid, and clears the hook.</summary>
@@ -216,21 +209,24 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
         m_CurOremGoods = null;
         if (goods is not null)
         {
-            ReleaseGoods(goods);
+            GoodsPools.Release(goods);
         }
     }
 
     /// <summary>Gives every laid-out object back and lays out <see cref="CurGoodsBaseModelList"/> from the pools.</summary>
     internal void LayOut()
     {
-        EnsurePools();
+        if (CurGoosObjPoolDic.Count == 0 && GoodsObjRoot is not null)
+        {
+            GoodsPools.Fill(CurGoosObjPoolDic, CurGoodsObjPreabs, GoodsObjRoot);
+        }
 
         // Whatever the claw held belongs to the old field.
         StopRoutine(CorUpdateGoodsObj);
         m_CurOremGoods = null;
         foreach (var goods in CurGoodsBaseObjsList)
         {
-            ReleaseGoods(goods);
+            GoodsPools.Release(goods);
         }
 
         CurGoodsBaseObjsList.Clear();
@@ -252,27 +248,17 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     /// <inheritdoc/>
     protected override void Awake()
     {
-        foreach (var (type, ids) in _identifiers)
+        foreach (var (type, ids) in GoodsCatalogue.Identifiers)
         {
             CurGoodsTypeMapTableDic[type] = new List<int>(ids);
         }
 
         RequestFirstLayout();
-        MsgSystem.AddListener(MsgNames.STARTMIN, OnStartMin);
+        MsgSystem.AddListener(ClawMovedMessage.Name, OnStartMin);
 
         var resources = Scene!.Services.Resources;
         CurGoodsObjPreabs = resources.LoadAll<SceneObject>(GoodsTemplates.Folder);
-        foreach (var texture in resources.LoadAll<Texture>(GoodsTemplates.Folder))
-        {
-            CurGoodsTexturesDic.TryAdd(texture.Name, texture);
-        }
-
-        // Goods without their picture still play, drawn as nothing.
-        var unseen = _identifiers.SelectMany(t => t.Ids).Select(id => id.ToString(CultureInfo.InvariantCulture)).Where(id => !CurGoodsTexturesDic.ContainsKey(id)).ToList();
-        if (unseen.Count > 0)
-        {
-            Log.Warn($"No goods picture {string.Join(", ", unseen.Select(id => $"'{GoodsTemplates.Folder}/{id}'"))}; those goods are drawn as nothing.");
-        }
+        GoodsCatalogue.LoadPictures(resources, CurGoodsTexturesDic);
 
         if (GoodsObjRoot is null || GoodsObjRoot.SceneObject.IsDestroyed)
         {
@@ -284,61 +270,38 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.STARTMIN, OnStartMin);
+        MsgSystem.RemoveListener(ClawMovedMessage.Name, OnStartMin);
     }
 
     // Kept out of the walks: a lambda capturing the loop's goods would allocate its closure on every iteration.
-    private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => ReleaseGoods(goods));
+    private void ExplodeToPool(GoodsBaseObj goods) => goods.Explode(() => GoodsPools.Release(goods));
 
     private static bool IsOnField(GoodsBaseObj goods) => !goods.IsDestroyed && goods.SceneObject.ActiveInHierarchy && goods.IsViewShown && !goods.IsLeaving;
 
-    private void EnsurePools()
-    {
-        if (CurGoosObjPoolDic.Count > 0 || GoodsObjRoot is null)
-        {
-            return;
-        }
-
-        foreach (var template in CurGoodsObjPreabs)
-        {
-            if (!int.TryParse(template.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var action) || CurGoosObjPoolDic.ContainsKey(action))
-            {
-                continue;
-            }
-
-            var prefab = template.GetComponent<GoodsBaseObj>() ?? template.AddComponent<GoodsBaseObj>();
-            var holder = new SceneObject(template.Name);
-            holder.Transform.SetParent(GoodsObjRoot, worldPositionStays: false);
-            var pool = holder.AddComponent<GoosObjPool>();
-            pool.prefab = prefab;
-            CurGoosObjPoolDic.Add(action, pool);
-        }
-    }
-
     private void OnStartMin(MsgData message)
     {
-        if (message.Payload is not IList { Count: > 0 } args || args[0] is not string status)
+        if (!ClawMovedMessage.TryRead(message, out var move, out var head))
         {
             return;
         }
 
-        switch (status)
+        switch (move)
         {
-            case nameof(EMTStatus.Start):
+            case ClawMovedMessage.Start:
                 m_EGoodsStatus = EGoodsStatus.Hooking;
                 StopRoutine(CorUpdateGoodsObj);
-                CorUpdateGoodsObj = args.Count > 1 && args[1] is Transform tip ? StartRoutine(Follow(tip)) : null;
+                CorUpdateGoodsObj = head is not null ? StartRoutine(Follow(head)) : null;
                 break;
-            case nameof(EMTStatus.Success):
+            case ClawMovedMessage.Success:
                 m_EGoodsStatus = EGoodsStatus.Delivered;
                 StopRoutine(CorUpdateGoodsObj);
                 Deliver();
                 break;
-            case nameof(EMTStatus.Fail):
+            case ClawMovedMessage.Fail:
                 StopRoutine(CorUpdateGoodsObj);
                 ReleaseHooked();
                 break;
-            case nameof(ClawEvent.Bomb):
+            case ClawMovedMessage.Bomb:
                 StopRoutine(CorUpdateGoodsObj);
                 if (m_CurOremGoods is { } held)
                 {
@@ -360,7 +323,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             return;
         }
 
-        MsgSystem.Send(MsgNames.SUCCESCORING, model);
+        GoodsScoredMessage.Send(model);
         if (model.m_CoinValue >= ScreenShake.BigCatchCoins)
         {
             ScreenShake.Kick(Scene, ScreenShake.CatchStrength);
@@ -368,21 +331,11 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
 
         if (model.m_GoodsType == GoodsKind.BlindBox)
         {
-            var (kind, amount) = DrawBlindBox();
-            MsgSystem.Send(MsgNames.OPENBLINDBOX, new object[] { kind, amount });
+            var (kind, amount) = BlindBoxReward.Draw(m_CurLV);
+            BlindBoxOpenedMessage.Send(kind, amount);
         }
 
         ReleaseHooked();
-    }
-
-    /// <summary>The blind-box reward of the current level: kind 0..N−1 (0–3 give an item) and amount 1 or 2.</summary>
-    private (int Kind, int Amount) DrawBlindBox()
-    {
-        // N = 2 + 300·|sin(level·100 + 800)|: a box gives an item with chance 4/N.
-        var n = RandomUtil.SineValue(m_CurLV, 2f, 300f, 800f, 100f);
-        var kind = RandomUtil.Instance.next(0, n);
-        var c = RandomUtil.Instance.next(1, n);
-        return (kind, c < 3 ? c : 1);
     }
 
     private IEnumerator Follow(Transform tip)
@@ -402,7 +355,7 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
                 var hooked = HitTest(tip.Position, HookRadius);
                 if (hooked?.GetModel() is { } model)
                 {
-                    MsgSystem.Send(MsgNames.SUCCESSMIN, model);
+                    GoodsHookedMessage.Send(model);
                 }
             }
             else
@@ -430,31 +383,13 @@ public sealed partial class GoodsObjManager : MonoSingleton<GoodsObjManager>
             m_CurOremGoods = null;
         }
 
-        goods.PullTo(target, seconds, () => ReleaseGoods(goods));
+        goods.PullTo(target, seconds, () => GoodsPools.Release(goods));
     }
 
     private void PostBlastPayment()
     {
-        // A record per post: the level manager rewrites the coin value of what it receives.
+        // A record per post: each payment stays its own, whatever a listener does with the one it gets.
         TempBomNehGoodsSoc = new GoodsBaseModel { m_ID = -2, m_CoinValue = 2 };
-        MsgSystem.Send(MsgNames.SUCCESCORING, TempBomNehGoodsSoc);
-    }
-
-    private static void ReleaseGoods(GoodsBaseObj goods)
-    {
-        // Already back in its pool (or gone): releasing again would trip the pool's check.
-        if (goods.IsDestroyed || !goods.SceneObject.ActiveSelf)
-        {
-            return;
-        }
-
-        if (goods.m_DeactivateAction is { } release)
-        {
-            release(goods);
-        }
-        else
-        {
-            goods.SceneObject.SetActive(false);
-        }
+        GoodsScoredMessage.Send(TempBomNehGoodsSoc);
     }
 }

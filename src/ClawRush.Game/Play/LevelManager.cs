@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
@@ -8,16 +6,17 @@ using ClawRush.Engine.Timing;
 using ClawRush.Engine.Tweening;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Effects;
-using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
-using ClawRush.Game.Templates;
 
 namespace ClawRush.Game.Play;
 
 /// <summary>
 /// Owns the level being played: prepares it (goods laid out, target and countdown computed from them, map picture,
 /// claw reset), runs the once-a-second countdown, pays arriving goods with the bought multipliers, decides the pass
-/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7).
+/// and the star grade, and carries out the bomb and the three sweeps. Created by the launcher (step 7). The jobs
+/// behind these calls have rooms of their own: <see cref="LevelCountdown"/>, <see cref="FieldPause"/>,
+/// <see cref="LevelMap"/>, <see cref="ClawAndBombLoader"/>, <see cref="CatchSounds"/>, <see cref="BlindBoxReward"/>
+/// and the arithmetic in <see cref="LevelRules"/>.
 /// </summary>
 public sealed class LevelManager : MonoSingleton<LevelManager>
 {
@@ -26,9 +25,6 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     /// <summary>Fixed name of the map object.</summary>
     public const string MapObjectName = "Map";
-
-    /// <summary>Texture path prefix of the map pictures; the index 0–3 follows.</summary>
-    public const string MapPathPrefix = "Maps/Map";
 
     /// <summary>Sorting order of the map: behind the goods.</summary>
     public const int MapSortingOrder = -1;
@@ -57,14 +53,11 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The map picture behind the field.</summary>
     public SpriteRenderer? m_CurMap;
 
-    /// <summary>Previous level number minus 1.</summary>
+    /// <summary>Previous level number minus 1: a level prepared again after it keeps its map and music.</summary>
     public int m_TempLV;
 
-    /// <summary>Current map picture index 0–3.</summary>
+    /// <summary>Index 0–3 of the map picture on show.</summary>
     public int m_TempMapIdex;
-
-    /// <summary>How many field maps there are: Maps/Map0 to Map3.</summary>
-    public const int MapCount = 4;
 
     /// <summary>Items bought for the level.</summary>
     public StoreInfo m_CurStoreInfo = new();
@@ -78,23 +71,23 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     /// <summary>Reference claw anchor in the distance formulas.</summary>
     public Vector3 m_CurMoToolAnchorPos = new(0.408f, 3.64f, 0f);
 
-    /// <summary>The running countdown, or null.</summary>
-    public RoutineHandle? CorUpdateCDTime;
+    private readonly FieldPause _fieldPause = new();
+    private readonly LevelCountdown _countdown;
+    private readonly LevelMap _map;
+    private readonly ClawAndBombLoader _loader;
+    private readonly CatchSounds _catchSounds;
 
-    // Sums of frame times land a hair short of a whole second; this much short counts as the second.
-    private const double TickTolerance = 1e-6;
+    /// <summary>A level manager with its rooms; the launcher adds it to the scene.</summary>
+    public LevelManager()
+    {
+        _countdown = new LevelCountdown(this, () => m_CurLevelModel, () => m_IsPauseCurLV, SettleLevel);
+        _map = new LevelMap(() => Scene!.Services.Resources);
+        _loader = new ClawAndBombLoader(this);
+        _catchSounds = new CatchSounds(this);
+    }
 
-    // The HUD's parts of play (the flying coin text, the blind box) that stand still with the field.
-    private readonly List<SceneObject> _fieldParts = [];
-
-    private bool _clawRequested;
-
-    // The map picked ahead for a level not yet prepared (see PlanMap).
-    private (int Level, int Map)? _plannedMap;
-    private bool _fieldPaused;
-
-    // The running countdown's tick and end, for ending it early.
-    private (Action<int> OnTick, Action OnEnd)? _countdownEnd;
+    /// <summary>The running countdown, the seconds left on the HUD; null when none runs.</summary>
+    public RoutineHandle? CorUpdateCDTime => _countdown.Routine;
 
     private GoodsObjManager GoodsField => m_CurGoodsObjManager ??= GoodsObjManager.Instance;
 
@@ -129,7 +122,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         StopCountdown();
         if (m_CurMoToolC is null)
         {
-            RequestClaw();
+            _loader.LoadClaw(m_CustomsRoot, claw => m_CurMoToolC = claw);
         }
         else
         {
@@ -142,7 +135,8 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         }
 
         m_IsPauseCurLV = true;
-        ChooseMap(level);
+        m_TempMapIdex = _map.Show(level, m_TempLV, m_TempMapIdex, m_CurMap);
+        m_TempLV = level - 1;
         m_CurBomb?.SceneObject.SetActive(false);
     }
 
@@ -172,31 +166,17 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void StartCountdown(int seconds, Action<int> onTick, Action onEnd)
     {
         m_CurMoToolC?.SetClawMode(ClawMode.Swing);
-        m_CurLevelModel.m_CDTime = seconds;
-        StopCountdown();
-        _countdownEnd = (onTick, onEnd);
-        CorUpdateCDTime = StartRoutine(Countdown(onTick, onEnd));
+        _countdown.Start(seconds, onTick, onEnd);
     }
 
-    /// <summary>True while a countdown runs towards its end.</summary>
-    public bool IsCountdownRunning => CorUpdateCDTime is { IsDone: false } && m_CurLevelModel.m_CDTime > 0;
+    /// <summary>True while the level's countdown runs towards its end.</summary>
+    public bool IsCountdownRunning => _countdown.IsRunning;
 
     /// <summary>
     /// Ends the running countdown now, exactly as its last second would: 0 seconds reported, the claw reset, the
     /// pass, the bought items and the star grade settled, the end called. For a field with nothing left to catch.
     /// </summary>
-    public void EndCountdownNow()
-    {
-        if (!IsCountdownRunning || _countdownEnd is not var (onTick, onEnd))
-        {
-            return;
-        }
-
-        StopCountdown();
-        m_CurLevelModel.m_CDTime = 0;
-        onTick(0);
-        FinishCountdown(onEnd);
-    }
+    public void EndCountdownNow() => _countdown.EndNow();
 
     /// <summary>
     /// False pauses the level, true resumes it; returns the new state. A paused level stands still: the countdown,
@@ -210,14 +190,10 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     }
 
     /// <summary>True while the field stands still: the level is paused, or an advertisement covers the screen.</summary>
-    public bool IsFieldPaused => _fieldPaused;
+    public bool IsFieldPaused => _fieldPause.IsPaused;
 
     /// <summary>Makes <paramref name="part"/> stand still with the field. Called by the HUD for its coin and blind-box animations.</summary>
-    public void AddFieldPart(SceneObject part)
-    {
-        _fieldParts.Add(part);
-        part.IsPaused = _fieldPaused;
-    }
+    public void AddFieldPart(SceneObject part) => _fieldPause.Add(part);
 
     /// <summary>
     /// Throws the bomb at the goods the claw holds: only while the claw winds back loaded. The claw holds still,
@@ -274,7 +250,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     public void AddLevelCoins(int coins)
     {
         m_CurLevelModel.m_CurCoinValue += coins;
-        MsgSystem.Send(MsgNames.LEVELSUCCESCORING, m_CurLevelModel);
+        LevelCoinsMessage.Send(m_CurLevelModel);
     }
 
     /// <summary>Marks the level passed once the coins exceed the target (strictly); never clears the mark.</summary>
@@ -306,7 +282,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         m_CustomsRoot ??= Scene!.Find(CustomsRootName, includeInactive: true)?.Transform;
         if (m_CurBomb is null)
         {
-            ResourceManager.Instance.LoadObjectAsync(BombTemplate.Path, OnBombLoaded);
+            _loader.LoadBomb(m_CustomsRoot, bomb => m_CurBomb = bomb);
         }
 
         if (m_CurMap is null)
@@ -318,9 +294,9 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
             m_TempMapIdex = 0;
         }
 
-        MsgSystem.AddListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.AddListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.AddListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.AddListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.AddListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.AddListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
     /// <inheritdoc/>
@@ -330,199 +306,41 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        MsgSystem.RemoveListener(MsgNames.SUCCESSMIN, OnGoodsCaught);
-        MsgSystem.RemoveListener(MsgNames.SUCCESCORING, OnGoodsScored);
-        MsgSystem.RemoveListener(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        MsgSystem.RemoveListener(GoodsHookedMessage.Name, OnGoodsCaught);
+        MsgSystem.RemoveListener(GoodsScoredMessage.Name, OnGoodsScored);
+        MsgSystem.RemoveListener(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
     }
 
-    // Counts the game seconds played, frame by frame: a chain of one-second waits drifts by a fixed step every
-    // second, and a pause between two of its wakes would cost or give away the part of a second around it.
-    private IEnumerator Countdown(Action<int> onTick, Action onEnd)
+    // What the end of the countdown settles: the claw rests, and the pass, the bought items and the stars are decided.
+    private void SettleLevel()
     {
-        onTick(m_CurLevelModel.m_CDTime);
-        var played = 0.0;
-        var counted = 0;
-        var last = Clock.Time;
-        while (m_CurLevelModel.m_CDTime > 0)
-        {
-            yield return null;
-            var now = Clock.Time;
-            if (m_IsPauseCurLV)
-            {
-                played += now - last;
-            }
-
-            last = now;
-            if (played + TickTolerance < counted + 1)
-            {
-                continue;
-            }
-
-            counted++;
-            var model = m_CurLevelModel;
-            model.m_CDTime -= 1;
-            onTick(model.m_CDTime);
-            if (model.m_CDTime == 0)
-            {
-                FinishCountdown(onEnd);
-            }
-        }
-    }
-
-    private void FinishCountdown(Action onEnd)
-    {
-        _countdownEnd = null;
         m_CurMoToolC?.SetClawMode(ClawMode.Reset);
         CheckPass();
         ResetStoreInfo();
         ComputeStarGrade();
-        onEnd();
     }
 
     private void RefreshFieldPause()
     {
         var paused = !m_IsPauseCurLV || Scene!.Services.Ads.IsShowing;
-        if (paused == _fieldPaused)
+        if (paused == _fieldPause.IsPaused)
         {
             return;
         }
 
-        _fieldPaused = paused;
         MinerSoundManager.Instance.SetClawPullPaused(paused);
         // The goods manager's own object too: its routine hooks goods at the claw's tip and carries them.
-        var roots = new[] { m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot };
-        foreach (var root in roots)
-        {
-            if (root is not null)
-            {
-                root.SceneObject.IsPaused = paused;
-            }
-        }
-
-        foreach (var part in _fieldParts)
-        {
-            part.IsPaused = paused;
-        }
+        _fieldPause.Set(paused, [m_CustomsRoot, GoodsField.GoodsObjRoot, GoodsField.Transform, EffectsManager.Instance.m_EffectObjRoot]);
     }
 
-    private void StopCountdown()
-    {
-        _countdownEnd = null;
-        StopRoutine(CorUpdateCDTime);
-        CorUpdateCDTime = null;
-    }
-
-    private void RequestClaw()
-    {
-        // Two preparations in one frame must not make two claws.
-        if (_clawRequested)
-        {
-            return;
-        }
-
-        _clawRequested = true;
-        ResourceManager.Instance.LoadObjectAsync(ClawTemplate.Path, template =>
-        {
-            if (template is null || IsDestroyed)
-            {
-                _clawRequested = false;
-                return;
-            }
-
-            var claw = Scene!.Instantiate(template, m_CustomsRoot);
-            m_CurMoToolC = claw.GetComponent<MToolController>();
-            m_CurMoToolC?.SetClawMode(ClawMode.Reset);
-        });
-    }
-
-    private void OnBombLoaded(SceneObject? template)
-    {
-        if (template is null || IsDestroyed)
-        {
-            return;
-        }
-
-        var bomb = Scene!.Instantiate(template, m_CustomsRoot);
-        bomb.SetActive(false);
-        m_CurBomb = bomb.Transform;
-    }
+    private void StopCountdown() => _countdown.Stop();
 
     /// <summary>
     /// Picks the map of <paramref name="level"/> now and loads its picture, so the host has it decoded and uploaded
     /// before the level's start card shows it; <see cref="PrepareLevel"/> of that level then keeps this choice.
     /// Called as soon as the next level is known (its shop, the card before). A plan for another level is dropped.
     /// </summary>
-    public void PlanMap(int level)
-    {
-        if (_plannedMap?.Level == level)
-        {
-            return;
-        }
-
-        DropPlannedMap();
-        var map = level != m_TempLV + 1 ? DrawMap() : m_TempMapIdex;
-        _plannedMap = (level, map);
-        Scene!.Services.Resources.Load<Texture>(MapPath(map));
-    }
-
-    private static string MapPath(int map) => MapPathPrefix + map.ToString(CultureInfo.InvariantCulture);
-
-    private static int DrawMap()
-    {
-        var r = RandomUtil.Instance.next(0, 20);
-        return r < MapCount ? r : 0;
-    }
-
-    private void ChooseMap(int level)
-    {
-        var shown = m_TempMapIdex;
-        if (_plannedMap?.Level != level)
-        {
-            DropPlannedMap();
-        }
-
-        if (level != m_TempLV + 1)
-        {
-            m_TempMapIdex = _plannedMap?.Map ?? DrawMap();
-            MinerSoundManager.Instance.PlayRandomMusic();
-        }
-
-        _plannedMap = null;
-        var texture = Scene!.Services.Resources.Load<Texture>(MapPath(m_TempMapIdex));
-        if (texture is not null && m_CurMap is not null)
-        {
-            m_CurMap.Sprite = Sprite.Whole(texture);
-            m_CurMap.Size = m_CurMap.Sprite.WorldSize * PlayField.MapScale;
-            m_CurMap.Transform.LocalPosition = PlayField.MapPosition;
-        }
-
-        m_TempLV = level - 1;
-        if (shown != m_TempMapIdex)
-        {
-            UnloadMap(shown);
-        }
-    }
-
-    // A plan not kept lets go of its picture, unless the level on show uses it.
-    private void DropPlannedMap()
-    {
-        if (_plannedMap is { } plan && plan.Map != m_TempMapIdex)
-        {
-            UnloadMap(plan.Map);
-        }
-
-        _plannedMap = null;
-    }
-
-    // Map 0, which most levels draw, stays (the intro prepared it); another is let go once no level shows it, so at
-    // most the one on show and the next one's are held besides.
-    private void UnloadMap(int map)
-    {
-        if (map != 0)
-        {
-            Scene!.Services.Resources.UnloadTexture(MapPath(map));
-        }
-    }
+    public void PlanMap(int level) => _map.Plan(level, m_TempLV, m_TempMapIdex);
 
     private void PlaceUnderRoot(SceneObject obj)
     {
@@ -538,7 +356,7 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
 
     private void OnGoodsCaught(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsHookedMessage.TryRead(message, out var goods))
         {
             return;
         }
@@ -546,78 +364,26 @@ public sealed class LevelManager : MonoSingleton<LevelManager>
         var seconds = m_CurStoreInfo.m_ReinF * LevelRules.WindBackSeconds(m_CurMoToolAnchorPos, m_CurMoToolCSpeed, goods.m_Postion, goods.m_GoodsType, goods.m_Weight);
         m_CurMoToolC?.OnGoodsCaught(seconds);
         Log.Debug($"Claw caught goods of type {goods.m_GoodsType}; hauling for {seconds:0.0} s.");
-        MinerSoundManager.Instance.PlayClaw(hooked: true);
-        if (seconds >= 1f)
-        {
-            Invoke(PlayHeavyPull, 0.5f);
-        }
-    }
-
-    // A timed call by name, so that it can be found and cancelled like any other. A haul already over (dropped, blown up)
-    // has no pull to sound.
-    internal void PlayHeavyPull()
-    {
-        if (m_CurMoToolC is { m_IsBomb: true })
-        {
-            MinerSoundManager.Instance.PlayClaw(hooked: false);
-            MinerSoundManager.Instance.SetClawPullPaused(_fieldPaused);
-        }
+        _catchSounds.OnCatch(seconds);
     }
 
     private void OnGoodsScored(MsgData message)
     {
-        if (message.Payload is not GoodsBaseModel goods)
+        if (!GoodsScoredMessage.TryRead(message, out var goods))
         {
             return;
         }
 
-        var store = m_CurStoreInfo;
-        int? multiplier = goods.m_GoodsType switch
-        {
-            GoodsKind.Gem => 1 + store.m_MePoWUpObj,
-            GoodsKind.Gold => 1 + store.m_GoldPoWUpObj,
-            GoodsKind.Stone => 1 + store.m_StonePoWUpObj,
-            GoodsKind.BlindBox => 1 + store.m_LuckyLeaf,
-            _ => null,
-        };
-
-        // The record itself carries the paid value, as the goods field expects.
-        if (multiplier is int m)
-        {
-            goods.m_CoinValue *= m;
-        }
-
-        AddLevelCoins(goods.m_CoinValue);
+        // The record stays as the goods field made it: one record sent twice pays the same twice.
+        AddLevelCoins(LevelRules.Payout(goods, m_CurStoreInfo));
         CheckPass();
     }
 
     private void OnBlindBoxOpened(MsgData message)
     {
-        if (message.Payload is not object[] { Length: >= 2 } reward || reward[0] is not int kind)
+        if (BlindBoxOpenedMessage.TryRead(message, out var kind, out var amount))
         {
-            return;
-        }
-
-        if (!int.TryParse(Convert.ToString(reward[1], CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
-        {
-            return;
-        }
-
-        var roles = RolesManager.Instance;
-        switch (kind)
-        {
-            case 0:
-                roles.AddJade(amount);
-                break;
-            case 1:
-                roles.AddSacTh(amount);
-                break;
-            case 2:
-                roles.AddChaff(amount);
-                break;
-            case 3:
-                roles.AddBomb(amount);
-                break;
+            BlindBoxReward.Grant(kind, amount);
         }
     }
 }

@@ -5,7 +5,8 @@ namespace ClawRush.Game.Play;
 
 /// <summary>
 /// The arithmetic of a level, apart from the state <see cref="LevelManager"/> keeps: what a layout of goods is worth
-/// and takes to haul, the target and countdown drawn from that, the wind-back time of one catch and the star grade.
+/// and takes to haul, the target and countdown drawn from that, the wind-back time of one catch, the coins a catch
+/// pays with the bought multipliers and the star grade.
 /// </summary>
 public static class LevelRules
 {
@@ -57,6 +58,23 @@ public static class LevelRules
         var r = 0.3f + (0.01f * q) + (classic ? 0.01f : 0f);
         var k = 1f - (0.006f * q) - (classic ? 0.01f : 0f);
         return (r * coinSum, k * k * timeSum);
+    }
+
+    /// <summary>
+    /// The coins <paramref name="goods"/> pay with the multipliers bought in the lucky shop: gems, gold, stones and
+    /// blind boxes (types 0–3) times 1 plus their item, other goods their own value. The goods are not changed.
+    /// </summary>
+    public static int Payout(GoodsBaseModel goods, StoreInfo store)
+    {
+        var multiplier = goods.m_GoodsType switch
+        {
+            GoodsKind.Gem => 1 + store.m_MePoWUpObj,
+            GoodsKind.Gold => 1 + store.m_GoldPoWUpObj,
+            GoodsKind.Stone => 1 + store.m_StonePoWUpObj,
+            GoodsKind.BlindBox => 1 + store.m_LuckyLeaf,
+            _ => 1,
+        };
+        return goods.m_CoinValue * multiplier;
     }
 
     /// <summary>

@@ -221,7 +221,7 @@ public sealed class MToolController : Component
         m_CurSOChainTime = 2.5f;
         _isOut = true;
         Log.Debug("Claw launched.");
-        MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Start), m_Hoe! });
+        ClawMovedMessage.SendStart(m_Hoe!);
     }
 
     /// <summary>
@@ -235,7 +235,7 @@ public sealed class MToolController : Component
         switch (mode)
         {
             case ClawMode.Reset:
-                MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Fail) });
+                ClawMovedMessage.Send(ClawMovedMessage.Fail);
                 _isOut = false;
                 MinerSoundManager.Instance.StopClawPull();
 
@@ -263,7 +263,7 @@ public sealed class MToolController : Component
                 var hold = Vector3.Distance(m_Anchor.Position, m_Hoe.Position);
                 MoveHeadTo(0.5f, hold, null, () =>
                 {
-                    MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(ClawEvent.Bomb) });
+                    ClawMovedMessage.Send(ClawMovedMessage.Bomb);
                     MoveHeadTo(0.5f, MinChainL, UpdateChain, BackAtRest);
                 });
                 m_IsBomb = false;
@@ -289,14 +289,14 @@ public sealed class MToolController : Component
     protected override void Awake()
     {
         InitClaw();
-        MsgSystem.AddListener(MsgNames.SCREENCLICK, OnScreenClick);
+        MsgSystem.AddListener(ScreenClickMessage.Name, OnScreenClick);
         AnimateFlames();
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        MsgSystem.RemoveListener(MsgNames.SCREENCLICK, OnScreenClick);
+        MsgSystem.RemoveListener(ScreenClickMessage.Name, OnScreenClick);
     }
 
     /// <inheritdoc/>
@@ -361,14 +361,14 @@ public sealed class MToolController : Component
         }
 
         // Nothing came back: the goods field stops watching the head, which would otherwise hook goods while it swings.
-        MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Fail) });
+        ClawMovedMessage.Send(ClawMovedMessage.Fail);
         BackAtRest();
     }
 
     private void OnDelivered()
     {
         MinerSoundManager.Instance.StopClawPull();
-        MsgSystem.Send(MsgNames.STARTMIN, new object[] { nameof(EMTStatus.Success) });
+        ClawMovedMessage.Send(ClawMovedMessage.Success);
         m_IsBomb = false;
         BackAtRest();
     }

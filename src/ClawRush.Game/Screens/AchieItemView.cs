@@ -22,35 +22,35 @@ public sealed class AchieItemView : Component
     public static readonly Color GreyColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The title's fixed start, followed by the tier.</summary>
-    public string m_TitlePrefix = string.Empty;
+    public string TitlePrefix = string.Empty;
 
     /// <summary>The masonry paid for a tier.</summary>
-    public Text? m_Reward;
+    public Text? RewardText;
 
     /// <summary>Value / threshold.</summary>
-    public Text? m_Progress;
+    public Text? ProgressText;
 
     /// <summary>Prefix and tier.</summary>
-    public Text? m_Title;
+    public Text? TitleText;
 
     /// <summary>Claims the tier.</summary>
-    public Button? m_Claim;
+    public Button? ClaimButton;
 
     /// <summary>True when the claim button takes clicks (the threshold is reached).</summary>
-    public bool IsClaimable => m_Claim is { Interactable: true };
+    public bool IsClaimable => ClaimButton is { Interactable: true };
 
     /// <summary>Shows the tier, the progress and the reward; claimable (white) when <paramref name="value"/> has reached <paramref name="threshold"/>.</summary>
     public void Show(int tier, int value, int threshold, int reward)
     {
         // The tier counts from 0; a player counts the first one as 1.
-        SetText(m_Title, m_TitlePrefix + Number(tier + 1));
-        SetText(m_Progress, Number(value) + ProgressSeparator + Number(threshold));
-        SetText(m_Reward, RewardPrefix + Number(reward));
+        SetText(TitleText, TitlePrefix + Number(tier + 1));
+        SetText(ProgressText, Number(value) + ProgressSeparator + Number(threshold));
+        SetText(RewardText, RewardPrefix + Number(reward));
         var claimable = value >= threshold;
-        if (m_Claim is not null)
+        if (ClaimButton is not null)
         {
-            m_Claim.Interactable = claimable;
-            if (m_Claim.TargetGraphic is { } plate)
+            ClaimButton.Interactable = claimable;
+            if (ClaimButton.TargetGraphic is { } plate)
             {
                 plate.Color = claimable ? Color.White : GreyColor;
             }

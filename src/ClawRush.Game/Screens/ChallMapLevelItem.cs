@@ -31,22 +31,22 @@ public sealed class ChallMapLevelItem : Component
     public static readonly Color LockedColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The level number this button shows.</summary>
-    public int m_Level;
+    public int Level;
 
     /// <summary>The level number text.</summary>
-    public Text? m_LevelText;
+    public Text? LevelText;
 
     /// <summary>Six children: three star frames (0 to 2), then three lit stars (3 to 5).</summary>
-    public RectTransform? m_StarHolder;
+    public RectTransform? StarHolder;
 
     /// <summary>The tap target; its picture is tinted for the locked state.</summary>
-    public Button? m_Button;
+    public Button? LevelButton;
 
     /// <summary>Shown on the highest unlocked level.</summary>
-    public RectTransform? m_CurrentMarker;
+    public RectTransform? CurrentMarker;
 
     /// <summary>A padlock badge, shown while the level is locked.</summary>
-    public RectTransform? m_Lock;
+    public RectTransform? Padlock;
 
     private Vector3 _markerRest;
     private Vector3 _lockRest;
@@ -54,10 +54,10 @@ public sealed class ChallMapLevelItem : Component
     /// <summary>Sets the level and its number text (the look is refreshed separately).</summary>
     public void SetLevel(int level)
     {
-        m_Level = level;
-        if (m_LevelText is not null)
+        Level = level;
+        if (LevelText is not null)
         {
-            m_LevelText.Value = level.ToString(CultureInfo.InvariantCulture);
+            LevelText.Value = level.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class ChallMapLevelItem : Component
     public void Refresh()
     {
         var role = RolesManager.Instance.GetRoleModel();
-        if (m_StarHolder is { } stars)
+        if (StarHolder is { } stars)
         {
             for (var i = 0; i < stars.ChildCount; i++)
             {
@@ -73,15 +73,15 @@ public sealed class ChallMapLevelItem : Component
             }
         }
 
-        if (m_CurrentMarker is { } resting)
+        if (CurrentMarker is { } resting)
         {
             Tweens.Kill(resting);
             resting.LocalPosition = _markerRest;
             resting.SceneObject.SetActive(false);
         }
 
-        var locked = m_Level > role.m_ChalleMoLV;
-        m_Lock?.SceneObject.SetActive(locked);
+        var locked = Level > role.m_ChalleMoLV;
+        Padlock?.SceneObject.SetActive(locked);
         // A locked level still takes the click, so the map can say what opens it.
         if (locked)
         {
@@ -90,8 +90,8 @@ public sealed class ChallMapLevelItem : Component
         }
 
         SetTint(Color.White, interactable: true);
-        if (m_StarHolder is { } holder
-            && role.m_StarLVInfo[m_Level.ToString(CultureInfo.InvariantCulture)] is string grade
+        if (StarHolder is { } holder
+            && role.m_StarLVInfo[Level.ToString(CultureInfo.InvariantCulture)] is string grade
             && int.TryParse(grade, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count))
         {
             for (var i = 0; i <= holder.ChildCount - 4; i++)
@@ -105,7 +105,7 @@ public sealed class ChallMapLevelItem : Component
             }
         }
 
-        if (m_Level == role.m_ChalleMoLV && m_CurrentMarker is { } marker)
+        if (Level == role.m_ChalleMoLV && CurrentMarker is { } marker)
         {
             marker.SceneObject.SetActive(true);
             marker.LocalMoveY(_markerRest.Y + MarkerBob, 0.6f).Ease(Ease.InOutSine).Loops(-1, LoopType.Yoyo);
@@ -115,7 +115,7 @@ public sealed class ChallMapLevelItem : Component
     /// <summary>Jiggles the padlock (not with reduced motion): the click on a locked level was heard, but the level stays shut.</summary>
     public void ShakeLock()
     {
-        if (m_Lock is not { } padlock)
+        if (Padlock is not { } padlock)
         {
             return;
         }
@@ -136,19 +136,19 @@ public sealed class ChallMapLevelItem : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _markerRest = m_CurrentMarker?.LocalPosition ?? Vector3.Zero;
-        _lockRest = m_Lock?.LocalPosition ?? Vector3.Zero;
+        _markerRest = CurrentMarker?.LocalPosition ?? Vector3.Zero;
+        _lockRest = Padlock?.LocalPosition ?? Vector3.Zero;
     }
 
     private void SetTint(Color color, bool interactable)
     {
-        if (m_Button is null)
+        if (LevelButton is null)
         {
             return;
         }
 
-        m_Button.Interactable = interactable;
-        if (m_Button.TargetGraphic is { } picture)
+        LevelButton.Interactable = interactable;
+        if (LevelButton.TargetGraphic is { } picture)
         {
             picture.Color = color;
         }

@@ -250,7 +250,7 @@ public sealed class ChallMapPanel : BasePanel
         foreach (var button in m_CurChallMapLVButList)
         {
             var item = button;
-            item.m_Button?.OnClick.AddListener(() => OnLevelTap(item));
+            item.LevelButton?.OnClick.AddListener(() => OnLevelTap(item));
         }
     }
 
@@ -260,14 +260,14 @@ public sealed class ChallMapPanel : BasePanel
     private void OnLevelTap(ChallMapLevelItem item)
     {
         var role = RolesManager.Instance.GetRoleModel();
-        if (item.m_Level > role.m_ChalleMoLV)
+        if (item.Level > role.m_ChalleMoLV)
         {
             item.ShakeLock();
             FlashLockedTip(role.m_ChalleMoLV);
             return;
         }
 
-        role.m_CurLV = item.m_Level;
+        role.m_CurLV = item.Level;
         PanelManager.Instance.Hide(PanelNames.ChallMap);
         PanelManager.Instance.Show(PanelNames.LuckyShop);
     }

@@ -271,7 +271,7 @@ public sealed class ChalleResultPanel : BasePanel
 
     private static void StartGame()
     {
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
+        LevelStartMessage.Send(LevelManager.Instance.GetCurLevelModel());
         PanelManager.Instance.Hide(PanelNames.ChalleResult);
     }
 

@@ -190,7 +190,7 @@ public sealed class ClasResultPanel : BasePanel
         SetNumber(m_TargetCoin, level.m_TargetCoinValue);
         SlideParts(m_StartRoot, 0f, -69f, () =>
         {
-            MsgSystem.Send(MsgNames.ENTERMAINSCENE, LevelManager.Instance.GetCurLevelModel());
+            LevelStartMessage.Send(LevelManager.Instance.GetCurLevelModel());
             PanelManager.Instance.Hide(PanelNames.ClasResult);
         });
         m_StartRoot?.SceneObject.SetActive(true);

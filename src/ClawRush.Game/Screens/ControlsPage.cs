@@ -20,25 +20,25 @@ public sealed class ControlsPage : Component
     private bool _armed;
 
     /// <summary>The slots, row by row (action order), <see cref="Columns"/> a row.</summary>
-    public List<Button> m_Slots = [];
+    public List<Button> Slots = [];
 
     /// <summary>The slots' labels, in the same order.</summary>
-    public List<Text?> m_SlotTexts = [];
+    public List<Text?> SlotTexts = [];
 
     /// <summary>What the last press did, or what the page waits for.</summary>
-    public Text? m_Status;
+    public Text? Status;
 
     /// <summary>The hand layout the defaults follow.</summary>
-    public Text? m_Hand;
+    public Text? HandText;
 
     /// <summary>Every binding back to the current hand's defaults.</summary>
-    public Button? m_Restore;
+    public Button? RestoreDefaults;
 
     /// <summary>Switches the mouse button that clicks between the left and the right one.</summary>
-    public Button? m_Mouse;
+    public Button? MouseSwitch;
 
     /// <summary>The mouse switch's label.</summary>
-    public Text? m_MouseText;
+    public Text? MouseText;
 
     /// <summary>True while a slot waits for its key or button.</summary>
     public bool IsWaiting => _waiting is not null;
@@ -75,34 +75,34 @@ public sealed class ControlsPage : Component
             }
         }
 
-        if (m_Hand is not null)
+        if (HandText is not null)
         {
-            m_Hand.Value = ControlNames.Hand(controls.Hand) + " (switch in HANDS)";
+            HandText.Value = ControlNames.Hand(controls.Hand) + " (switch in HANDS)";
         }
 
-        if (m_MouseText is not null)
+        if (MouseText is not null)
         {
-            m_MouseText.Value = controls.MouseSwapped ? "CLICK: RIGHT BUTTON" : "CLICK: LEFT BUTTON";
+            MouseText.Value = controls.MouseSwapped ? "CLICK: RIGHT BUTTON" : "CLICK: LEFT BUTTON";
         }
     }
 
     /// <inheritdoc/>
     protected override void Awake()
     {
-        for (var i = 0; i < m_Slots.Count; i++)
+        for (var i = 0; i < Slots.Count; i++)
         {
             var (row, column) = (i / Columns, i % Columns);
-            m_Slots[i].OnClick.AddListener(() => Wait(ControlBindings.Actions[row], column));
+            Slots[i].OnClick.AddListener(() => Wait(ControlBindings.Actions[row], column));
         }
 
-        m_Mouse?.OnClick.AddListener(() =>
+        MouseSwitch?.OnClick.AddListener(() =>
         {
             EndWait();
             Controls.SetMouseSwapped(!Controls.MouseSwapped);
             Refresh();
             SetStatus(Controls.MouseSwapped ? "The right mouse button clicks now." : "The left mouse button clicks now.");
         });
-        m_Restore?.OnClick.AddListener(() =>
+        RestoreDefaults?.OnClick.AddListener(() =>
         {
             EndWait();
             Controls.RestoreDefaults();
@@ -252,13 +252,13 @@ public sealed class ControlsPage : Component
         }
     }
 
-    private Text? Text(int row, int column) => row * Columns + column is var i && i < m_SlotTexts.Count ? m_SlotTexts[i] : null;
+    private Text? Text(int row, int column) => row * Columns + column is var i && i < SlotTexts.Count ? SlotTexts[i] : null;
 
     private void SetStatus(string value)
     {
-        if (m_Status is not null)
+        if (Status is not null)
         {
-            m_Status.Value = value;
+            Status.Value = value;
         }
     }
 }

@@ -11,30 +11,30 @@ namespace ClawRush.Game.Screens;
 public sealed class DasSignItemView : Component
 {
     /// <summary>The day, 0 to 6; set by the home page from the view's child index.</summary>
-    public int m_Index;
+    public int DayIndex;
 
     /// <summary>The day's reward: a fixed prefix and the amount.</summary>
-    public Text? m_Reward;
+    public Text? RewardText;
 
     /// <summary>The day label, or the claimed-state text.</summary>
-    public Text? m_State;
+    public Text? StateText;
 
     /// <summary>The day's card; it takes clicks only on the day that can be claimed now.</summary>
-    public Button? m_Button;
+    public Button? DayButton;
 
     /// <summary>Shows <paramref name="state"/> in <paramref name="color"/>; <paramref name="card"/> tints the card.</summary>
     public void SetState(string state, Color color, Color card, bool interactable)
     {
-        if (m_State is not null)
+        if (StateText is not null)
         {
-            m_State.Value = state;
-            m_State.Color = color;
+            StateText.Value = state;
+            StateText.Color = color;
         }
 
-        if (m_Button is not null)
+        if (DayButton is not null)
         {
-            m_Button.Interactable = interactable;
-            if (m_Button.TargetGraphic is { } picture)
+            DayButton.Interactable = interactable;
+            if (DayButton.TargetGraphic is { } picture)
             {
                 picture.Color = card;
             }

@@ -18,13 +18,13 @@ public sealed class EmptyFieldOffer : Component
     public const string FinishLabel = "FINISH LEVEL";
 
     /// <summary>The plate with the words and the button; shown only while the offer stands.</summary>
-    public SceneObject? m_Offer;
+    public SceneObject? Offer;
 
     /// <summary>Ends the level.</summary>
-    public Button? m_Finish;
+    public Button? FinishButton;
 
     /// <summary>True while the offer is up.</summary>
-    public bool IsShown => m_Offer is { ActiveSelf: true };
+    public bool IsShown => Offer is { ActiveSelf: true };
 
     /// <summary>True when the level runs, the claw swings at rest and no goods is left on the field.</summary>
     public static bool IsFieldDone()
@@ -40,12 +40,12 @@ public sealed class EmptyFieldOffer : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        m_Finish?.OnClick.AddListener(Finish);
-        m_Offer?.SetActive(false);
+        FinishButton?.OnClick.AddListener(Finish);
+        Offer?.SetActive(false);
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => m_Offer?.SetActive(false);
+    protected override void OnDisable() => Offer?.SetActive(false);
 
     /// <inheritdoc/>
     protected override void Update()
@@ -53,7 +53,7 @@ public sealed class EmptyFieldOffer : Component
         var done = IsFieldDone();
         if (done != IsShown)
         {
-            m_Offer?.SetActive(done);
+            Offer?.SetActive(done);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class EmptyFieldOffer : Component
     {
         if (IsFieldDone())
         {
-            m_Offer?.SetActive(false);
+            Offer?.SetActive(false);
             LevelManager.Instance.EndCountdownNow();
         }
     }

@@ -121,7 +121,7 @@ public sealed class EndGameTipsPanel : BasePanel
         var level = LevelManager.Instance.GetCurLevelModel();
         Log.Info($"Level {level.m_LV} revived: {ReviveSeconds} more seconds.");
         level.m_CDTime = ReviveSeconds;
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, level);
+        LevelStartMessage.Send(level);
         PanelManager.Instance.Hide(PanelNames.EndGameTips);
         level.m_LiveNum = 1;
         if (level.m_LVType == LevelType.Classic)

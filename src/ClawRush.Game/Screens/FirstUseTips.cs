@@ -2,7 +2,6 @@ using ClawRush.Engine.Input;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
-using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Shell;
 
@@ -35,16 +34,16 @@ public sealed class FirstUseTips : Component
     public static readonly (float In, float Hold, float Out) LineFade = (0.25f, 3f, 0.4f);
 
     /// <summary>The hand and the launch words; hidden until the first classic level starts.</summary>
-    public RectTransform? m_LaunchHint;
+    public RectTransform? LaunchHint;
 
     /// <summary>The pointing hand, which bobs while the hint is up.</summary>
-    public RectTransform? m_Hand;
+    public RectTransform? PointingHand;
 
     /// <summary>The plate of the item line; it fades with its group.</summary>
-    public CanvasGroup? m_ItemLine;
+    public CanvasGroup? ItemLine;
 
     /// <summary>The item line's words.</summary>
-    public Text? m_ItemLineText;
+    public Text? ItemLineText;
 
     private MsgListenerSet? _listeners;
     private float _handRestY;
@@ -60,13 +59,13 @@ public sealed class FirstUseTips : Component
     };
 
     /// <summary>True while the launch hint is up.</summary>
-    public bool IsLaunchHintShown => m_LaunchHint is { SceneObject.ActiveSelf: true };
+    public bool IsLaunchHintShown => LaunchHint is { SceneObject.ActiveSelf: true };
 
     /// <summary>After an item did its work: its line the first time ever, nothing after that.</summary>
     public void ItemUsed(FirstUseHint hint)
     {
         var prefs = Scene!.Services.Preferences;
-        if (hint == FirstUseHint.Launch || SeenHints.IsSeen(prefs, hint) || m_ItemLine is not { } line)
+        if (hint == FirstUseHint.Launch || SeenHints.IsSeen(prefs, hint) || ItemLine is not { } line)
         {
             return;
         }
@@ -74,14 +73,14 @@ public sealed class FirstUseTips : Component
         SeenHints.MarkSeen(prefs, hint);
 
         // The item line takes the launch words' place at the foot of the view.
-        if (m_LaunchHint is { } launch)
+        if (LaunchHint is { } launch)
         {
             launch.Find("Words")?.SceneObject.SetActive(false);
         }
 
-        if (m_ItemLineText is not null)
+        if (ItemLineText is not null)
         {
-            m_ItemLineText.Value = ItemText(hint);
+            ItemLineText.Value = ItemText(hint);
         }
 
         FadeFlash.Flash(line, LineFade);
@@ -90,12 +89,12 @@ public sealed class FirstUseTips : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        _handRestY = m_Hand?.LocalPosition.Y ?? 0f;
+        _handRestY = PointingHand?.LocalPosition.Y ?? 0f;
         _listeners = new MsgListenerSet();
-        _listeners.Add(MsgNames.ENTERMAINSCENE, OnLevelStarted);
-        _listeners.Add(MsgNames.STARTMIN, OnClawEvent);
+        _listeners.Add(LevelStartMessage.Name, OnLevelStarted);
+        _listeners.Add(ClawMovedMessage.Name, OnClawEvent);
         HideLaunchHint();
-        m_ItemLine?.SceneObject.SetActive(false);
+        ItemLine?.SceneObject.SetActive(false);
     }
 
     /// <inheritdoc/>
@@ -113,21 +112,21 @@ public sealed class FirstUseTips : Component
 
     private void OnLevelStarted(MsgData message)
     {
-        var isFirstClassic = message.Payload is LevelModel { m_LVType: 0, m_LV: 1 };
-        if (!isFirstClassic || SeenHints.IsSeen(Scene!.Services.Preferences, FirstUseHint.Launch) || m_LaunchHint is null)
+        var isFirstClassic = LevelStartMessage.TryRead(message, out var level) && level is { m_LVType: 0, m_LV: 1 };
+        if (!isFirstClassic || SeenHints.IsSeen(Scene!.Services.Preferences, FirstUseHint.Launch) || LaunchHint is null)
         {
             return;
         }
 
         // The keys the player chose, as the controls page has them.
-        if (m_LaunchHint.FindDeep("Text")?.SceneObject.GetComponent<Text>() is { } text)
+        if (LaunchHint.FindDeep("Text")?.SceneObject.GetComponent<Text>() is { } text)
         {
             text.Value = LaunchLine(RolesManager.Instance.Controls);
         }
 
-        m_LaunchHint.SceneObject.SetActive(true);
-        m_LaunchHint.Find("Words")?.SceneObject.SetActive(true);
-        if (m_Hand is { } hand)
+        LaunchHint.SceneObject.SetActive(true);
+        LaunchHint.Find("Words")?.SceneObject.SetActive(true);
+        if (PointingHand is { } hand)
         {
             Tweens.Kill(hand);
             hand.LocalPosition = hand.LocalPosition with { Y = _handRestY };
@@ -137,7 +136,7 @@ public sealed class FirstUseTips : Component
 
     private void OnClawEvent(MsgData message)
     {
-        if (IsLaunchHintShown && message.Payload is object[] { Length: > 0 } args && args[0] is "Start")
+        if (IsLaunchHintShown && ClawMovedMessage.TryRead(message, out var move, out _) && move == ClawMovedMessage.Start)
         {
             SeenHints.MarkSeen(Scene!.Services.Preferences, FirstUseHint.Launch);
             HideLaunchHint();
@@ -146,11 +145,11 @@ public sealed class FirstUseTips : Component
 
     private void HideLaunchHint()
     {
-        if (m_Hand is not null)
+        if (PointingHand is not null)
         {
-            Tweens.Kill(m_Hand);
+            Tweens.Kill(PointingHand);
         }
 
-        m_LaunchHint?.SceneObject.SetActive(false);
+        LaunchHint?.SceneObject.SetActive(false);
     }
 }

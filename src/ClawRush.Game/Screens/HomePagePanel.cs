@@ -1,50 +1,19 @@
-using System.Numerics;
-using ClawRush.Engine.Graphics;
 using ClawRush.Engine.Platform;
-using ClawRush.Engine.Scenes;
-using ClawRush.Engine.Tweening;
 using ClawRush.Engine.UI;
-using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
-using static ClawRush.Game.Screens.ScreenText;
+using ClawRush.Game.Screens.Home;
 
 namespace ClawRush.Game.Screens;
 
 /// <summary>
-/// The home page (panel "HomePage"): starts classic or challenge play, shows the player's masonry and best classic
-/// result, and hosts six dialogs: achievements, the seven-day sign-in, the daily gift pack, sound settings, the
-/// hand switch and the exit confirmation (the back key, Escape). Everything it shows is refreshed each time it is
-/// shown; rewards are paid through the profile.
+/// The home page (panel "HomePage"): starts classic or challenge play, shows the player's gems and best classic
+/// result, and hosts its dialogs: achievements, the seven-day sign-in, the daily gift pack, the settings, the hand
+/// switch with the controls page, and the exit question (the back key, Escape). The widgets are the page's; each
+/// dialog's behaviour lives in its own class under <c>Screens/Home/</c>. Everything it shows is refreshed each time
+/// it is shown; rewards are paid through the profile.
 /// </summary>
-public sealed partial class HomePagePanel : BasePanel
+public sealed class HomePagePanel : BasePanel
 {
-    /// <summary>Name of each sliding dialog's body, which drops in from one screen height above.</summary>
-    public const string DialogBodyName = "Body";
-
-    /// <summary>Name of the red dot child of the achievements, sign-in and gift-pack buttons.</summary>
-    public const string RedDotName = "RedDot";
-
-    /// <summary>Name of the gift-pack button's label child.</summary>
-    public const string LabelName = "Label";
-
-    /// <summary>Name of the sign-in dialog's tip.</summary>
-    public const string TipName = "Tip";
-
-    /// <summary>Name of the hand-switch dialog's hint.</summary>
-    public const string HintName = "Hint";
-
-    /// <summary>Seconds a dialog body takes to slide in.</summary>
-    public const float SlideSeconds = 0.5f;
-
-    /// <summary>Seconds the hand-switch hint takes to grow to full size.</summary>
-    public const float HintSeconds = 2f;
-
-    /// <summary>Tint of a greyed claim button and of a claimed day.</summary>
-    public static readonly Color GreyColor = new(0.5f, 0.5f, 0.5f, 1f);
-
-    /// <summary>The day that can be claimed, and a claim button that is ready.</summary>
-    public static readonly Color ReadyColor = new(0f, 1f, 0.23f, 1f);
-
     /// <summary>Starts classic play at the classic level reached.</summary>
     public Button? m_ClasMo;
 
@@ -159,6 +128,12 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>The settings' frame-rate overlay switch (the same as F3).</summary>
     public Button? m_FrameRate;
 
+    /// <summary>The settings' "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
+    public Button? m_ReducedMotion;
+
+    /// <summary>The settings' button that writes a problem report into the data folder and shows where (as F9 does).</summary>
+    public Button? m_ProblemReport;
+
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
@@ -189,21 +164,22 @@ public sealed partial class HomePagePanel : BasePanel
     /// <summary>The controls page's rows and slots.</summary>
     public ControlsPage? m_Controls;
 
-    /// <summary>Picture of the gems (the profile's masonry) wherever the page shows them.</summary>
-    public const string GemIcon = "UI/Icons/Masonry";
-
     /// <summary>Shows what a sign-in day, a gift or an achievement paid.</summary>
     public RewardPopup? Rewards;
 
-    /// <summary>The day that can be claimed now; −1 when none.</summary>
+    /// <summary>The sign-in day that can be claimed now (0-based); −1 when none.</summary>
     public int DasSignItemID = -1;
 
-    private static RolesManager Roles => RolesManager.Instance;
-
-    private static AchieSyManager Achie => AchieSyManager.Instance;
+    private HomeCounters? _counters;
+    private AchievementsDialog? _achievements;
+    private SignInDialog? _signIn;
+    private GiftPackDialog? _giftPack;
+    private SettingsDialog? _settings;
+    private ExitDialog? _exit;
 
     private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, m_ControlsRoot];
 
+    // The back key closes the topmost first: the controls page lies over the settings and the hands dialog.
     private IEnumerable<(RectTransform? Dialog, Button? Close)> DialogCloses =>
     [
         (m_ControlsRoot, m_ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
@@ -230,85 +206,9 @@ public sealed partial class HomePagePanel : BasePanel
     {
     }
 
-    /// <summary>Fills the four achievement rows; the achievements button shows its red dot while one can be claimed.</summary>
-    public void RefreshAchievements()
-    {
-        var achie = Achie;
-        var any = false;
-        for (var i = 0; i < m_HomePageAchieItemList.Count; i++)
-        {
-            var kind = (AchieKind)i;
-            var value = achie.GetAchieValue(kind);
-            var threshold = achie.GetAchieThreshold(kind);
-            m_HomePageAchieItemList[i].Show(achie.GetAchieTier(kind), value, threshold, AchieSyManager.m_JadeValue);
-            any |= value >= threshold;
-        }
-
-        SetRedDot(m_Achie, any);
-    }
-
-    /// <inheritdoc/>
-    protected override void Awake()
-    {
-        // Lists from the template are shared with it: this screen collects its own.
-        m_HomePageAchieItemList = CollectChildren<AchieItemView>(m_AchiePanel);
-        m_DasSignItemList = CollectChildren<DasSignItemView>(m_DasSignRoot);
-        var items = Achie.GetDasSignItems();
-        for (var i = 0; i < m_DasSignItemList.Count; i++)
-        {
-            var view = m_DasSignItemList[i];
-            view.m_Index = i;
-            if (view.m_Reward is not null)
-            {
-                view.m_Reward.Value = DasSignRewardPrefix + (items.TryGetValue(i, out var item) ? item[0] : "0");
-            }
-
-            view.m_Button?.OnClick.AddListener(() => ClaimDasSign(1));
-        }
-
-        for (var i = 0; i < m_HomePageAchieItemList.Count; i++)
-        {
-            var kind = (AchieKind)i;
-            m_HomePageAchieItemList[i].m_Claim?.OnClick.AddListener(() => ClaimAchie(kind));
-        }
-
-        _gifLabelColor = Label(m_DailyGifPack)?.Color ?? Color.White;
-        _gifLabelOutline = Label(m_DailyGifPack)?.OutlineColor ?? Color.Clear;
-        Bind();
-    }
-
-    /// <inheritdoc/>
-    protected override void OnEnable()
-    {
-        RefreshMasonry();
-        if (m_BestAchValue is not null)
-        {
-            m_BestAchValue.Value = Number(Roles.GetRoleModel().m_BestAchValue);
-        }
-
-        foreach (var dialog in Dialogs)
-        {
-            dialog?.SceneObject.SetActive(false);
-        }
-
-        RefreshAchievements();
-        RefreshGifPackButton();
-        RefreshDasSign();
-    }
-
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        // F11 and F3 work with the dialog open too: its switches follow.
-        if (m_SoundRoot is { SceneObject.ActiveSelf: true })
-        {
-            ShowDisplaySwitches();
-        }
-    }
-
     /// <summary>
     /// The back key (Escape, a gamepad's B) closes the open dialog through its own close button; with none open
-    /// it offers to quit, on every platform, not only on phones.
+    /// it asks whether to quit, on every platform, not only on phones.
     /// </summary>
     public override bool OnBack()
     {
@@ -330,7 +230,7 @@ public sealed partial class HomePagePanel : BasePanel
                 }
                 else
                 {
-                    Close(dialog);
+                    HomeDialogs.Close(dialog);
                 }
 
                 return true;
@@ -338,32 +238,49 @@ public sealed partial class HomePagePanel : BasePanel
         }
 
         Log.Debug("Back key opens the exit question.");
-        m_ExitPanel?.SceneObject.SetActive(true);
+        _exit?.Ask();
         return true;
     }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        m_ClasMo?.OnClick.AddListener(StartClassic);
+        m_ChallMo?.OnClick.AddListener(StartChallenge);
+        _counters = new HomeCounters(this);
+        _achievements = new AchievementsDialog(this, _counters);
+        _signIn = new SignInDialog(this, _counters);
+        _giftPack = new GiftPackDialog(this, _counters);
+        _settings = new SettingsDialog(this);
+        _ = new HandsDialog(this); // held by the listeners it binds
+        _exit = new ExitDialog(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        _counters?.Refresh();
+        foreach (var dialog in Dialogs)
+        {
+            HomeDialogs.Close(dialog);
+        }
+
+        _achievements?.Refresh();
+        _giftPack?.RefreshButton();
+        _signIn?.Refresh();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update() => _settings?.FollowDisplay();
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
     }
 
-    private static List<T> CollectChildren<T>(RectTransform? dialog)
-        where T : Component
-    {
-        var list = new List<T>();
-        dialog?.SceneObject.GetComponentsInChildren(list, includeInactive: true);
-        return list;
-    }
-
-    private static Text? Label(Button? button) => button?.Transform.FindDeep(LabelName)?.SceneObject.GetComponent<Text>();
-
-    private static void SetRedDot(Button? button, bool shown) => button?.Transform.FindDeep(RedDotName)?.SceneObject.SetActive(shown);
-
-    private static void Close(RectTransform? dialog) => dialog?.SceneObject.SetActive(false);
-
     private static void StartClassic()
     {
-        var role = Roles.GetRoleModel();
+        var role = RolesManager.Instance.GetRoleModel();
         role.m_CurLVType = LevelType.Classic;
         role.m_CurResult = LevelResult.None;
         role.m_CurLV = role.m_ClasLV;
@@ -375,146 +292,11 @@ public sealed partial class HomePagePanel : BasePanel
 
     private static void StartChallenge()
     {
-        var role = Roles.GetRoleModel();
+        var role = RolesManager.Instance.GetRoleModel();
         role.m_CurLVType = LevelType.Challenge;
         role.m_CurResult = LevelResult.None;
         var panels = PanelManager.Instance;
         panels.Hide(PanelNames.HomePage);
         panels.Show(PanelNames.ChallMap);
-    }
-
-    private void Bind()
-    {
-        m_ClasMo?.OnClick.AddListener(StartClassic);
-        m_ChallMo?.OnClick.AddListener(StartChallenge);
-
-        m_Achie?.OnClick.AddListener(() => OpenSliding(m_AchiePanel));
-        m_AchiePanelClose?.OnClick.AddListener(() =>
-        {
-            RefreshAchievements();
-            Close(m_AchiePanel);
-        });
-
-        m_DasSign?.OnClick.AddListener(() =>
-        {
-            RefreshDasSign();
-            OpenSliding(m_DasSignRoot);
-        });
-        m_DasSignClose?.OnClick.AddListener(() => Close(m_DasSignRoot));
-        m_ReDasSign?.OnClick.AddListener(() => ClaimDasSign(1));
-        m_DoubDasSign?.OnClick.AddListener(DoubleDasSign);
-
-        m_DailyGifPack?.OnClick.AddListener(() =>
-        {
-            RefreshGifPackDialog();
-            OpenSliding(m_DailyGifPackRoot);
-        });
-        m_DailyGifPackClose?.OnClick.AddListener(() => Close(m_DailyGifPackRoot));
-        m_ReDailyGifPack?.OnClick.AddListener(ClaimGifPackAfterAd);
-
-        m_SoundSeting?.OnClick.AddListener(() =>
-        {
-            ShowSwitch(m_SoundEff, RolesManager.SoundEffcKey);
-            ShowSwitch(m_BGMSound, RolesManager.BGMSoundKey);
-            ShowSettings();
-            OpenSliding(m_SoundRoot);
-        });
-        m_SoundClose?.OnClick.AddListener(() => Close(m_SoundRoot));
-        m_SoundEff?.OnClick.AddListener(() => FlipSwitch(m_SoundEff, RolesManager.SoundEffcKey));
-        m_BGMSound?.OnClick.AddListener(() => FlipSwitch(m_BGMSound, RolesManager.BGMSoundKey));
-        BindSettings();
-
-        m_ChgHandSo?.OnClick.AddListener(() =>
-        {
-            Hint()?.SceneObject.SetActive(false);
-            ShowHands();
-            m_ChgHandSoRoot?.SceneObject.SetActive(true);
-        });
-        m_ChgHandSoGoBack?.OnClick.AddListener(() => Close(m_ChgHandSoRoot));
-        m_PassTh?.OnClick.AddListener(SwitchHands);
-        BindControls();
-
-        m_ContinueGame?.OnClick.AddListener(() => Close(m_ExitPanel));
-        m_CloseExitPanel?.OnClick.AddListener(() => Close(m_ExitPanel));
-        m_ExitGame?.OnClick.AddListener(() => Scene!.Services.Application.Quit());
-    }
-
-    private void RefreshMasonry()
-    {
-        if (m_JadeValue is not null)
-        {
-            m_JadeValue.Value = Number(Roles.GetRoleModel().m_MasonryValue);
-        }
-    }
-
-    private void OpenSliding(RectTransform? dialog)
-    {
-        if (dialog is null)
-        {
-            return;
-        }
-
-        dialog.SceneObject.SetActive(true);
-        if (dialog.Find(DialogBodyName) is { } body)
-        {
-            DropIn.Play(body, SlideSeconds);
-        }
-    }
-
-    private void ClaimAchie(AchieKind kind)
-    {
-        if (Achie.ClaimAchie(kind))
-        {
-            ShowGems(AchieSyManager.m_JadeValue);
-        }
-
-        RefreshAchievements();
-    }
-
-    // Gems already paid: the popup shows them and the counter rises as they land.
-    private void ShowGems(int amount)
-    {
-        if (Rewards is null)
-        {
-            RefreshMasonry();
-            return;
-        }
-
-        Rewards.Show(GemIcon, amount, RefreshMasonry);
-    }
-
-    private void ShowSwitch(Button? button, string key) => ShowOnOff(button, Roles.GetSysSeting()[key] as string != RolesManager.SoundOff);
-
-    private void FlipSwitch(Button? button, string key)
-    {
-        var roles = Roles;
-        var off = roles.GetSysSeting()[key] as string != RolesManager.SoundOff;
-        roles.SetSysSeting(key, off ? RolesManager.SoundOff : RolesManager.SoundOn, save: true);
-        var sound = MinerSoundManager.Instance;
-        if (key == RolesManager.SoundEffcKey)
-        {
-            sound.SetEffectsPaused(off);
-        }
-        else
-        {
-            sound.SetMusicPaused(off);
-        }
-
-        ShowSwitch(button, key);
-    }
-
-    private RectTransform? Hint() => m_ChgHandSoRoot?.FindDeep(HintName) as RectTransform;
-
-    private void ShowHint()
-    {
-        if (Hint() is not { } hint)
-        {
-            return;
-        }
-
-        Tweens.Kill(hint);
-        hint.LocalScale = Vector3.Zero;
-        hint.SceneObject.SetActive(true);
-        hint.ScaleTo(1f, HintSeconds).OnComplete(() => hint.SceneObject.SetActive(false));
     }
 }

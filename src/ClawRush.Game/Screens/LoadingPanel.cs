@@ -80,7 +80,7 @@ public sealed class LoadingPanel : BasePanel
         var resources = SceneObject.Scene!.Services.Resources;
         resources.Load<SceneObject>(ClawTemplate.Path);
         resources.Load<SceneObject>(BombTemplate.Path);
-        resources.Load<Texture>(LevelManager.MapPathPrefix + "0");
+        resources.Load<Texture>(LevelMap.PathPrefix + "0");
         resources.LoadAll<Texture>(MainPanel.BlindBoxFolder);
         _prepared = true;
     }

@@ -8,13 +8,13 @@ namespace ClawRush.Game.Screens;
 public sealed partial class MainPanel
 {
     /// <summary>The help overlay's key texts, one a play action in action order.</summary>
-    public List<Text?> m_SchemKeys = [];
+    public List<Text?> HelpKeyTexts = [];
 
     /// <summary>The help overlay's line of the menus' keys.</summary>
-    public Text? m_SchemMenus;
+    public Text? HelpMenus;
 
     /// <summary>The help overlay's line of the hand layout in use.</summary>
-    public Text? m_SchemHand;
+    public Text? HelpHand;
 
     /// <summary>True when the help names the pad's buttons: a pad is plugged in and the keyboard was not used last.</summary>
     public static bool PadInUse(InputState input)
@@ -44,15 +44,15 @@ public sealed partial class MainPanel
     {
         var controls = RolesManager.Instance.Controls;
         var pad = PadInUse(Scene!.Services.Input);
-        for (var i = 0; i < m_SchemKeys.Count && i < ControlBindings.Actions.Count; i++)
+        for (var i = 0; i < HelpKeyTexts.Count && i < ControlBindings.Actions.Count; i++)
         {
-            SetHelp(m_SchemKeys[i], HelpKeys(controls, ControlBindings.Actions[i], pad));
+            SetHelp(HelpKeyTexts[i], HelpKeys(controls, ControlBindings.Actions[i], pad));
         }
 
-        SetHelp(m_SchemMenus, pad
+        SetHelp(HelpMenus, pad
             ? "Menus: d-pad or stick move; A presses; B goes back."
             : "Menus: Tab or arrows move; Enter or Space press; Esc goes back.");
-        SetHelp(m_SchemHand, (pad ? "Gamepad buttons" : ControlNames.Hand(controls.Hand)) + " · change them in SETTINGS > CONTROLS");
+        SetHelp(HelpHand, (pad ? "Gamepad buttons" : ControlNames.Hand(controls.Hand)) + " · change them in SETTINGS > CONTROLS");
     }
 
     private static void SetHelp(Text? text, string value)

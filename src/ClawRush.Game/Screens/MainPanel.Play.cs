@@ -17,7 +17,7 @@ public sealed partial class MainPanel
 
     private RoutineHandle? _exchangeLater;
 
-    private static void ScreenClick() => MsgSystem.Send(MsgNames.SCREENCLICK, null);
+    private static void ScreenClick() => ScreenClickMessage.Send();
 
     // The keys stand in for the HUD's buttons and take the very same paths; the player chose them (the controls page).
     private void PlayKeys(InputState input)

@@ -255,8 +255,8 @@ public sealed partial class MainPanel : BasePanel
     protected override void Awake()
     {
         _listeners = new MsgListenerSet();
-        _listeners.Add(MsgNames.LEVELSUCCESCORING, OnCoinsScored);
-        _listeners.Add(MsgNames.OPENBLINDBOX, OnBlindBoxOpened);
+        _listeners.Add(LevelCoinsMessage.Name, OnCoinsScored);
+        _listeners.Add(BlindBoxOpenedMessage.Name, OnBlindBoxOpened);
 
         m_ScreenClick?.OnClick.AddListener(ScreenClick);
         m_BombBut?.OnClick.AddListener(UseBomb);
@@ -419,7 +419,7 @@ public sealed partial class MainPanel : BasePanel
 
     private void OnCoinsScored(MsgData message)
     {
-        if (message.Payload is not LevelModel level || m_AddCoin is null || m_CurCoin is null)
+        if (!LevelCoinsMessage.TryRead(message, out var level) || m_AddCoin is null || m_CurCoin is null)
         {
             return;
         }
@@ -453,8 +453,7 @@ public sealed partial class MainPanel : BasePanel
 
     private void OnBlindBoxOpened(MsgData message)
     {
-        if (message.Payload is not IList { Count: >= 2 } reward || m_CurBlindBox is null
-            || !int.TryParse(Convert.ToString(reward[0], CultureInfo.InvariantCulture), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+        if (!BlindBoxOpenedMessage.TryRead(message, out var number, out var amount) || m_CurBlindBox is null
             || number < 0 || number >= m_CurBlindBoxView.Count || m_CurBlindBoxView[number] is not { } picture)
         {
             return;
@@ -464,7 +463,7 @@ public sealed partial class MainPanel : BasePanel
         Tweens.Kill(box);
         if (m_CurBlindBoxValue is not null)
         {
-            m_CurBlindBoxValue.Value = RewardPrefix + Convert.ToString(reward[1], CultureInfo.InvariantCulture);
+            m_CurBlindBoxValue.Value = RewardPrefix + amount.ToString(CultureInfo.InvariantCulture);
         }
 
         m_CurBlindBox.Sprite = Sprite.Whole(picture);

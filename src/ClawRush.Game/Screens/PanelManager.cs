@@ -2,6 +2,7 @@ using ClawRush.Engine.Content;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.UI;
+using ClawRush.Game.Shell;
 using ClawRush.Game.Templates;
 
 namespace ClawRush.Game.Screens;
@@ -19,8 +20,6 @@ public sealed class PanelManager
     /// <summary>Resource path of the panel table.</summary>
     public const string PanelTablePath = "Config/PanelInfo";
 
-    private static PanelManager? _instance;
-
     private Scene? _scene;
     private Transform? _uiRoot;
     private Dictionary<string, string> _paths = new();
@@ -31,24 +30,15 @@ public sealed class PanelManager
     private PanelManager() => LoadPanelTable();
 
     /// <summary>
-    /// The single panel manager; created, with its table loaded, on first access. Screens belong to the scene they
-    /// were made in: when another scene runs (a new host), the manager starts over with that scene's table.
+    /// The running scene's panel manager; created, with its table loaded, on first access. Screens belong to the
+    /// scene they were made in: another scene (a new host) gets a manager of its own, with that scene's table.
     /// </summary>
     public static PanelManager Instance
     {
         get
         {
-            _instance ??= new PanelManager();
-            if (_instance._scene != Scene.Current)
-            {
-                _instance._uiRoot = null;
-                _instance._panels = null;
-                _instance._stack = null;
-                _instance._prepared = 0;
-                _instance.LoadPanelTable();
-            }
-
-            return _instance;
+            var scene = Scene.Current ?? throw new InvalidOperationException("The panel table needs a running scene.");
+            return PerScene<PanelManager>.Get(scene, static _ => new PanelManager(), static (_, _) => true);
         }
     }
 

@@ -27,22 +27,22 @@ public sealed class RewardPopup : Component
     public const float LeaveSeconds = 0.3f;
 
     /// <summary>The popup plate; the whole popup scales with it.</summary>
-    public RectTransform? m_Popup;
+    public RectTransform? Popup;
 
     /// <summary>The picture of what was won.</summary>
-    public Image? m_Icon;
+    public Image? Icon;
 
     /// <summary>"+n" under the picture.</summary>
-    public Text? m_Amount;
+    public Text? Amount;
 
     /// <summary>The gem that flies to the counter.</summary>
-    public RectTransform? m_Flyer;
+    public RectTransform? Flyer;
 
     /// <summary>Where gems fly to: the page's gems counter.</summary>
-    public RectTransform? m_Target;
+    public RectTransform? Target;
 
     /// <summary>True while the popup is up.</summary>
-    public bool IsShown => m_Popup is { SceneObject.ActiveSelf: true };
+    public bool IsShown => Popup is { SceneObject.ActiveSelf: true };
 
     private Action? _landed;
 
@@ -54,20 +54,20 @@ public sealed class RewardPopup : Component
     public void Show(string iconPath, int amount, Action? landed = null)
     {
         Land();
-        if (m_Popup is not { } popup)
+        if (Popup is not { } popup)
         {
             landed?.Invoke();
             return;
         }
 
-        if (m_Icon is not null && Scene!.Services.Resources.Load<Texture>(iconPath) is { } texture)
+        if (Icon is not null && Scene!.Services.Resources.Load<Texture>(iconPath) is { } texture)
         {
-            m_Icon.Sprite = Sprite.Whole(texture);
+            Icon.Sprite = Sprite.Whole(texture);
         }
 
-        if (m_Amount is not null)
+        if (Amount is not null)
         {
-            m_Amount.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
+            Amount.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
         }
 
         Tweens.Kill(popup);
@@ -84,7 +84,7 @@ public sealed class RewardPopup : Component
         }
 
         _landed = landed;
-        if (m_Flyer is not { } flyer || m_Target is not { } target)
+        if (Flyer is not { } flyer || Target is not { } target)
         {
             Land();
             return;
@@ -108,7 +108,7 @@ public sealed class RewardPopup : Component
     /// <summary>Ends a flight under way: the gem is put away and the counter told.</summary>
     public void Land()
     {
-        if (m_Flyer is { } flyer)
+        if (Flyer is { } flyer)
         {
             Tweens.Kill(flyer);
             flyer.SceneObject.SetActive(false);
@@ -123,7 +123,7 @@ public sealed class RewardPopup : Component
     protected override void OnDisable()
     {
         Land();
-        if (m_Popup is { } popup)
+        if (Popup is { } popup)
         {
             Tweens.Kill(popup);
             popup.SceneObject.SetActive(false);
@@ -133,7 +133,7 @@ public sealed class RewardPopup : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        m_Popup?.SceneObject.SetActive(false);
-        m_Flyer?.SceneObject.SetActive(false);
+        Popup?.SceneObject.SetActive(false);
+        Flyer?.SceneObject.SetActive(false);
     }
 }

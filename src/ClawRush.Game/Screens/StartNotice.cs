@@ -11,7 +11,7 @@ namespace ClawRush.Game.Screens;
 public sealed class StartNotice : Component
 {
     /// <summary>The buttons, in the order of the choices they stand for.</summary>
-    public Button[] m_Choices = [];
+    public Button[] Choices = [];
 
     /// <summary>True once the player chose or went back.</summary>
     public bool Answered { get; private set; }
@@ -22,10 +22,10 @@ public sealed class StartNotice : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        for (var i = 0; i < m_Choices.Length; i++)
+        for (var i = 0; i < Choices.Length; i++)
         {
             var index = i;
-            m_Choices[i].OnClick.AddListener(() => Answer(index));
+            Choices[i].OnClick.AddListener(() => Answer(index));
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class StartNotice : Component
     protected override void Update()
     {
         var input = Scene!.Services.Input;
-        for (var i = 0; i < m_Choices.Length && i < 9; i++)
+        for (var i = 0; i < Choices.Length && i < 9; i++)
         {
             if (input.WasKeyPressed(Key.D1 + i))
             {

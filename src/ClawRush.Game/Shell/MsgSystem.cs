@@ -3,7 +3,7 @@ using ClawRush.Engine.Scenes;
 namespace ClawRush.Game.Shell;
 
 /// <summary>
-/// The process-wide message bus. <see cref="Send"/> queues a message; the bus delivers the whole queue once per
+/// The message bus, one per scene (one per run). <see cref="Send"/> queues a message; the bus delivers the whole queue once per
 /// frame in its Update, each message to its listeners newest first. Messages sent during delivery are delivered in
 /// the same pass, after those already queued. A name without listeners is dropped.
 /// </summary>
@@ -12,29 +12,17 @@ public sealed class MsgSystem : Component
     /// <summary>Fixed name of the bus object.</summary>
     public const string ObjectName = "[MsgSystem]";
 
-    private static readonly object _creationLock = new();
-    private static MsgSystem? _instance;
 
     private readonly Dictionary<string, List<MsgListener>> _listeners = new();
     private readonly Queue<MsgData> _queue = new();
 
-    /// <summary>The bus, created on first use in the running scene; it survives scene changes.</summary>
+    /// <summary>The running scene's bus, created on first use (under <see cref="PerScene{T}"/>'s creation lock); it survives scene changes.</summary>
     public static MsgSystem Instance
     {
         get
         {
-            lock (_creationLock)
-            {
-                var scene = Scene.Current ?? throw new InvalidOperationException("The message bus needs a running scene.");
-                if (_instance is null || _instance.IsDestroyed || _instance.Scene != scene)
-                {
-                    var obj = scene.CreateObject(ObjectName);
-                    obj.SurvivesSceneChanges = true;
-                    _instance = obj.AddComponent<MsgSystem>();
-                }
-
-                return _instance;
-            }
+            var scene = Scene.Current ?? throw new InvalidOperationException("The message bus needs a running scene.");
+            return PerScene<MsgSystem>.Get(scene, Create, IsAlive);
         }
     }
 
@@ -66,8 +54,7 @@ public sealed class MsgSystem : Component
     /// </summary>
     public static void RemoveListener(string name, Action<MsgData> callback)
     {
-        var live = _instance;
-        if (live is null || live.IsDestroyed || live.Scene != Scene.Current)
+        if (Scene.Current is not { } scene || PerScene<MsgSystem>.Find(scene, IsAlive) is not { } live)
         {
             return;
         }
@@ -109,17 +96,14 @@ public sealed class MsgSystem : Component
     /// <inheritdoc/>
     protected override void Update() => Dispatch();
 
-    /// <inheritdoc/>
-    protected override void OnDestroy()
+    private static MsgSystem Create(Scene scene)
     {
-        lock (_creationLock)
-        {
-            if (_instance == this)
-            {
-                _instance = null;
-            }
-        }
+        var obj = scene.CreateObject(ObjectName);
+        obj.SurvivesSceneChanges = true;
+        return obj.AddComponent<MsgSystem>();
     }
+
+    private static bool IsAlive(MsgSystem bus, Scene scene) => !bus.IsDestroyed && bus.Scene == scene;
 
     private void Deliver(MsgData message)
     {

@@ -17,20 +17,16 @@ public sealed class ResourceManager : Component
     /// <summary>Fixed name of the loader object.</summary>
     public const string ObjectName = "[ResourceManager]";
 
-    private static ResourceManager? _instance;
-
-    /// <summary>The loader, created on first use in the running scene (not kept across scene changes).</summary>
+    /// <summary>The running scene's loader, created on first use (not kept across scene changes).</summary>
     public static ResourceManager Instance
     {
         get
         {
             var scene = Scene.Current ?? throw new InvalidOperationException("The resource loader needs a running scene.");
-            if (_instance is null || _instance.IsDestroyed || _instance.Scene != scene)
-            {
-                _instance = scene.CreateObject(ObjectName).AddComponent<ResourceManager>();
-            }
-
-            return _instance;
+            return PerScene<ResourceManager>.Get(
+                scene,
+                static owner => owner.CreateObject(ObjectName).AddComponent<ResourceManager>(),
+                static (loader, owner) => !loader.IsDestroyed && loader.Scene == owner);
         }
     }
 

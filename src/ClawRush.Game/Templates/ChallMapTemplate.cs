@@ -105,16 +105,16 @@ public static class ChallMapTemplate
         button.TargetGraphic = plate;
         button.DisabledColor = Color.White;
         obj.AddComponent<ButtonClickContr>();
-        item.m_Button = button;
+        item.LevelButton = button;
 
-        item.m_LevelText = DialogKit.Title(obj, "Level", "1", new Vector2(0f, 4f), 52f, Palette.Cream, 120f);
+        item.LevelText = DialogKit.Title(obj, "Level", "1", new Vector2(0f, 4f), 52f, Palette.Cream, 120f);
         var padlock = UiKit.Rect(obj, "Lock", new Vector2(1f, 0f), new Vector2(-14f, 16f), new Vector2(56f, 56f));
         UiKit.Picture(padlock, "UI/Lock", Palette.Iron);
-        item.m_Lock = padlock.RectTransform;
+        item.Padlock = padlock.RectTransform;
 
         // Three frames, then the three lit stars on the same spots, in an arc over the plate.
         var stars = UiKit.Rect(obj, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(160f, 60f));
-        item.m_StarHolder = stars.RectTransform;
+        item.StarHolder = stars.RectTransform;
         Vector2[] spots = [new(-48f, -6f), new(0f, 8f), new(48f, -6f)];
         foreach (var (path, prefix, size) in new[] { ("UI/StarFrame", "Frame", 50f), ("UI/StarLit", "Star", 46f) })
         {
@@ -130,7 +130,7 @@ public static class ChallMapTemplate
         var marker = UiKit.Rect(obj, "Current", new Vector2(0.5f, 1f), new Vector2(0f, 58f), new Vector2(72f, 90f));
         UiKit.Picture(marker, "UI/CurrentMarker", new Color(0.9f, 0.2f, 0.2f));
         marker.SetActive(false);
-        item.m_CurrentMarker = marker.RectTransform;
+        item.CurrentMarker = marker.RectTransform;
     }
 
     private static void BuildBar(SceneObject root, ChallMapPanel panel)

@@ -20,7 +20,7 @@ internal static class ControlsPageTemplate
     public static ControlsPage Build(SceneObject body, Color ink)
     {
         var page = body.AddComponent<ControlsPage>();
-        page.m_Hand = DialogKit.Line(body, "Hand", string.Empty, new Vector2(0f, 330f), 32f, ink, 1200f, 48f);
+        page.HandText = DialogKit.Line(body, "Hand", string.Empty, new Vector2(0f, 330f), 32f, ink, 1200f, 48f);
 
         Header(body, "ActionHeader", "ACTION", -420f, ink);
         Header(body, "Key1Header", "KEY 1", _columnX[0], ink);
@@ -36,15 +36,15 @@ internal static class ControlsPageTemplate
             for (var column = 0; column < ControlsPage.Columns; column++)
             {
                 var slot = DialogKit.Button(body, $"{action}{(column < ControlBindings.KeySlots ? "Key" + (column + 1) : "Pad")}", string.Empty, _centre, new Vector2(_columnX[column], y), _slotSize, column < ControlBindings.KeySlots ? Color.White : DialogKit.Stone);
-                page.m_Slots.Add(slot);
-                page.m_SlotTexts.Add(slot.SceneObject.GetComponentInChildren<Text>());
+                page.Slots.Add(slot);
+                page.SlotTexts.Add(slot.SceneObject.GetComponentInChildren<Text>());
             }
         }
 
-        page.m_Status = DialogKit.Line(body, "Status", string.Empty, new Vector2(0f, -285f), 32f, ink, 1200f, 80f);
-        page.m_Mouse = DialogKit.Button(body, "Mouse", "CLICK: LEFT BUTTON", _centre, new Vector2(-280f, -375f), new Vector2(520f, 96f), DialogKit.Stone);
-        page.m_MouseText = page.m_Mouse.SceneObject.GetComponentInChildren<Text>();
-        page.m_Restore = DialogKit.Button(body, "Restore", "RESTORE DEFAULTS", _centre, new Vector2(280f, -375f), new Vector2(520f, 96f), Color.White);
+        page.Status = DialogKit.Line(body, "Status", string.Empty, new Vector2(0f, -285f), 32f, ink, 1200f, 80f);
+        page.MouseSwitch = DialogKit.Button(body, "Mouse", "CLICK: LEFT BUTTON", _centre, new Vector2(-280f, -375f), new Vector2(520f, 96f), DialogKit.Stone);
+        page.MouseText = page.MouseSwitch.SceneObject.GetComponentInChildren<Text>();
+        page.RestoreDefaults = DialogKit.Button(body, "Restore", "RESTORE DEFAULTS", _centre, new Vector2(280f, -375f), new Vector2(520f, 96f), Color.White);
         return page;
     }
 

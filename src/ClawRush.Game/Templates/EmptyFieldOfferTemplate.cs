@@ -18,8 +18,8 @@ public static class EmptyFieldOfferTemplate
         var plate = UiKit.Rect(root, "Offer", DialogKit.Centre, new Vector2(0f, -150f), new Vector2(760f, 250f));
         UiKit.Picture(plate, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
         UiKit.Label(UiKit.Rect(plate, "Text", DialogKit.Centre, new Vector2(0f, 60f), new Vector2(700f, 80f)), EmptyFieldOffer.OfferText, 46f, Palette.Gold, bold: true).OutlineColor = Palette.Ink;
-        offer.m_Finish = DialogKit.Button(plate, "Finish", EmptyFieldOffer.FinishLabel, DialogKit.Centre, new Vector2(0f, -50f), new Vector2(420f, 96f), Color.White);
-        offer.m_Offer = plate;
+        offer.FinishButton = DialogKit.Button(plate, "FinishButton", EmptyFieldOffer.FinishLabel, DialogKit.Centre, new Vector2(0f, -50f), new Vector2(420f, 96f), Color.White);
+        offer.Offer = plate;
         return offer;
     }
 }

@@ -27,21 +27,21 @@ public static class FirstUseTipsTemplate
         var tips = root.AddComponent<FirstUseTips>();
 
         var hint = UiKit.Fill(root, "LaunchHint");
-        tips.m_LaunchHint = hint.RectTransform;
+        tips.LaunchHint = hint.RectTransform;
         var handSide = PlayField.ToCanvasOffset(new Vector2(PlayField.HintHandSide, 0f)).X - PlayField.ToCanvasOffset(Vector2.Zero).X;
         var hand = UiKit.Rect(hint, "Hand", _centre, PlayField.ToCanvasOffset(PlayField.HintHandCentre), new Vector2(handSide, handSide));
         UiKit.Picture(hand, "UI/Icons/Hand", Palette.Cream);
-        tips.m_Hand = hand.RectTransform;
+        tips.PointingHand = hand.RectTransform;
         var words = UiKit.Rect(hint, "Words", _centre, FootLine, new Vector2(1140f, 90f));
         UiKit.Picture(words, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
         UiKit.Label(UiKit.Rect(words, "Text", _centre, Vector2.Zero, new Vector2(1080f, 80f)), string.Empty, 42f, Palette.Gold, bold: true).OutlineColor = Palette.Ink;
 
         var line = UiKit.Rect(root, "ItemLine", _centre, FootLine, new Vector2(1140f, 90f));
-        tips.m_ItemLine = line.AddComponent<CanvasGroup>();
-        tips.m_ItemLine.BlocksRaycasts = false;
+        tips.ItemLine = line.AddComponent<CanvasGroup>();
+        tips.ItemLine.BlocksRaycasts = false;
         UiKit.Picture(line, "UI/HudBar", _plate, MainTemplate.HudBarBorder);
-        tips.m_ItemLineText = UiKit.Label(UiKit.Rect(line, "Text", _centre, Vector2.Zero, new Vector2(1080f, 76f)), string.Empty, 38f, Palette.Cream, bold: true);
-        tips.m_ItemLineText.OutlineColor = Palette.Ink;
+        tips.ItemLineText = UiKit.Label(UiKit.Rect(line, "Text", _centre, Vector2.Zero, new Vector2(1080f, 76f)), string.Empty, 38f, Palette.Cream, bold: true);
+        tips.ItemLineText.OutlineColor = Palette.Ink;
         return tips;
     }
 }

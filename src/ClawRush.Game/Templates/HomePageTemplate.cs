@@ -5,6 +5,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Screens.Home;
 using ClawRush.Game.Shell;
 
 namespace ClawRush.Game.Templates;
@@ -117,7 +118,7 @@ public static class HomePageTemplate
         const float step = 148f;
         panel.m_SoundSeting = RoundButton(root, "SoundSeting", "UI/Icons/Settings", x - (4f * step), "SETTINGS", false);
         panel.m_ChgHandSo = RoundButton(root, "ChgHandSo", "UI/Icons/Hand", x - (3f * step), "HANDS", false);
-        panel.m_DailyGifPack = RoundButton(root, "DailyGifPack", "UI/Icons/Gift", x - (2f * step), HomePagePanel.GifPackLabel, true);
+        panel.m_DailyGifPack = RoundButton(root, "DailyGifPack", "UI/Icons/Gift", x - (2f * step), GiftPackDialog.ButtonLabel, true);
         panel.m_DailyGifPack.DisabledColor = Color.White;
         panel.m_DasSign = RoundButton(root, "DasSign", "UI/Icons/Calendar", x - step, "SIGN IN", true);
         panel.m_Achie = RoundButton(root, "Achie", "UI/Icons/Trophy", x, "AWARDS", true);
@@ -134,15 +135,15 @@ public static class HomePageTemplate
             row.RectTransform!.AnchorMin = row.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
             row.RectTransform.AnchoredPosition = new Vector2(0f, -73f - (i * 164f));
             var view = row.AddComponent<AchieItemView>();
-            view.m_TitlePrefix = prefix;
+            view.TitlePrefix = prefix;
             DialogKit.Icon(row, "Icon", icon, new Vector2(-444f, 0f), 92f, Palette.Gold);
-            view.m_Title = Left(row, "Title", new Vector2(-380f, 24f), 440f, 36f, Palette.Gold, bold: true);
+            view.TitleText = Left(row, "Title", new Vector2(-380f, 24f), 440f, 36f, Palette.Gold, bold: true);
             Left(row, "Line", new Vector2(-380f, -28f), 400f, 28f, Palette.Cream, bold: false).Value = line;
-            view.m_Progress = DialogKit.Title(row, "Progress", "0 / 0", new Vector2(118f, 0f), 34f, Palette.Cream, 250f);
+            view.ProgressText = DialogKit.Title(row, "Progress", "0 / 0", new Vector2(118f, 0f), 34f, Palette.Cream, 250f);
             DialogKit.Icon(row, "RewardIcon", "UI/Icons/Masonry", new Vector2(272f, 0f), 52f, DialogKit.Masonry);
-            view.m_Reward = DialogKit.Title(row, "Reward", "+5", new Vector2(318f, 0f), 34f, DialogKit.Masonry, 60f);
-            view.m_Claim = DialogKit.Button(row, "Claim", "CLAIM", _centre, new Vector2(430f, 0f), new Vector2(150f, 86f), Color.White);
-            view.m_Claim.DisabledColor = Color.White;
+            view.RewardText = DialogKit.Title(row, "Reward", "+5", new Vector2(318f, 0f), 34f, DialogKit.Masonry, 60f);
+            view.ClaimButton = DialogKit.Button(row, "Claim", "CLAIM", _centre, new Vector2(430f, 0f), new Vector2(150f, 86f), Color.White);
+            view.ClaimButton.DisabledColor = Color.White;
         }
 
     }
@@ -156,17 +157,17 @@ public static class HomePageTemplate
             var card = UiKit.Rect(days, "Day" + i, _centre, new Vector2((i - 3) * 190f, 0f), new Vector2(172f, 250f));
             var plate = UiKit.Picture(card, "UI/HudBar", _plateFallback, MainTemplate.HudBarBorder, raycast: true);
             var view = card.AddComponent<DasSignItemView>();
-            view.m_Button = card.AddComponent<Button>();
-            view.m_Button.TargetGraphic = plate;
-            view.m_Button.DisabledColor = Color.White;
-            view.m_State = DialogKit.Title(card, "State", HomePagePanel.DasSignDayPrefix + (i + 1), new Vector2(0f, 86f), 34f, HomePagePanel.DasSignOpenColor, 160f);
-            DialogKit.Icon(card, "Icon", HomePagePanel.DasSignRewardIcon(i), new Vector2(0f, -4f), 100f, Palette.Gold);
-            view.m_Reward = DialogKit.Title(card, "Reward", HomePagePanel.DasSignRewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
+            view.DayButton = card.AddComponent<Button>();
+            view.DayButton.TargetGraphic = plate;
+            view.DayButton.DisabledColor = Color.White;
+            view.StateText = DialogKit.Title(card, "State", SignInDialog.DayPrefix + (i + 1), new Vector2(0f, 86f), 34f, SignInDialog.OpenColor, 160f);
+            DialogKit.Icon(card, "Icon", SignInDialog.RewardIcon(i), new Vector2(0f, -4f), 100f, Palette.Gold);
+            view.RewardText = DialogKit.Title(card, "Reward", SignInDialog.RewardPrefix + "0", new Vector2(0f, -88f), 40f, Palette.Gold, 160f);
         }
 
         panel.m_ReDasSign = DialogKit.Button(body, "ReDasSign", "CLAIM", _centre, new Vector2(-210f, -220f), new Vector2(360f, 110f), Color.White);
         panel.m_DoubDasSign = DialogKit.Button(body, "DoubDasSign", "CLAIM x2", _centre, new Vector2(210f, -220f), new Vector2(360f, 110f), Color.White, "UI/Icons/Gift");
-        DialogKit.Line(body, HomePagePanel.TipName, HomePagePanel.DasSignTomorrowTip, new Vector2(0f, -220f), 40f, ink, 1200f);
+        DialogKit.Line(body, SignInDialog.TipName, SignInDialog.TomorrowTip, new Vector2(0f, -220f), 40f, ink, 1200f);
     }
 
     private static void BuildGifPack(SceneObject root, HomePagePanel panel)
@@ -174,11 +175,11 @@ public static class HomePageTemplate
         panel.m_DailyGifPackRoot = Dialog(root, "DailyGifPackRoot", new Vector2(920f, 700f), "DAILY GIFT", out var body, out var ink, out panel.m_DailyGifPackClose);
         DialogKit.Icon(body, "Gift", "UI/Icons/Gift", new Vector2(0f, 110f), 190f, Palette.Gold);
         DialogKit.Line(body, "Line", "Watch a short video to get 10 gems.", new Vector2(0f, -30f), 40f, ink, 780f);
-        panel.m_ReDailyGifPackNum = DialogKit.Line(body, "Left", HomePagePanel.GifPackLeftPrefix + "5", new Vector2(0f, -92f), 40f, ink, 780f);
+        panel.m_ReDailyGifPackNum = DialogKit.Line(body, "Left", GiftPackDialog.LeftPrefix + "5", new Vector2(0f, -92f), 40f, ink, 780f);
         panel.m_ReDailyGifPackNum.Bold = true;
-        panel.m_ReDailyGifPack = DialogKit.Button(body, "ReDailyGifPack", HomePagePanel.GifPackReadyText, _centre, new Vector2(0f, -215f), new Vector2(380f, 116f), HomePagePanel.ReadyColor, "UI/Icons/Gift");
+        panel.m_ReDailyGifPack = DialogKit.Button(body, "ReDailyGifPack", GiftPackDialog.ReadyText, _centre, new Vector2(0f, -215f), new Vector2(380f, 116f), HomeButtons.ReadyColor, "UI/Icons/Gift");
         panel.m_ReDailyGifPack.DisabledColor = Color.White;
-        panel.m_ReDailyGifPackText = panel.m_ReDailyGifPack.Transform.FindDeep(HomePagePanel.LabelName)?.SceneObject.GetComponent<Text>();
+        panel.m_ReDailyGifPackText = panel.m_ReDailyGifPack.Transform.FindDeep(HomeButtons.LabelName)?.SceneObject.GetComponent<Text>();
     }
 
     // The settings: a switch and a volume per sound, the two display switches below them, the version at the foot.
@@ -200,7 +201,7 @@ public static class HomePageTemplate
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)
     {
-        var slider = UiKit.Slider(body, name, _centre, new Vector2(SliderX, y), new Vector2(280f, 28f), Palette.Gold, RolesManager.MaxVolume, HomePagePanel.VolumeKeyStep);
+        var slider = UiKit.Slider(body, name, _centre, new Vector2(SliderX, y), new Vector2(280f, 28f), Palette.Gold, RolesManager.MaxVolume, SettingsDialog.VolumeKeyStep);
         percent = Left(body, name + "Text", new Vector2(SliderX + 170f, y), 120f, 38f, ink, bold: true);
         return slider;
     }
@@ -216,7 +217,7 @@ public static class HomePageTemplate
         panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(-240f, -220f), new Vector2(440f, 110f), Color.White, "UI/Icons/Hand");
         panel.m_HandsControls = DialogKit.Button(body, "HandsControls", "CONTROLS", _centre, new Vector2(240f, -220f), new Vector2(400f, 110f), DialogKit.Stone);
 
-        var hint = Plate(body, HomePagePanel.HintName, new Vector2(0f, 0f), new Vector2(860f, 150f));
+        var hint = Plate(body, HandsDialog.HintName, new Vector2(0f, 0f), new Vector2(860f, 150f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
         // Over the picture, not the line it would hide.
         hint.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
@@ -245,7 +246,7 @@ public static class HomePageTemplate
     {
         var dialog = UiKit.Fill(root, name);
         DialogKit.Dim(dialog);
-        body = UiKit.Rect(dialog, HomePagePanel.DialogBodyName, _centre, Vector2.Zero, size);
+        body = UiKit.Rect(dialog, HomeDialogs.BodyName, _centre, Vector2.Zero, size);
         var plate = DialogKit.Dialog(body, "Plate", Vector2.Zero, size, out ink);
         DialogKit.Ribbon(plate, title, Math.Min(720f, size.X - 160f), Palette.Gold);
         close = UiKit.IconButton(body, "Close", "UI/Icons/Close", _topRight, new Vector2(-34f, -34f), 96f, Palette.Cream, "X");
@@ -259,11 +260,11 @@ public static class HomePageTemplate
         const float size = 116f;
         var button = UiKit.IconButton(root, name, icon, _topRight, new Vector2(x, -24f - (size / 2f)), size, Palette.Gold, caption);
         button.SceneObject.AddComponent<ButtonClickContr>();
-        var label = UiKit.Label(UiKit.Rect(button.SceneObject, HomePagePanel.LabelName, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(150f, 40f)), caption, 28f, Palette.Cream, bold: true);
+        var label = UiKit.Label(UiKit.Rect(button.SceneObject, HomeButtons.LabelName, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(150f, 40f)), caption, 28f, Palette.Cream, bold: true);
         label.OutlineColor = Palette.Ink;
         if (redDot)
         {
-            var dot = UiKit.Rect(button.SceneObject, HomePagePanel.RedDotName, _topRight, new Vector2(-14f, -14f), new Vector2(38f, 38f));
+            var dot = UiKit.Rect(button.SceneObject, HomeButtons.RedDotName, _topRight, new Vector2(-14f, -14f), new Vector2(38f, 38f));
             UiKit.Picture(dot, "UI/RedDot", new Color(0.9f, 0.12f, 0.1f));
             dot.SetActive(false);
         }

@@ -142,7 +142,7 @@ public static class MainTemplate
         var title = UiKit.Label(UiKit.Rect(board, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 90f)), "HOW TO PLAY", 64f, Palette.Gold, bold: true);
         title.OutlineColor = Palette.Ink;
 
-        panel.m_SchemHand = UiKit.Label(UiKit.Rect(board, "Hand", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 40f)), string.Empty, 26f, ink);
+        panel.HelpHand = UiKit.Label(UiKit.Rect(board, "Hand", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 40f)), string.Empty, 26f, ink);
 
         // Each row: the item, then its keys (the player's keys or the pad's buttons, filled when shown), then what it does.
         (string Icon, string Line)[] rows =
@@ -159,12 +159,12 @@ public static class MainTemplate
             var row = UiKit.Rect(board, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0f, -210f - (i * 84f)), new Vector2(1000f, 80f));
             var iconRect = UiKit.Rect(row, "Icon", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(68f, 68f));
             UiKit.Picture(iconRect, rows[i].Icon, Palette.Iron);
-            panel.m_SchemKeys.Add(UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 180f, 0f), new Vector2(360f, 70f)), string.Empty, 30f, ink, TextAnchor.MiddleLeft, bold: true));
+            panel.HelpKeyTexts.Add(UiKit.Label(UiKit.Rect(row, "Key", new Vector2(0f, 0.5f), new Vector2(100f + 180f, 0f), new Vector2(360f, 70f)), string.Empty, 30f, ink, TextAnchor.MiddleLeft, bold: true));
             UiKit.Label(UiKit.Rect(row, "Line", new Vector2(0f, 0.5f), new Vector2(470f + 265f, 0f), new Vector2(530f, 70f)), rows[i].Line, 28f, ink, TextAnchor.MiddleLeft);
         }
 
         var menus = UiKit.Rect(board, "Menus", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(1000f, 50f));
-        panel.m_SchemMenus = UiKit.Label(menus, string.Empty, 28f, ink);
+        panel.HelpMenus = UiKit.Label(menus, string.Empty, 28f, ink);
         var tip = UiKit.Rect(board, "Tip", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(1000f, 50f));
         UiKit.Label(tip, "Jade, sack and pickaxe work once per level. Out of stock? Click one to get more.", 28f, ink);
 

@@ -34,12 +34,12 @@ public static class StartNoticeTemplate
         headline.RichText = false;
 
         var gap = (DialogWidth - 120f - (choices.Count * _buttonSize.X)) / Math.Max(choices.Count - 1, 1);
-        notice.m_Choices = new Button[choices.Count];
+        notice.Choices = new Button[choices.Count];
         for (var i = 0; i < choices.Count; i++)
         {
             var x = choices.Count == 1 ? 0f : -((DialogWidth - 120f - _buttonSize.X) / 2f) + (i * (_buttonSize.X + gap));
             var plate = i == 0 ? Color.White : DialogKit.Stone;
-            notice.m_Choices[i] = DialogKit.Button(dialog, "Choice" + i, choices[i], DialogKit.Centre, new Vector2(x, -250f), _buttonSize, plate, clickSound: false);
+            notice.Choices[i] = DialogKit.Button(dialog, "Choice" + i, choices[i], DialogKit.Centre, new Vector2(x, -250f), _buttonSize, plate, clickSound: false);
         }
 
         return root;

@@ -106,7 +106,7 @@ public partial class KillRestartTests(ITestOutputHelper output)
     {
         ["DISPLAY"] = null,
         ["WAYLAND_DISPLAY"] = null,
-        [DurableWriteHook.Variable] = ackFile,
+        [PreferenceStoreHooks.AcknowledgementVariable] = ackFile,
     };
 
     private static TimeSpan NextMoment(Random random) => random.NextDouble() < EarlyShare

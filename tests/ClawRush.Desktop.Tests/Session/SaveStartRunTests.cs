@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using ClawRush.Engine.Storage;
 using ClawRush.TestSupport;
 using Microsoft.Data.Sqlite;
@@ -10,6 +11,11 @@ namespace ClawRush.Desktop.Tests.Session;
 // of SQLite's reach, or not a file. A clear line, exit 1, no stack trace, and the save as it was.
 public class SaveStartRunTests
 {
+    // A save held locked is waited for briefly: the game's own two seconds would only slow the tests.
+    private const string BusyTimeout = PreferenceStoreHooks.BusyTimeoutVariable;
+
+    private static readonly string _shortWait = SaveLocks.ShortWait.TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
+
     private static readonly Dictionary<string, string?> _noDisplay = new()
     {
         ["DISPLAY"] = null,
@@ -65,7 +71,7 @@ public class SaveStartRunTests
         ClawRushProcess.Result run;
         using (LockedByAnother(data))
         {
-            run = ClawRushProcess.Run(["--headless", "--frames", "60", "--data-dir", data.Path], _noDisplay);
+            run = ClawRushProcess.Run(["--headless", "--frames", "60", "--data-dir", data.Path], new Dictionary<string, string?>(_noDisplay) { [BusyTimeout] = _shortWait });
         }
 
         Assert.Equal(1, run.ExitCode);
@@ -179,7 +185,7 @@ public class SaveStartRunTests
         ClawRushProcess.Result run;
         using (LockedByAnother(data))
         {
-            run = ClawRushProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data.Path], new Dictionary<string, string?> { ["HOME"] = home.Path });
+            run = ClawRushProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data.Path], new Dictionary<string, string?> { ["HOME"] = home.Path, [BusyTimeout] = _shortWait });
         }
 
         Assert.Equal(1, run.ExitCode);

@@ -50,7 +50,7 @@ public sealed class PreferenceStoreKillTests
             floor = Math.Max(floor, lastAck);
 
             var copy = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            Assert.True(PreferenceDatabase.LoadReadOnly(Path.Combine(folder.Path, PreferenceStore.LastGoodFileName), copy, [], out _), $"kill {kill}: the copy does not read");
+            Assert.True(PreferenceDatabase.LoadReadOnly(Path.Combine(folder.Path, PreferenceStore.LastGoodFileName), PreferenceStore.DefaultBusyTimeout, copy, [], out _), $"kill {kill}: the copy does not read");
             using var store = new PreferenceStore(folder.Path);
             Assert.True(store.GetInt("k", -1) >= floor, $"kill {kill}: k is {store.GetInt("k", -1)}, the last ack {floor}");
             Assert.True(store.HasKey("row299"), $"kill {kill}: the profile lost rows");

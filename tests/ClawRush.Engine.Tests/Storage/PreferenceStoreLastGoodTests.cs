@@ -207,7 +207,7 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
             hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
             hold.ExecuteNonQuery();
 
-            locked = new PreferenceStore(_folder.Path, log: _logger);
+            locked = new PreferenceStore(_folder.Path, log: _logger, busyTimeout: SaveLocks.ShortWait);
             Assert.NotNull(locked.Unreadable);
             Assert.False(locked.HasKey("ClasLV"));
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 using ClawRush.TestSupport;
@@ -177,7 +178,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             seed.SetInt("coins", 1);
         }
 
-        var store = new PreferenceStore(_folder.Path, () => now, log: _logger);
+        var store = new PreferenceStore(_folder.Path, () => now, log: _logger, busyTimeout: SaveLocks.ShortWait);
         using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             other.Open();
@@ -214,6 +215,28 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         store.Dispose();
         Assert.Equal(5, StoredCoins());
+    }
+
+    // SQLite's own wait, to the millisecond: the client library's retry, in whole seconds and for ever at 0, stays off.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)]
+    public async Task A_locked_file_is_waited_for_as_long_as_the_store_is_told_and_no_longer(int milliseconds)
+    {
+        var wait = TimeSpan.FromMilliseconds(milliseconds);
+        using var store = new PreferenceStore(_folder.Path, () => _fixedNow, log: _logger, busyTimeout: wait);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var hold = other.CreateCommand();
+        hold.CommandText = "BEGIN EXCLUSIVE;";
+        hold.ExecuteNonQuery();
+
+        var waited = Stopwatch.StartNew();
+        await Task.Run(() => store.SetInt("coins", 2)).WaitAsync(TimeSpan.FromSeconds(10));
+        waited.Stop();
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.InRange(waited.Elapsed, wait, wait + TimeSpan.FromSeconds(0.9));
     }
 
     private int StoredCoins()

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Ads;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class AdsSettingsTests
 {
     [Fact]

@@ -71,7 +71,7 @@ public sealed class ClassicLevelPlaythroughTests : IDisposable
         Assert.NotEmpty(Field.CurGoodsBaseObjsList);
         Assert.Equal(EMTStatus.Idle, Claw.m_CurEMTStatus);
 
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
         Assert.Equal(3, Role.m_CurResult);
         Assert.Equal(EMTStatus.Swing, Claw.m_CurEMTStatus);

@@ -91,7 +91,7 @@ public sealed class FrameTimeChaosTests : IDisposable
     {
         StartLevel(trace);
         RunFor(1.0);
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         RunFor(0.4);
         var moving = Field();
         RunFor(0.1);
@@ -179,7 +179,7 @@ public sealed class FrameTimeChaosTests : IDisposable
         _frames = FrameTraces.Frames(trace).GetEnumerator();
         Prepare(mode: 0, level: 1, target: 1_000_000, seconds: Seconds);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
         Assert.Equal(3, Role.m_CurResult);
     }

@@ -8,6 +8,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Play;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class GameFlowControllerTests : IDisposable
 {
     private const int Target = 10;
@@ -28,7 +29,7 @@ public sealed class GameFlowControllerTests : IDisposable
     {
         Role.m_MasonryValue = 7;
         Prepare(mode: 0, level: 4, seconds: 12);
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
 
         var hud = PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main)!;
@@ -162,13 +163,13 @@ public sealed class GameFlowControllerTests : IDisposable
 
     private void Score(int coins)
     {
-        MsgSystem.Send(MsgNames.SUCCESCORING, new GoodsBaseModel { m_GoodsType = 4, m_CoinValue = coins });
+        GoodsScoredMessage.Send(new GoodsBaseModel { m_GoodsType = 4, m_CoinValue = coins });
         _t.Host.Step();
     }
 
     private void Play()
     {
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
         Assert.Equal(3, Role.m_CurResult);
         Assert.True(_t.Host.RunUntil(() => Role.m_CurResult != 3, Level.m_CDTime + 2));

@@ -175,7 +175,7 @@ public sealed class GoodsObjManagerTests : IDisposable
             _field.BuildLevel(level, 1);
             foreach (var m in _field.CurGoodsBaseModelList)
             {
-                Assert.Equal(m.m_Weight * GoodsObjManager.CoinBase(m.m_GoodsType), m.m_CoinValue);
+                Assert.Equal(m.m_Weight * GoodsCatalogue.CoinBase(m.m_GoodsType), m.m_CoinValue);
                 Assert.InRange(m.m_GoodsAction, 0, 6);
                 Assert.True(m.m_GoodsType != 4 || m.m_GoodsAction == 0);
                 Assert.Contains(m.m_ID, _field.CurGoodsTypeMapTableDic[m.m_GoodsType]);

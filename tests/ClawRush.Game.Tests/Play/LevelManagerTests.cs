@@ -68,7 +68,7 @@ public sealed class LevelManagerTests : IDisposable
         var maps = new MapDraws(11, 2, 9, 3, 9, 1, 0, 9);
         RandomUtil.Instance.UseGenerator(maps);
         var resources = _t.Host.Services.Resources;
-        var map0 = resources.Load<Texture>(LevelManager.MapPathPrefix + "0")!;
+        var map0 = resources.Load<Texture>(LevelMap.PathPrefix + "0")!;
         var heard = new List<string>();
         resources.TextureLoaded += texture => heard.Add(texture.Name);
 
@@ -76,7 +76,7 @@ public sealed class LevelManagerTests : IDisposable
         _levels.PlanMap(2);
         Assert.Equal(["Map2"], heard);
         Assert.Equal(1, maps.Draws);
-        var map2 = resources.Load<Texture>(LevelManager.MapPathPrefix + "2")!;
+        var map2 = resources.Load<Texture>(LevelMap.PathPrefix + "2")!;
         _levels.PrepareLevel(2, 0, 0);
         Assert.Equal(2, _levels.m_TempMapIdex);
         Assert.Same(map2, _levels.m_CurMap!.Sprite!.Texture);
@@ -89,7 +89,7 @@ public sealed class LevelManagerTests : IDisposable
 
         // A plan for a level that is not played next: its picture goes, the level played draws its own map.
         _levels.PlanMap(4);
-        var map1 = resources.Load<Texture>(LevelManager.MapPathPrefix + "1")!;
+        var map1 = resources.Load<Texture>(LevelMap.PathPrefix + "1")!;
         _levels.PrepareLevel(9, 1, 0);
         Assert.Equal(0, _levels.m_TempMapIdex);
         Assert.True(map1.IsReleased);
@@ -246,10 +246,25 @@ public sealed class LevelManagerTests : IDisposable
 
         var record = Score(type, coins: 10);
 
-        Assert.Equal(paid, record.m_CoinValue);
+        Assert.Equal(10, record.m_CoinValue);
         Assert.Equal(1000 + paid, Level.m_CurCoinValue);
         Assert.Same(Level, Assert.Single(_coinReports));
         Assert.True(_levels.IsPassCus);
+    }
+
+    [Fact]
+    public void One_record_sent_twice_pays_the_multiplier_once_each_time()
+    {
+        // The goods field's records are its own: paying must not write the multiplied worth back into them.
+        _levels.PrepareLevel(1, 0, 0);
+        _levels.GetStoreInfo().m_GoldPoWUpObj = 2;
+        var gold = new GoodsBaseModel { m_GoodsType = GoodsKind.Gold, m_CoinValue = 10 };
+
+        GoodsScoredMessage.Send(gold);
+        GoodsScoredMessage.Send(gold);
+        _t.Host.Step();
+
+        Assert.Equal((60, 10), (Level.m_CurCoinValue, gold.m_CoinValue));
     }
 
     [Theory]
@@ -265,13 +280,13 @@ public sealed class LevelManagerTests : IDisposable
 
         // 10 units from the winch, weight 2: 10 / 15 × factor × 2 = 2 s for gold, 0.93 s for a blind box, times the strength.
         var goods = new GoodsBaseModel { m_GoodsType = type, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) };
-        MsgSystem.Send(MsgNames.SUCCESSMIN, goods);
+        GoodsHookedMessage.Send(goods);
         _t.Host.Step();
 
         var expected = strength * 10f / 15f * LevelManager.WeightFactor(type) * 2f;
         Assert.Equal(expected, claw.m_CurSOChainTime, 4);
         Assert.True(claw.m_IsBomb);
-        Assert.Equal(heavy, _levels.IsInvoking(nameof(LevelManager.PlayHeavyPull)));
+        Assert.Equal(heavy, _levels.IsInvoking(nameof(CatchSounds.PlayHeavyPull)));
     }
 
     [Theory]
@@ -308,7 +323,7 @@ public sealed class LevelManagerTests : IDisposable
         var pull = MinerSoundManager.Instance.m_CurMTAudioSource!;
 
         // Gold of weight 2, 10 units out: a 2 s haul, the pull from 0.5 s in.
-        MsgSystem.Send(MsgNames.SUCCESSMIN, new GoodsBaseModel { m_GoodsType = 1, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) });
+        GoodsHookedMessage.Send(new GoodsBaseModel { m_GoodsType = 1, m_Weight = 2, m_Postion = _anchor + new Vector3(6f, -8f, 0f) });
         _t.Host.Advance(0.7);
         Assert.Equal((MinerSoundManager.ClawPullClip, true), (pull.Clip!.Name, pull.IsPlaying));
 
@@ -441,7 +456,7 @@ public sealed class LevelManagerTests : IDisposable
     private GoodsBaseModel Score(int type, int coins)
     {
         var record = new GoodsBaseModel { m_GoodsType = type, m_CoinValue = coins };
-        MsgSystem.Send(MsgNames.SUCCESCORING, record);
+        GoodsScoredMessage.Send(record);
         _t.Host.Step();
         return record;
     }

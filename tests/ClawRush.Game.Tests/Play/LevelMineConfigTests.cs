@@ -62,7 +62,7 @@ public sealed class LevelMineConfigTests
         {
             Assert.Equal(m.m_GoodsType, (m.m_ID / 10000) - 1); // identifiers 1xxxx..5xxxx are types 0..4
             Assert.InRange(m.m_Weight, 1, 5);
-            Assert.Equal(m.m_Weight * GoodsObjManager.CoinBase(m.m_GoodsType), m.m_CoinValue);
+            Assert.Equal(m.m_Weight * GoodsCatalogue.CoinBase(m.m_GoodsType), m.m_CoinValue);
             Assert.InRange(m.m_GoodsAction, 0, m.m_GoodsType == 4 ? 0 : 6);
             Assert.InRange(m.m_Postion.X, -10.5f, 10.7f);
             Assert.InRange(m.m_Postion.Y, -4.7f, 1.2f);

@@ -83,7 +83,7 @@ public sealed class MToolControllerTests : IDisposable
     public void Without_a_catch_the_head_reaches_the_mine_edge_and_comes_back_at_the_speed_of_the_full_times(double swingSeconds)
     {
         _t.Host.Advance(swingSeconds);
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Step();
         var launchAngle = Angle;
         var reach = _claw.Reach();
@@ -112,7 +112,7 @@ public sealed class MToolControllerTests : IDisposable
     public void A_long_line_out_and_back_takes_its_scaled_time_of_game_time_whatever_the_frames(string trace)
     {
         // Launched from the end of the swing: the longest lines, where the time is scaled the most.
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Step();
         var launchAngle = Angle;
         var scale = _claw.Reach() / _claw.MaxChainL;
@@ -141,14 +141,14 @@ public sealed class MToolControllerTests : IDisposable
     [Fact]
     public void Taps_while_the_claw_is_out_change_nothing()
     {
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Idle, 0.2));
         var start = Now;
         var scale = _claw.Reach() / _claw.MaxChainL;
         _t.Host.Advance(0.5);
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Advance(2);
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _claw.Launch();
 
         Assert.True(_t.Host.RunUntil(() => _claw.m_CurEMTStatus == EMTStatus.Swing, 5));
@@ -159,7 +159,7 @@ public sealed class MToolControllerTests : IDisposable
     [Fact]
     public void A_catch_halfway_out_winds_back_from_there_over_the_given_time()
     {
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         var half = (_claw.MinChainL + _claw.MaxChainL) / 2f;
         Assert.True(_t.Host.RunUntil(() => Length >= half, 2));
         var caughtAt = Length;
@@ -188,7 +188,7 @@ public sealed class MToolControllerTests : IDisposable
     [Fact]
     public void The_bomb_holds_the_head_half_a_second_then_winds_back_in_half_a_second()
     {
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Advance(0.6);
         _claw.OnGoodsCaught(5f);
         _t.Host.Advance(0.3);
@@ -209,7 +209,7 @@ public sealed class MToolControllerTests : IDisposable
     [Fact]
     public void The_bomb_mode_does_nothing_when_the_head_holds_nothing()
     {
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Advance(0.5);
         var length = Length;
         _claw.SetClawMode(2);
@@ -267,7 +267,7 @@ public sealed class MToolControllerTests : IDisposable
 
         // A catch or a tap that arrives after the reset moves nothing.
         _claw.OnGoodsCaught(1f);
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Advance(3);
         Assert.Equal(rest, _claw.m_Hoe.Position);
         Assert.Equal(EMTStatus.Idle, _claw.m_CurEMTStatus);
@@ -308,7 +308,7 @@ public sealed class MToolControllerTests : IDisposable
 
     private void Launch(double thenAdvance)
     {
-        MsgSystem.Send(MsgNames.SCREENCLICK, null);
+        ScreenClickMessage.Send();
         _t.Host.Advance(thenAdvance);
     }
 

@@ -6,6 +6,7 @@ using static ClawRush.Game.Profile.AchieSyManager;
 
 namespace ClawRush.Game.Tests.Profile;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class AchieSyManagerTests : IDisposable
 {
     private static readonly string[] _keys =

@@ -11,6 +11,7 @@ namespace ClawRush.Game.Tests.Profile;
 
 // The save file damaged, locked by another program or read-only: the game starts, says so in one line, plays, and
 // the file is kept — renamed aside when damaged, left where it is otherwise, with the game running from memory.
+[Collection(SharedLogCollection.Name)]
 public sealed class BadSaveTests : IDisposable
 {
     private readonly TempFolder _data = new();
@@ -131,7 +132,7 @@ public sealed class BadSaveTests : IDisposable
 
     private HeadlessHost Launch()
     {
-        var host = HeadlessHost.Create(_data.Path, seed: 1);
+        var host = HeadlessHost.Create(_data.Path, seed: 1, busyTimeout: SaveLocks.ShortWait);
         ClawRushGame.Build(host.Scene);
         return host;
     }

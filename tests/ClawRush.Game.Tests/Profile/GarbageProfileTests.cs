@@ -10,6 +10,7 @@ namespace ClawRush.Game.Tests.Profile;
 
 // Every stored key of the profile holding what no game of ours writes there: the start value or the nearest sensible
 // one, one warning naming the key, the stored value left as it was, and the first level still plays.
+[Collection(SharedLogCollection.Name)]
 public sealed class GarbageProfileTests : IDisposable
 {
     private const long Far = 99_999_999_999; // the year 5138

@@ -41,7 +41,7 @@ public sealed class OneCommitPerActionTests : IDisposable
         ["sign-in"] = (t => t.EnterHome(), _ => Home.m_ReDasSign!.OnClick.Invoke(), [DasSignDownKey, MasonryKey]),
         ["doubled sign-in"] = (t => t.EnterHome(), t => t.Watch(Home.m_DoubDasSign!), [DasSignDownKey, MasonryKey]),
         ["gift pack"] = (t => t.OpenGiftPack(), t => t.Watch(Home.m_ReDailyGifPack!), [DailyGifPackKey, MasonryKey]),
-        ["achievement"] = (t => t.ReachAchievement(), _ => Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Claim!.OnClick.Invoke(), [MaxChallLVKey, MasonryKey]),
+        ["achievement"] = (t => t.ReachAchievement(), _ => Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].ClaimButton!.OnClick.Invoke(), [MaxChallLVKey, MasonryKey]),
         ["classic pass"] = (t => t.PrepareToPass(mode: 0), t => PlayToEnd(t._host), [ClasLVKey, ClasCoinKey, BestAchKey]),
         ["challenge pass"] = (t => t.PrepareToPass(mode: 1), t => PlayToEnd(t._host), [ChalleMoLVKey, StarLVInfoKey, MasonryKey]),
         ["revive for masonry"] = (t => t.RunOutOfTime(), _ => Tips.m_ReSurgBut!.OnClick.Invoke(), [MasonryKey]),
@@ -87,7 +87,7 @@ public sealed class OneCommitPerActionTests : IDisposable
         if (inPlay)
         {
             PrepareToPass(mode: 0);
-            MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+            LevelStartMessage.Send(Level);
             _host.Step();
         }
 

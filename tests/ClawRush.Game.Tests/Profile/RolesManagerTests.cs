@@ -6,6 +6,7 @@ using static ClawRush.Game.Profile.RolesManager;
 
 namespace ClawRush.Game.Tests.Profile;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class RolesManagerTests : IDisposable
 {
     private readonly ProfileGame _game = new();

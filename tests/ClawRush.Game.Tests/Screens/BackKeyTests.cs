@@ -143,7 +143,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
     }
 

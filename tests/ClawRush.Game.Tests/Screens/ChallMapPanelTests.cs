@@ -29,9 +29,9 @@ public sealed class ChallMapPanelTests : IDisposable
         {
             var item = Button(map, level);
             Assert.Equal(0, ActiveStars(item));
-            Assert.True(item.m_Button!.Interactable);
-            Assert.Equal(level <= 5 ? Engine.Graphics.Color.White : ChallMapLevelItem.LockedColor, item.m_Button.TargetGraphic!.Color);
-            Assert.Equal(level == 5, item.m_CurrentMarker!.SceneObject.ActiveSelf);
+            Assert.True(item.LevelButton!.Interactable);
+            Assert.Equal(level <= 5 ? Engine.Graphics.Color.White : ChallMapLevelItem.LockedColor, item.LevelButton.TargetGraphic!.Color);
+            Assert.Equal(level == 5, item.CurrentMarker!.SceneObject.ActiveSelf);
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class ChallMapPanelTests : IDisposable
         Role.m_StarLVInfo["4"] = grade;
         var item = Button(Open(), 4);
 
-        var stars = item.m_StarHolder!;
+        var stars = item.StarHolder!;
         Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(i => stars.GetChild(i).SceneObject.ActiveSelf));
         Assert.Equal(lit, Enumerable.Range(3, 3).Count(i => stars.GetChild(i).SceneObject.ActiveSelf));
         Assert.True(stars.GetChild(3).SceneObject.ActiveSelf);
@@ -90,13 +90,13 @@ public sealed class ChallMapPanelTests : IDisposable
         // Within the tile: nothing is laid out again.
         foreach (var button in buttons)
         {
-            button.m_LevelText!.Value = "untouched";
+            button.LevelText!.Value = "untouched";
         }
 
         ScrollTo(root, -((tile * ChallMapPanel.TileWidth) + 7100f));
         ScrollTo(root, -((tile * ChallMapPanel.TileWidth) + 20000f));
         Assert.Equal(tile, map.a);
-        Assert.All(buttons, b => Assert.Equal("untouched", b.m_LevelText!.Value));
+        Assert.All(buttons, b => Assert.Equal("untouched", b.LevelText!.Value));
 
         // Into the next tile: every button gets the level of its place on the path.
         ScrollTo(root, -(((tile + 1) * ChallMapPanel.TileWidth) + 7100f));
@@ -104,16 +104,16 @@ public sealed class ChallMapPanelTests : IDisposable
         for (var k = 0; k < buttons.Count; k++)
         {
             var level = ((tile + 1) * N) + k + 1;
-            Assert.Equal(level.ToString(), buttons[k].m_LevelText!.Value);
-            Assert.Equal(level, buttons[k].m_Level);
+            Assert.Equal(level.ToString(), buttons[k].LevelText!.Value);
+            Assert.Equal(level, buttons[k].Level);
             var expected = map.tempVecList[k % N] + new Vector2((tile + (k / N)) * ChallMapPanel.TileWidth, 0f);
             Assert.Equal(new Vector3(expected, 0f), buttons[k].Transform.LocalPosition);
         }
 
         // Once: the next frames leave the labels alone.
-        buttons[0].m_LevelText!.Value = "untouched";
+        buttons[0].LevelText!.Value = "untouched";
         _t.Host.RunFrames(3);
-        Assert.Equal("untouched", buttons[0].m_LevelText!.Value);
+        Assert.Equal("untouched", buttons[0].LevelText!.Value);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ChallMapPanelTests : IDisposable
         RolesManager.Instance.SetReducedMotion(true);
         Role.m_ChalleMoLV = 40;
         var map = Open();
-        var padlock = Button(map, 41).m_Lock!;
+        var padlock = Button(map, 41).Padlock!;
         var rest = padlock.LocalPosition;
 
         Click(Centre(Button(map, 41)));
@@ -140,7 +140,7 @@ public sealed class ChallMapPanelTests : IDisposable
         Role.m_ChalleMoLV = 40;
         Role.m_CurLV = 1;
         var map = Open();
-        var padlock = Button(map, 41).m_Lock!;
+        var padlock = Button(map, 41).Padlock!;
         var rest = padlock.LocalPosition;
 
         Click(Centre(Button(map, 41)));
@@ -177,9 +177,9 @@ public sealed class ChallMapPanelTests : IDisposable
     }
 
     private static int ActiveStars(ChallMapLevelItem item) =>
-        Enumerable.Range(0, item.m_StarHolder!.ChildCount).Count(i => item.m_StarHolder.GetChild(i).SceneObject.ActiveSelf);
+        Enumerable.Range(0, item.StarHolder!.ChildCount).Count(i => item.StarHolder.GetChild(i).SceneObject.ActiveSelf);
 
-    private static ChallMapLevelItem Button(ChallMapPanel map, int level) => map.m_CurChallMapLVButList.Single(b => b.m_Level == level);
+    private static ChallMapLevelItem Button(ChallMapPanel map, int level) => map.m_CurChallMapLVButList.Single(b => b.Level == level);
 
     private static Vector2 Centre(ChallMapLevelItem item)
     {

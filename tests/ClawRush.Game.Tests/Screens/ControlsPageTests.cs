@@ -73,12 +73,12 @@ public sealed class ControlsPageTests : IDisposable
         Press(PlayAction.Jade, 0);
         _game.Host.Tap(Key.Space);
         Assert.Equal((Key.Space, Key.D1), (Controls.KeyOf(PlayAction.Jade, 0), Controls.KeyOf(PlayAction.Launch, 0)));
-        Assert.Equal("Space now uses a jade; DROP CLAW took 1.", Page.m_Status!.Value);
+        Assert.Equal("Space now uses a jade; DROP CLAW took 1.", Page.Status!.Value);
 
         Press(PlayAction.Launch, 1);
         _game.Host.Tap(Key.F11);
         Assert.Equal(Key.Down, Controls.KeyOf(PlayAction.Launch, 1));
-        Assert.Contains("belongs to the game", Page.m_Status.Value, StringComparison.Ordinal);
+        Assert.Contains("belongs to the game", Page.Status.Value, StringComparison.Ordinal);
 
         Assert.Equal("G", (string?)RolesManager.Instance.Controls.ToTable()["Bomb.Key2"]);
         Assert.True(_game.Prefs.HasKey(RolesManager.ControlsKey));
@@ -126,7 +126,7 @@ public sealed class ControlsPageTests : IDisposable
         _game.Host.Tap(Key.Backspace);
         Assert.Equal(Key.None, Controls.KeyOf(PlayAction.Launch, 0));
 
-        Page.m_Restore!.OnClick.Invoke();
+        Page.RestoreDefaults!.OnClick.Invoke();
         Assert.Equal((Key.Space, GamepadButton.A, GamepadButton.Y), (Controls.KeyOf(PlayAction.Launch, 0), Controls.ButtonOf(PlayAction.Launch), Controls.ButtonOf(PlayAction.Jade)));
         Assert.Equal("Space", SlotText(PlayAction.Launch, 0));
     }
@@ -135,9 +135,9 @@ public sealed class ControlsPageTests : IDisposable
     public void The_mouse_switch_makes_the_right_button_click_until_restored_and_the_profile_keeps_it()
     {
         OpenPage();
-        Assert.Equal("CLICK: LEFT BUTTON", Page.m_MouseText!.Value);
-        Page.m_Mouse!.OnClick.Invoke();
-        Assert.Equal("CLICK: RIGHT BUTTON", Page.m_MouseText.Value);
+        Assert.Equal("CLICK: LEFT BUTTON", Page.MouseText!.Value);
+        Page.MouseSwitch!.OnClick.Invoke();
+        Assert.Equal("CLICK: RIGHT BUTTON", Page.MouseText.Value);
         Assert.True(_game.Host.Input.PrimaryIsRightButton);
 
         _game.Restart();
@@ -168,9 +168,9 @@ public sealed class ControlsPageTests : IDisposable
 
     private void Press(PlayAction action, int column)
     {
-        Page.m_Slots[((int)action * ControlsPage.Columns) + column].OnClick.Invoke();
+        Page.Slots[((int)action * ControlsPage.Columns) + column].OnClick.Invoke();
         _game.Host.Step();
     }
 
-    private string? SlotText(PlayAction action, int column) => Page.m_SlotTexts[((int)action * ControlsPage.Columns) + column]?.Value;
+    private string? SlotText(PlayAction action, int column) => Page.SlotTexts[((int)action * ControlsPage.Columns) + column]?.Value;
 }

@@ -28,7 +28,7 @@ public sealed class EmptyFieldOfferTests
     {
         Prepare(mode, level, target: 100, seconds: 30);
         Assert.True(t.Host.RunUntil(() => LevelManager.Instance.m_CurMoToolC is not null, 5));
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         t.Host.Step();
     }
 
@@ -45,7 +45,7 @@ public sealed class EmptyFieldOfferTests
         if (finishEarly)
         {
             Assert.True(Offer.IsShown);
-            Offer.m_Finish!.OnClick.Invoke();
+            Offer.FinishButton!.OnClick.Invoke();
             t.Host.Step();
         }
         else
@@ -86,7 +86,7 @@ public sealed class EmptyFieldOfferTests
         LevelManager.Instance.SetRunning(false);
         t.Host.Step();
         Assert.False(Offer.IsShown);
-        Offer.m_Finish!.OnClick.Invoke();
+        Offer.FinishButton!.OnClick.Invoke();
         Assert.Equal(3, Role.m_CurResult);
         LevelManager.Instance.SetRunning(true);
         t.Host.Step();

@@ -62,14 +62,14 @@ public sealed class FirstUseTipsTests : IDisposable
     public void An_item_line_on_the_first_level_takes_the_launch_words_place_and_the_hand_stays()
     {
         StartLevel(mode: 0, level: 1);
-        var words = Tips.m_LaunchHint!.Find("Words")!.SceneObject;
+        var words = Tips.LaunchHint!.Find("Words")!.SceneObject;
         Assert.True(words.ActiveInHierarchy);
 
         PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main)!.m_JadeBut!.OnClick.Invoke();
-        Assert.True(Tips.m_ItemLine!.SceneObject.ActiveSelf);
+        Assert.True(Tips.ItemLine!.SceneObject.ActiveSelf);
         Assert.False(words.ActiveInHierarchy);
         Assert.True(Tips.IsLaunchHintShown);
-        Assert.True(Tips.m_Hand!.SceneObject.ActiveInHierarchy);
+        Assert.True(Tips.PointingHand!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -79,9 +79,9 @@ public sealed class FirstUseTipsTests : IDisposable
         var hud = PanelManager.Instance.GetPanel<MainPanel>(PanelNames.Main)!;
         hud.m_JadeBut!.OnClick.Invoke();
 
-        var line = Tips.m_ItemLine!;
+        var line = Tips.ItemLine!;
         Assert.True(line.SceneObject.ActiveSelf);
-        Assert.Equal(FirstUseTips.ItemText(FirstUseHint.Jade), Tips.m_ItemLineText!.Value);
+        Assert.Equal(FirstUseTips.ItemText(FirstUseHint.Jade), Tips.ItemLineText!.Value);
         Assert.True(SeenHints.IsSeen(Prefs, FirstUseHint.Jade));
         Assert.False(SeenHints.IsSeen(Prefs, FirstUseHint.SacTh));
 
@@ -108,7 +108,7 @@ public sealed class FirstUseTipsTests : IDisposable
     private void StartLevel(int mode, int level)
     {
         ScreenPlay.Prepare(mode, level, target: 100, seconds: 30);
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         Assert.Equal(3, ScreenPlay.Role.m_CurResult);
     }

@@ -20,7 +20,7 @@ public sealed class FocusLossTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         Assert.Equal(3, RolesManager.Instance.GetRoleModel().m_CurResult);
 
@@ -44,7 +44,7 @@ public sealed class FocusLossTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
 
         _t.Host.StepWall(stall);
@@ -60,7 +60,7 @@ public sealed class FocusLossTests : IDisposable
 
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         LevelManager.Instance.SetRunning(false);
         _t.Host.StepWall(5);

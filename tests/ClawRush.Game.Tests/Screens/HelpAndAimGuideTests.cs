@@ -32,17 +32,17 @@ public sealed class HelpAndAimGuideTests : IDisposable
         _t.Host.Step();
         Assert.Equal(
             ["Click, S, Space", "Bomb: W, G", "Jade: Q", "Magic sack: E", "Pickaxe: R", "Pause: Esc, T"],
-            Hud.m_SchemKeys.Select(t => t!.Value));
-        Assert.StartsWith("Left-hand keys", Hud.m_SchemHand!.Value, StringComparison.Ordinal);
+            Hud.HelpKeyTexts.Select(t => t!.Value));
+        Assert.StartsWith("Left-hand keys", Hud.HelpHand!.Value, StringComparison.Ordinal);
 
         _t.Host.Input.SetGamepadConnected(true);
         _t.Host.Tap(GamepadButton.DPadUp);
-        Assert.Equal(["A", "Bomb: X", "Jade: Y", "Magic sack: LB", "Pickaxe: RB", "Pause: B, Start"], Hud.m_SchemKeys.Select(t => t!.Value));
-        Assert.Contains("B goes back", Hud.m_SchemMenus!.Value, StringComparison.Ordinal);
+        Assert.Equal(["A", "Bomb: X", "Jade: Y", "Magic sack: LB", "Pickaxe: RB", "Pause: B, Start"], Hud.HelpKeyTexts.Select(t => t!.Value));
+        Assert.Contains("B goes back", Hud.HelpMenus!.Value, StringComparison.Ordinal);
 
         // A key pressed: the keyboard is in use again.
         _t.Host.Tap(Key.Left);
-        Assert.Equal("Click, S, Space", Hud.m_SchemKeys[0]!.Value);
+        Assert.Equal("Click, S, Space", Hud.HelpKeyTexts[0]!.Value);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class HelpAndAimGuideTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         var claw = LevelManager.Instance.m_CurMoToolC!;
         Assert.True(_t.Host.RunUntil(() => claw.m_CurEMTStatus == EMTStatus.Swing, 2));

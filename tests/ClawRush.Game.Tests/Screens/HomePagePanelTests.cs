@@ -5,6 +5,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Screens.Home;
 using ClawRush.Game.Tests.Profile;
 using Xunit;
 
@@ -29,8 +30,8 @@ public sealed class HomePagePanelTests : IDisposable
     {
         Assert.All(Home.m_HomePageAchieItemList, row => Assert.False(row.IsClaimable));
         Assert.False(RedDot(Home.m_Achie).ActiveSelf);
-        Assert.Equal("0 / 20", Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Progress!.Value);
-        Assert.Equal("0 / 20000", Home.m_HomePageAchieItemList[(int)AchieKind.ClsCoin].m_Progress!.Value);
+        Assert.Equal("0 / 20", Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].ProgressText!.Value);
+        Assert.Equal("0 / 20000", Home.m_HomePageAchieItemList[(int)AchieKind.ClsCoin].ProgressText!.Value);
     }
 
     [Theory]
@@ -55,7 +56,7 @@ public sealed class HomePagePanelTests : IDisposable
         var row = Home.m_HomePageAchieItemList[(int)AchieKind.ChallStar];
         Assert.Equal(claimable, row.IsClaimable);
         Assert.Equal(claimable, RedDot(Home.m_Achie).ActiveSelf);
-        Assert.Equal($"{stars} / {AchieSyManager.MinChallStarGrade}", row.m_Progress!.Value);
+        Assert.Equal($"{stars} / {AchieSyManager.MinChallStarGrade}", row.ProgressText!.Value);
     }
 
     [Fact]
@@ -65,17 +66,17 @@ public sealed class HomePagePanelTests : IDisposable
         Reshow();
         var row = Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV];
         Assert.True(row.IsClaimable);
-        Assert.EndsWith("Tier 1", row.m_Title!.Value);
+        Assert.EndsWith("Tier 1", row.TitleText!.Value);
 
-        row.m_Claim!.OnClick.Invoke();
+        row.ClaimButton!.OnClick.Invoke();
 
         Assert.Equal(5, Role.m_MasonryValue);
-        Assert.Equal("+5", Home.Rewards!.m_Amount!.Value);
+        Assert.Equal("+5", Home.Rewards!.Amount!.Value);
         LandGems();
         Assert.Equal("5", Home.m_JadeValue!.Value);
         Assert.False(row.IsClaimable);
-        Assert.Equal("20 / 40", row.m_Progress!.Value);
-        Assert.EndsWith("Tier 2", row.m_Title!.Value);
+        Assert.Equal("20 / 40", row.ProgressText!.Value);
+        Assert.EndsWith("Tier 2", row.TitleText!.Value);
         Assert.False(RedDot(Home.m_Achie).ActiveSelf);
     }
 
@@ -104,8 +105,8 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal(masonry.ToString(), Home.m_JadeValue!.Value);
         Assert.Equal(1, _game.Achie.GetDasSignDays());
         var day = Home.m_DasSignItemList[0];
-        Assert.Equal((HomePagePanel.DasSignClaimedText, HomePagePanel.GreyColor), (day.m_State!.Value, day.m_State.Color));
-        Assert.False(day.m_Button!.Interactable);
+        Assert.Equal((SignInDialog.ClaimedText, HomeButtons.GreyColor), (day.StateText!.Value, day.StateText.Color));
+        Assert.False(day.DayButton!.Interactable);
         Assert.False(Home.m_ReDasSign!.SceneObject.ActiveSelf);
         Assert.False(Home.m_DoubDasSign!.SceneObject.ActiveSelf);
         Assert.False(RedDot(Home.m_DasSign).ActiveSelf);
@@ -128,17 +129,17 @@ public sealed class HomePagePanelTests : IDisposable
 
         Assert.Equal(10, Role.m_MasonryValue);
         Assert.True(popup.IsShown);
-        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.Equal("+10", popup.Amount!.Value);
         Assert.Equal("0", Home.m_JadeValue!.Value);
 
         // Popping in, the gem is the popup's own picture; it leaves afterwards.
         _game.Host.Advance(RewardPopup.PopSeconds / 2f);
-        Assert.False(popup.m_Flyer!.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer!.SceneObject.ActiveSelf);
         _game.Host.Step(0f);
 
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + RewardPopup.FlySeconds + RewardPopup.HoldSeconds, frame);
         Assert.Equal("10", Home.m_JadeValue.Value);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
         Assert.False(popup.IsShown);
         Assert.Empty(_game.Host.Errors);
     }
@@ -149,23 +150,23 @@ public sealed class HomePagePanelTests : IDisposable
         var popup = Home.Rewards!;
         Role.m_ChalleMoLV = 21;
         Reshow();
-        Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].m_Claim!.OnClick.Invoke();
+        Home.m_HomePageAchieItemList[(int)AchieKind.ChallLV].ClaimButton!.OnClick.Invoke();
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
-        Assert.True(popup.m_Flyer!.SceneObject.ActiveSelf);
+        Assert.True(popup.Flyer!.SceneObject.ActiveSelf);
         Assert.Equal("0", Home.m_JadeValue!.Value);
 
         Home.m_DasSign!.OnClick.Invoke();
         Home.m_ReDasSign!.OnClick.Invoke();
-        Assert.Equal("+10", popup.m_Amount!.Value);
+        Assert.Equal("+10", popup.Amount!.Value);
         Assert.NotEqual("0", Home.m_JadeValue.Value);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
 
         _game.Host.Advance(RewardPopup.PopSeconds + RewardPopup.LeaveSeconds + 0.1);
         PanelManager.Instance.Hide(PanelNames.HomePage);
         Assert.Equal("15", Home.m_JadeValue.Value);
         PanelManager.Instance.Show(PanelNames.HomePage);
         Assert.False(popup.IsShown);
-        Assert.False(popup.m_Flyer.SceneObject.ActiveSelf);
+        Assert.False(popup.Flyer.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -174,16 +175,16 @@ public sealed class HomePagePanelTests : IDisposable
         _game.Host.Advance(1.6);
         Home.m_DailyGifPack!.OnClick.Invoke();
         Assert.True(Home.m_DailyGifPackRoot!.SceneObject.ActiveSelf);
-        Assert.Equal(HomePagePanel.GifPackLeftPrefix + "5", Home.m_ReDailyGifPackNum!.Value);
+        Assert.Equal(GiftPackDialog.LeftPrefix + "5", Home.m_ReDailyGifPackNum!.Value);
 
         Home.m_ReDailyGifPack!.OnClick.Invoke();
         WatchAdvertisement();
 
         Assert.Equal(10, Role.m_MasonryValue);
-        Assert.Equal(HomePagePanel.GifPackLeftPrefix + "4", Home.m_ReDailyGifPackNum.Value);
+        Assert.Equal(GiftPackDialog.LeftPrefix + "4", Home.m_ReDailyGifPackNum.Value);
         Assert.False(Home.m_ReDailyGifPack.Interactable);
         Assert.False(Home.m_DailyGifPack.Interactable);
-        Assert.Equal(HomePagePanel.GifPackInactiveColor, Home.m_DailyGifPack.TargetGraphic!.Color);
+        Assert.Equal(GiftPackDialog.InactiveColor, Home.m_DailyGifPack.TargetGraphic!.Color);
         Assert.False(RedDot(Home.m_DailyGifPack).ActiveSelf);
 
         _game.Host.WallClock.Advance(TimeSpan.FromSeconds(55));
@@ -192,10 +193,10 @@ public sealed class HomePagePanelTests : IDisposable
 
         _game.Host.WallClock.Advance(TimeSpan.FromSeconds(245));
         _game.Host.Advance(0.05);
-        Assert.Equal(HomePagePanel.GifPackReadyText, Home.m_ReDailyGifPackText.Value);
+        Assert.Equal(GiftPackDialog.ReadyText, Home.m_ReDailyGifPackText.Value);
         Assert.True(Home.m_ReDailyGifPack.Interactable);
         Assert.True(Home.m_DailyGifPack.Interactable);
-        Assert.Equal(HomePagePanel.GifPackActiveColor, Home.m_DailyGifPack.TargetGraphic.Color);
+        Assert.Equal(GiftPackDialog.ActiveColor, Home.m_DailyGifPack.TargetGraphic.Color);
         Assert.True(RedDot(Home.m_DailyGifPack).ActiveSelf);
     }
 
@@ -300,7 +301,7 @@ public sealed class HomePagePanelTests : IDisposable
     public void The_hand_hint_grows_to_full_size_over_two_seconds_then_hides()
     {
         Home.m_ChgHandSo!.OnClick.Invoke();
-        var hint = Home.m_ChgHandSoRoot!.FindDeep(HomePagePanel.HintName)!;
+        var hint = Home.m_ChgHandSoRoot!.FindDeep(HandsDialog.HintName)!;
         Assert.True(Home.m_ChgHandSoRoot.SceneObject.ActiveSelf);
         Assert.False(hint.SceneObject.ActiveSelf);
 
@@ -313,7 +314,7 @@ public sealed class HomePagePanelTests : IDisposable
         Assert.Equal(1f, hint.LocalScale.X, 3);
     }
 
-    private static SceneObject RedDot(Button? button) => button!.Transform.FindDeep(HomePagePanel.RedDotName)!.SceneObject;
+    private static SceneObject RedDot(Button? button) => button!.Transform.FindDeep(HomeButtons.RedDotName)!.SceneObject;
 
     private static SceneObject Marker(Button button, string marker) => button.Transform.Find(marker)!.SceneObject;
 

@@ -161,7 +161,7 @@ public sealed class MainPanelKeysTests : IDisposable
 
         // The claw arrives a frame after the level is prepared, as under the start card.
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         Assert.Equal(3, Role.m_CurResult);
         var claw = LevelManager.Instance.m_CurMoToolC;

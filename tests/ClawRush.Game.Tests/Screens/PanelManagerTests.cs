@@ -5,6 +5,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Screens;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class PanelManagerTests : IDisposable
 {
     private readonly string _resources;

@@ -69,7 +69,7 @@ public sealed class PauseGamePanelTests : IDisposable
 
     private void StartLevel()
     {
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         _t.Host.Step();
     }
 }

@@ -107,7 +107,7 @@ public sealed class SameFrameInputTests : IDisposable
         Assert.True(_t.Host.RunUntil(() => GoodsObjManager.Instance.m_CurRangWagsCachesList.Count > 0, 120));
         ScreenPlay.Prepare(0, 1, 1000, 60);
         _t.Host.Step();
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, ScreenPlay.Level);
+        LevelStartMessage.Send(ScreenPlay.Level);
         _t.Host.Step();
         Assert.Equal(3, RolesManager.Instance.GetRoleModel().m_CurResult);
         var claw = LevelManager.Instance.m_CurMoToolC!;

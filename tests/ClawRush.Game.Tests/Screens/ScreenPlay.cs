@@ -32,14 +32,14 @@ internal static class ScreenPlay
     /// <summary>Pays <paramref name="coins"/> into the running level as arriving goods would.</summary>
     public static void Score(HeadlessHost host, int coins)
     {
-        MsgSystem.Send(MsgNames.SUCCESCORING, new GoodsBaseModel { m_GoodsType = 4, m_CoinValue = coins });
+        GoodsScoredMessage.Send(new GoodsBaseModel { m_GoodsType = 4, m_CoinValue = coins });
         host.Step();
     }
 
     /// <summary>Starts the prepared level and runs it until its countdown has ended.</summary>
     public static void PlayToEnd(HeadlessHost host, Action? whilePlaying = null)
     {
-        MsgSystem.Send(MsgNames.ENTERMAINSCENE, Level);
+        LevelStartMessage.Send(Level);
         host.Step();
         Assert.Equal(3, Role.m_CurResult);
         whilePlaying?.Invoke();

@@ -1,4 +1,3 @@
-using ClawRush.TestSupport;
 using System.Numerics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Input;
@@ -6,8 +5,10 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Screens.Home;
 using ClawRush.Game.Shell;
 using ClawRush.Game.Tests.Profile;
+using ClawRush.TestSupport;
 using Xunit;
 
 namespace ClawRush.Game.Tests.Screens;
@@ -45,7 +46,7 @@ public sealed class SettingsDialogTests : IDisposable
     [Fact]
     public void The_home_button_that_opens_the_dialog_is_captioned_with_its_title()
     {
-        var caption = Home.m_SoundSeting!.Transform.FindDeep(HomePagePanel.LabelName)!.SceneObject.GetComponent<Text>()!;
+        var caption = Home.m_SoundSeting!.Transform.FindDeep(HomeButtons.LabelName)!.SceneObject.GetComponent<Text>()!;
         var title = Home.m_SoundRoot!.FindDeep("Title")!.SceneObject.GetComponent<Text>()!;
         Assert.True(Home.m_SoundRoot.SceneObject.ActiveInHierarchy);
         Assert.Equal(title.Value, caption.Value);

@@ -43,7 +43,7 @@ public sealed class StartNoticeTests : IDisposable
         {
             if (step.StartsWith("click ", StringComparison.Ordinal))
             {
-                Click(_notice.m_Choices[int.Parse(step[6..]) - 1]);
+                Click(_notice.Choices[int.Parse(step[6..]) - 1]);
             }
             else
             {

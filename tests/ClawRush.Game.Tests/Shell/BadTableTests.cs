@@ -11,6 +11,7 @@ namespace ClawRush.Game.Tests.Shell;
 
 // Every table the game reads as JSON, broken the ways a hand edit or a bad copy breaks one: the game names the file
 // in its log, still plays its first level, uses what is left of the table, shows every screen and deletes nothing.
+[Collection(SharedLogCollection.Name)]
 public sealed class BadTableTests : IDisposable
 {
     // Each table: a member its rows cannot do without, and what the game does with the table after the first level.

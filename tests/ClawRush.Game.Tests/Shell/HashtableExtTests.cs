@@ -6,6 +6,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Shell;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class HashtableExtTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace ClawRush.Game.Tests.Shell;
 
 // A picture, a sound, a text or a template gone from the resources: the log names it, and the game plays its first
 // level and shows every screen without it (an empty sprite, silence, no claw).
+[Collection(SharedLogCollection.Name)]
 public sealed class MissingResourceTests : IDisposable
 {
     private const string TemplatePrefix = "template ";

@@ -1,3 +1,5 @@
+using ClawRush.Game.Profile;
+using ClawRush.Game.Screens;
 using ClawRush.Game.Shell;
 using Xunit;
 
@@ -39,6 +41,47 @@ public sealed class MonoSingletonTests : IDisposable
     public void Plain_singleton_is_made_once()
     {
         Assert.Same(Plain.Instance, Plain.Instance);
+    }
+
+    // Two games on two threads at once, each stepping while the other does: each sees only its own managers.
+    [Fact]
+    public async Task Games_side_by_side_on_two_threads_each_keep_their_own_managers()
+    {
+        using var bothBuilt = new Barrier(2);
+        var games = await Task.WhenAll(Task.Run(() => PlayAlongside(bothBuilt, 7)), Task.Run(() => PlayAlongside(bothBuilt, 11)));
+
+        Assert.Equal([7, 11], games.Select(g => g.Gems));
+        Assert.All(games, g => Assert.True(g.OwnManagers));
+    }
+
+    [Fact]
+    public void A_second_scene_on_the_same_thread_gets_its_own_and_the_first_keeps_its()
+    {
+        var first = Manager.Instance;
+        using (var other = GameTestHost.Create(buildGame: false))
+        {
+            Assert.NotSame(first, Manager.Instance);
+            Assert.Same(other.Host.Scene, Manager.Instance.Scene);
+        }
+
+        _t.Host.Step();
+        Assert.Same(first, Manager.Instance);
+    }
+
+    private static (int Gems, bool OwnManagers) PlayAlongside(Barrier bothBuilt, int gems)
+    {
+        using var game = GameTestHost.Create();
+        bothBuilt.SignalAndWait();
+        var ownManagers = true;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            RolesManager.Instance.AddMasonry(frame == 0 ? gems : 0);
+            game.Host.Step();
+            ownManagers &= RolesManager.Instance.Scene == game.Host.Scene && MsgSystem.Instance.Scene == game.Host.Scene
+                && PanelManager.Instance.GetUIRoot()?.SceneObject.Scene == game.Host.Scene;
+        }
+
+        return (RolesManager.Instance.GetRoleModel().m_MasonryValue, ownManagers);
     }
 
     private sealed class Manager : MonoSingleton<Manager>

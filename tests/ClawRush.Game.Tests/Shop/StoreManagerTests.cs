@@ -7,6 +7,7 @@ using Xunit;
 
 namespace ClawRush.Game.Tests.Shop;
 
+[Collection(SharedLogCollection.Name)]
 public sealed class StoreManagerTests : IDisposable
 {
     private readonly GameTestHost _t = GameTestHost.Create();

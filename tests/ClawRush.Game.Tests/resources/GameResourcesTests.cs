@@ -17,6 +17,7 @@ namespace ClawRush.Game.Tests.Resources;
 
 // Every path the game loads, found in the shipped resources; and a walk through every screen and a level
 // without one "missing" line in the log.
+[Collection(SharedLogCollection.Name)]
 public sealed class GameResourcesTests : IDisposable
 {
     private readonly MemoryLogSink _log = new();
@@ -46,7 +47,7 @@ public sealed class GameResourcesTests : IDisposable
             store.m_StoreItemInfoPath, store.m_SwapSamInfoPath, store.LVItemTablePath(0), store.LVItemTablePath(1),
         ];
         var textures = new List<string> { BombTemplate.TexturePath, GoodsTemplates.ExplosionTexturePath };
-        textures.AddRange(Enumerable.Range(0, 4).Select(i => LevelManager.MapPathPrefix + i));
+        textures.AddRange(Enumerable.Range(0, 4).Select(i => LevelMap.PathPrefix + i));
         textures.AddRange(GoodsObjManager.Instance.CurGoodsTypeMapTableDic.Values.SelectMany(ids => ids).Select(id => $"{GoodsTemplates.Folder}/{id}"));
         textures.AddRange(Enumerable.Range(0, 4).Select(i => $"{MainPanel.BlindBoxFolder}/{i}"));
         textures.AddRange(EffectTemplates.Names.Select(n => $"{EffectsManager.EffectFolder}/{n}"));
