@@ -31,9 +31,10 @@ internal static class CommandLine
                               DIR/WxH/NAME.png, the contact sheet DIR/screens.png, texts that spill in
                               DIR/spills.txt (needs a display; the player's save is not touched)
           --replay FILE       play a level's recording again (from the data folder's replays/): in the window
-                              to watch (Space pauses, 1/2/4 set the speed, Escape ends), with --headless as
-                              fast as possible, checking that it ends exactly as recorded (exit 3 if not,
-                              2 for a file of another version or a damaged one); the save is not touched
+                              to watch (Space pauses, 1/2/4 set the speed, K keeps the file, Escape ends),
+                              with --headless as fast as possible, checking that it ends exactly as recorded
+                              (exit 3 if not, 2 for another version's file or a damaged one); the save is
+                              not touched
           --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
           --version           print the game's version and exit
           --help              show this help and exit

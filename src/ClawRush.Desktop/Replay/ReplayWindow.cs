@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Platform;
 using ClawRush.Engine.Replay;
 using ClawRush.Game.Replay;
 using Raylib_cs;
@@ -12,8 +13,9 @@ namespace ClawRush.Desktop.Replay;
 
 /// <summary>
 /// Watching a recording in a window of its own: the run is played on quickly to the start of the recording's last
-/// level, which then plays at the recording's pace. Space (or P) pauses, 1, 2 and 4 set the speed, and the back
-/// key (Escape, Backspace, a pad's B) or closing the window ends it; the last picture stays until then. Silent.
+/// level, which then plays at the recording's pace. Space (or P) pauses, 1, 2 and 4 set the speed, K keeps the file
+/// for good (the library never lets a marked one go), and the back key (Escape, Backspace, a pad's B) or closing the
+/// window ends it; the last picture stays until then. Silent.
 /// </summary>
 internal static class ReplayWindow
 {
@@ -25,7 +27,7 @@ internal static class ReplayWindow
     private static readonly Color _bar = new(20, 14, 8, 200);
     private static readonly Color _text = new(255, 236, 190, 255);
 
-    public static int Run(Recording recording, LaunchOptions options, string scratch)
+    public static int Run(Recording recording, string path, LaunchOptions options, string scratch)
     {
         if (!NativeLibraryCheck.TryLoad(out var problem) || !DisplayCheck.TryFind(out problem))
         {
@@ -53,7 +55,7 @@ internal static class ReplayWindow
             var playback = new ReplayPlayback(recording, session.Host, session.WallClock, new PlayStateHasher(session.Host.Scene));
             var level = recording.Levels.Count > 0 ? recording.Levels[^1] : null;
             var title = level is null ? "REPLAY" : "REPLAY · " + level.Summary[..Math.Max(0, level.Summary.IndexOf(':', StringComparison.Ordinal))].ToUpperInvariant();
-            return Watch(playback, session, renderer, fonts, level?.StartFrame ?? 1, title, options);
+            return Watch(playback, session, renderer, fonts, level?.StartFrame ?? 1, title, new KeptFile(path), options);
         }
         finally
         {
@@ -66,7 +68,7 @@ internal static class ReplayWindow
         }
     }
 
-    private static int Watch(ReplayPlayback playback, GameSession session, RaylibRenderer renderer, FontLibrary fonts, long start, string title, LaunchOptions options)
+    private static int Watch(ReplayPlayback playback, GameSession session, RaylibRenderer renderer, FontLibrary fonts, long start, string title, KeptFile file, LaunchOptions options)
     {
         var speed = new ReplaySpeed();
         var started = session.Clock.Time;
@@ -87,7 +89,7 @@ internal static class ReplayWindow
             }
             else
             {
-                ReadKeys(speed, out var back);
+                ReadKeys(speed, file, out var back);
                 if (back || Raylib.WindowShouldClose())
                 {
                     return Launcher.ExitOk;
@@ -110,7 +112,7 @@ internal static class ReplayWindow
                 renderer.Draw(session.Host.RenderList, viewport);
             }
 
-            DrawBar(fonts, Status(playback, speed, session.Clock.Time - started, start, title));
+            DrawBar(fonts, Status(playback, speed, session.Clock.Time - started, start, title, file));
             if (last && options.ScreenshotPath is { } path)
             {
                 Screenshot.Save(path);
@@ -125,7 +127,7 @@ internal static class ReplayWindow
     }
 
     // Raylib's queue of pressed keys: a tap shorter than a frame is in it, where the key's state would miss it.
-    private static void ReadKeys(ReplaySpeed speed, out bool back)
+    private static void ReadKeys(ReplaySpeed speed, KeptFile file, out bool back)
     {
         back = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -147,11 +149,14 @@ internal static class ReplayWindow
                 case KeyboardKey.Four or KeyboardKey.Kp4:
                     speed.Set(4);
                     break;
+                case KeyboardKey.K:
+                    file.Keep();
+                    break;
             }
         }
     }
 
-    private static string Status(ReplayPlayback playback, ReplaySpeed speed, double seconds, long start, string title)
+    private static string Status(ReplayPlayback playback, ReplaySpeed speed, double seconds, long start, string title, KeptFile file)
     {
         if (playback.FramesPlayed < start - 1)
         {
@@ -160,7 +165,8 @@ internal static class ReplayWindow
 
         var time = TimeSpan.FromSeconds(Math.Max(0, seconds)).ToString(@"m\:ss", CultureInfo.InvariantCulture);
         var state = playback.IsDone ? "END" : speed.Paused ? "PAUSED" : speed.Factor.ToString(CultureInfo.InvariantCulture) + "×";
-        return $"{title}   {time}   {state}      SPACE pause   1 · 2 · 4 speed   ESC back";
+        var keep = file.IsKept ? "KEPT" : "K keep";
+        return $"{title}   {time}   {state}      SPACE pause   1 · 2 · 4 speed   {keep}   ESC back";
     }
 
     private static void DrawBar(FontLibrary fonts, string text)
@@ -173,5 +179,26 @@ internal static class ReplayWindow
         var textWidth = fonts.MeasureWidth(text, size, false);
         var x = MathF.Max(size * 0.5f, (width - textWidth) / 2f);
         fonts.Draw(text, new Vector2(MathF.Round(x), MathF.Round(height - bar + (size * 0.5f))), size, false, _text);
+    }
+
+    // The file being watched, marked at the player's word so the library keeps it.
+    private sealed class KeptFile(string path)
+    {
+        private string _path = path;
+
+        public bool IsKept => ReplayLibrary.IsMarked(_path);
+
+        public void Keep()
+        {
+            try
+            {
+                _path = ReplayLibrary.Mark(_path);
+                Log.Info($"Kept {Path.GetFileName(_path)}.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"The recording could not be kept: {ex.Message}");
+            }
+        }
     }
 }
