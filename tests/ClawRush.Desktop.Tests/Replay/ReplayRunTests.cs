@@ -79,7 +79,7 @@ public sealed class ReplayRunTests : IDisposable
     private static byte[] Bytes(string version)
     {
         var header = new ReplayHeader(version, 1, 0, TimeSpan.Zero, ApproximateText: true, [], []);
-        var recorder = new ReplayRecorder(header, new Engine.Timing.GameClock(), new Engine.Timing.FrameWallClock(0, TimeSpan.Zero), () => 0, new Game.Replay.PlayStateHasher(null!));
+        var recorder = new ReplayRecorder(header, new Engine.Timing.GameClock(), new Engine.Timing.FrameWallClock(0, TimeSpan.Zero), () => 0, new NoParts());
         using var file = new MemoryStream();
         ReplayWriter.Write(recorder.TakeSnapshot(), file);
         return file.ToArray();
@@ -91,5 +91,15 @@ public sealed class ReplayRunTests : IDisposable
         using var stderr = new StringWriter();
         var code = Launcher.Run(args, stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    // A file refused before it is played needs no parts to its hash.
+    private sealed class NoParts : IStateHasher
+    {
+        public IReadOnlyList<string> Parts { get; } = [];
+
+        public void Hash(Span<uint> parts)
+        {
+        }
     }
 }
