@@ -8,10 +8,14 @@ namespace ClawRush.Engine.Replay;
 /// Records a run as it is played: hooked to the host's frames and to its input, it writes each frame's times, the
 /// calendar clock's step and the input reported before it, and once every game second the play state's hashes.
 /// Costs no allocation a frame (but a new chunk every 64 KB); the recording so far can be saved at any moment
-/// (<see cref="TakeSnapshot"/>) on another thread.
+/// (<see cref="TakeSnapshot"/>) on another thread. A run keeps its whole recording in memory, so it stops at
+/// <see cref="MaxBytes"/> (<see cref="IsFull"/>): about an hour of play; the calendar clock still moves every frame.
 /// </summary>
 public sealed class ReplayRecorder : IInputObserver, IFrameObserver
 {
+    /// <summary>The most bytes of frames a run records: every level's file holds the run from its start.</summary>
+    public const long MaxBytes = 2L * 1024 * 1024;
+
     // One event is at most a kind, a code and two floats.
     private const int LongestEvent = 10;
 
@@ -53,6 +57,9 @@ public sealed class ReplayRecorder : IInputObserver, IFrameObserver
     /// <summary>Frames recorded so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>True once <see cref="MaxBytes"/> are recorded: later frames and input are not.</summary>
+    public bool IsFull { get; private set; }
+
     /// <summary>Bytes of frames recorded so far.</summary>
     public long Length => _frames.Length;
 
@@ -69,7 +76,7 @@ public sealed class ReplayRecorder : IInputObserver, IFrameObserver
     public void Observe(in InputEvent report)
     {
         // What the game itself does to its input during a frame happens again when the frame is played again.
-        if (_inFrame)
+        if (_inFrame || IsFull)
         {
             return;
         }
@@ -99,6 +106,11 @@ public sealed class ReplayRecorder : IInputObserver, IFrameObserver
     {
         var wall = _systemClock();
         _wallClock.Set(wall);
+        IsFull = _frames.Length >= MaxBytes;
+        if (IsFull)
+        {
+            return;
+        }
         if (realDeltaSeconds == deltaSeconds)
         {
             _frames.WriteByte(ReplayFormat.FrameTag);
@@ -126,7 +138,7 @@ public sealed class ReplayRecorder : IInputObserver, IFrameObserver
     {
         _inFrame = false;
         var second = (long)_clock.Time;
-        if (second <= _second)
+        if (second <= _second || IsFull)
         {
             return;
         }

@@ -63,6 +63,15 @@ public sealed class ReplayLibrary
         }
     }
 
+    /// <summary>A level ended without a file: <see cref="Newest"/> has none, after the writes before it.</summary>
+    public void NoFile()
+    {
+        lock (_gate)
+        {
+            _writes = _writes.ContinueWith(_ => (string?)null, TaskScheduler.Default);
+        }
+    }
+
     /// <summary>Marks the recording at <paramref name="path"/> so it is never let go; returns its new path.</summary>
     public static string Mark(string path)
     {

@@ -20,6 +20,7 @@ public sealed class SessionRecording
     private ProblemReportNotice? _notice;
     private LevelLog? _log;
     private bool _watchWhenEnded;
+    private bool _fullTold;
 
     private SessionRecording(ReplayRecorder recorder, ReplayLibrary library, FrameWallClock wallClock)
     {
@@ -127,6 +128,19 @@ public sealed class SessionRecording
 
     private void OnLevelEnded(RecordedLevel level)
     {
+        if (Recorder.IsFull)
+        {
+            // Once: the level lines of a long run would otherwise say it every level.
+            if (!_fullTold)
+            {
+                _fullTold = true;
+                Log.Info("This run's recording is full (about an hour of play): its later levels are not recorded.");
+            }
+
+            Library.NoFile();
+            return;
+        }
+
         Recorder.MarkLevel(level);
         var model = LevelManager.Instance.GetCurLevelModel();
         var name = (model.m_LVType == LevelType.Challenge ? "challenge-" : "classic-") + model.m_LV;

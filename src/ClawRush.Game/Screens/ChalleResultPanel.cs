@@ -232,7 +232,7 @@ public sealed class ChalleResultPanel : BasePanel
 
         var role = RolesManager.Instance.GetRoleModel();
         m_ResultType = role.m_CurResult;
-        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None);
+        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

@@ -126,7 +126,7 @@ public sealed class ClasResultPanel : BasePanel
         m_FailedRoot?.SceneObject.SetActive(false);
         Continue?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
-        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None);
+        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

@@ -146,6 +146,39 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Equal(3, recorder.FrameCount);
     }
 
+    [Fact]
+    public void A_full_recording_stops_but_the_calendar_clock_goes_on()
+    {
+        var header = new ReplayHeader(Version, 7, 0, TimeSpan.Zero, ApproximateText: true, [], []);
+        var wallClock = new FrameWallClock(0, TimeSpan.Zero);
+        var now = 0L;
+        var recorder = new ReplayRecorder(header, new GameClock(), wallClock, () => now += 16, new NoParts());
+        var frames = 0;
+        while (!recorder.IsFull)
+        {
+            recorder.Observe(new InputEvent(InputEventKind.PointerMove, 1, frames % 1900, 5f));
+            recorder.FrameStarting(1 / 60f, 1 / 60.0);
+            recorder.FrameEnded();
+            frames++;
+        }
+
+        var length = recorder.Length;
+        var count = recorder.FrameCount;
+        for (var i = 0; i < 100; i++)
+        {
+            recorder.Observe(new InputEvent(InputEventKind.PointerMove, 1, i, 6f));
+            recorder.FrameStarting(1 / 60f, 1 / 60.0);
+            recorder.FrameEnded();
+        }
+
+        Assert.InRange(length, ReplayRecorder.MaxBytes, ReplayRecorder.MaxBytes + 64);
+        Assert.Equal((length, count), (recorder.Length, recorder.FrameCount));
+        Assert.Equal(16L * (frames + 100), wallClock.UnixMilliseconds);
+        using var file = new MemoryStream();
+        ReplayWriter.Write(recorder.TakeSnapshot(), file);
+        Assert.Equal(count, Recording.Parse(file.ToArray(), Version).FrameCount);
+    }
+
     // A run of ten frames with every kind of report between them, a level marked, written to bytes.
     private byte[] Record()
     {
@@ -196,6 +229,15 @@ public sealed class RecordingFileTests : IDisposable
         _t.Host.FrameObserver = recorder;
         _t.Host.Input.Observer = recorder;
         return recorder;
+    }
+
+    private sealed class NoParts : IStateHasher
+    {
+        public IReadOnlyList<string> Parts { get; } = [];
+
+        public void Hash(Span<uint> parts)
+        {
+        }
     }
 
     private sealed class Collect(List<InputEvent> into) : IInputObserver
