@@ -45,7 +45,7 @@ internal static class GalleryShots
         ("home-problem-report", s =>
         {
             HomeDialog(s, p => p.m_SoundSeting, "sound button");
-            s.Click(HomePanel()?.m_ProblemReport, "problem report button");
+            s.Click(HomePanel()?.ProblemReportButton, "problem report button");
             s.Run(0.2);
         }),
         ("home-hand-switch", HandSwitch),
@@ -53,7 +53,7 @@ internal static class GalleryShots
         ("home-controls-swap", s =>
         {
             Controls(s);
-            s.Click(HomePanel()?.m_Controls?.Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
+            s.Click(HomePanel()?.Controls?.Slots[(int)PlayAction.Jade * ControlsPage.Columns], "jade's first key");
             s.Run(0.2);
             s.Key(Key.Space);
             s.Run(0.5);
@@ -103,7 +103,7 @@ internal static class GalleryShots
         ("play-aim-guide", s =>
         {
             HomeDialog(s, p => p.m_SoundSeting, "settings button");
-            s.Click(HomePanel()?.m_AimGuide, "aim guide switch");
+            s.Click(HomePanel()?.AimGuideSwitch, "aim guide switch");
             s.Click(HomePanel()?.m_SoundClose, "settings close button");
             s.Click(HomePanel()?.m_ClasMo, "classic button");
             s.Until(() => Role.m_CurResult == LevelResult.Playing, 5);
@@ -267,7 +267,7 @@ internal static class GalleryShots
     private static void Controls(GalleryStage s)
     {
         HomeDialog(s, p => p.m_SoundSeting, "settings button");
-        s.Click(HomePanel()?.m_OpenControls, "controls button");
+        s.Click(HomePanel()?.ControlsFromSettings, "controls button");
         s.Run(1);
     }
 

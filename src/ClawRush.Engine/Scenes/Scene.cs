@@ -11,7 +11,9 @@ namespace ClawRush.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly AsyncLocal<Scene?> _current = new();
+    // What this flow made current: a scene, _noScene once it cleared it, null while it never set one.
+    private static readonly AsyncLocal<object?> _current = new();
+    private static readonly object _noScene = new();
     private static Scene? _lastMadeCurrent;
 
     private readonly List<SceneObject> _roots = new();
@@ -32,14 +34,14 @@ public sealed class Scene
     /// The scene the host runs; set by the host for the game's static accessors. The engine itself never reads it.
     /// Each thread, or async flow, sees the scene it last made current, so hosts on different threads (tests side by
     /// side) each see their own; a flow that never set one (a main thread handed a scene built on a worker) sees the
-    /// scene made current last anywhere.
+    /// scene made current last anywhere, and one that cleared it sees none.
     /// </summary>
     public static Scene? Current
     {
-        get => _current.Value ?? _lastMadeCurrent;
+        get => _current.Value is { } mine ? mine as Scene : _lastMadeCurrent;
         set
         {
-            _current.Value = value;
+            _current.Value = (object?)value ?? _noScene;
             _lastMadeCurrent = value;
         }
     }

@@ -70,7 +70,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Every clip of <see cref="SoundFolder"/> by clip name; filled by <see cref="Init"/>.</summary>
     public Dictionary<string, AudioClip> m_CurAudioClipDic = new(StringComparer.Ordinal);
 
-    /// <summary>Explosions.</summary>
+    /// <summary>Explosions: a bomb thrown, a barrel blown up.</summary>
     public AudioSource? m_CurBomAudioSource;
 
     /// <summary>Coin gains.</summary>
@@ -82,19 +82,19 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     /// <summary>Claw sounds.</summary>
     public AudioSource? m_CurMTAudioSource;
 
-    /// <summary>Button clicks.</summary>
+    /// <summary>Button click sounds.</summary>
     public AudioSource? m_CurButClickSoundSource;
 
     /// <summary>The stingers of a level's end and of a new best.</summary>
-    public AudioSource? m_CurStingerAudioSource;
+    public AudioSource? StingerSource;
 
     /// <summary>The stars' chimes, apart from the stingers so one star does not cut the pass off.</summary>
-    public AudioSource? m_CurStarAudioSource;
+    public AudioSource? StarSource;
 
-    /// <summary>True: no effect is started.</summary>
+    /// <summary>True: no sound effect is started (SOUND EFFECTS switched off in the settings).</summary>
     public bool IsPauseAllSoundEffc;
 
-    /// <summary>True: the music is paused and not restarted by <see cref="PlayRandomMusic"/>.</summary>
+    /// <summary>True: the music is paused (MUSIC switched off in the settings) and not restarted by <see cref="PlayRandomMusic"/>.</summary>
     public bool IsPauseBGMSound;
 
     /// <summary>The music names, a fixed list; the first is the main theme.</summary>
@@ -163,8 +163,8 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
         m_CurCountdownAudioSource = EnsureSource(m_CurCountdownAudioSource, EffectFadeSeconds);
         m_CurMTAudioSource = EnsureSource(m_CurMTAudioSource, EffectFadeSeconds);
         m_CurButClickSoundSource = EnsureSource(m_CurButClickSoundSource, EffectFadeSeconds);
-        m_CurStingerAudioSource = EnsureSource(m_CurStingerAudioSource, EffectFadeSeconds);
-        m_CurStarAudioSource = EnsureSource(m_CurStarAudioSource, EffectFadeSeconds);
+        StingerSource = EnsureSource(StingerSource, EffectFadeSeconds);
+        StarSource = EnsureSource(StarSource, EffectFadeSeconds);
         ApplyVolumes();
     }
 
@@ -305,10 +305,10 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
     public void PlayClick() => PlayEffect(m_CurButClickSoundSource, ClickClip);
 
     /// <summary>A stinger (<see cref="LevelPassedClip"/>, <see cref="LevelLostClip"/>, <see cref="NewBestClip"/>); the music ducks under it.</summary>
-    public void PlayStinger(string clipName) => PlayDucked(m_CurStingerAudioSource, clipName);
+    public void PlayStinger(string clipName) => PlayDucked(StingerSource, clipName);
 
     /// <summary>The chime of star <paramref name="index"/> (0 the first) lighting; the music ducks under it.</summary>
-    public void PlayStar(int index) => PlayDucked(m_CurStarAudioSource, StarClips[Math.Clamp(index, 0, StarClips.Count - 1)]);
+    public void PlayStar(int index) => PlayDucked(StarSource, StarClips[Math.Clamp(index, 0, StarClips.Count - 1)]);
 
     /// <summary>The music's duck: 1 normally, down to <see cref="DuckDb"/> under a stinger.</summary>
     public float Duck => _duck;
@@ -375,7 +375,7 @@ public sealed class MinerSoundManager : MonoSingleton<MinerSoundManager>
             music.Volume = VolumeCurve.Gain(_musicVolume) * _duck;
         }
 
-        AudioSource?[] effects = [m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource, m_CurStingerAudioSource, m_CurStarAudioSource];
+        AudioSource?[] effects = [m_CurBomAudioSource, m_CurAddCoinAudioSource, m_CurCountdownAudioSource, m_CurMTAudioSource, m_CurButClickSoundSource, StingerSource, StarSource];
         foreach (var source in effects)
         {
             if (source is { IsDestroyed: false })

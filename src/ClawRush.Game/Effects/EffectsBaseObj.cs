@@ -5,7 +5,7 @@ namespace ClawRush.Game.Effects;
 /// <summary>One effect instance kept ready by <see cref="EffectsManager"/>: its picture stays hidden until <see cref="Show"/>.</summary>
 public sealed class EffectsBaseObj : Component
 {
-    /// <summary>The visual child that is shown and hidden.</summary>
+    /// <summary>The effect's visual child that is shown and hidden.</summary>
     public SceneObject? m_EffctObj;
 
     /// <summary>The effect's name (that of its template).</summary>

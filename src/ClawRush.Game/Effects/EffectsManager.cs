@@ -17,7 +17,7 @@ public sealed class EffectsManager : MonoSingleton<EffectsManager>
     /// <summary>Fixed name of the object under which the instances live.</summary>
     public const string RootName = "[Effects]";
 
-    /// <summary>Every template of the effects folder, loaded once.</summary>
+    /// <summary>Every template of the effects folder, loaded once (effects, despite the goods in its name).</summary>
     public SceneObject[]? CurGoodsObjPreabs;
 
     /// <summary>Parent of every instance; created when missing.</summary>

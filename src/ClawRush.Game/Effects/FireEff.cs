@@ -3,7 +3,7 @@ using ClawRush.Engine.Tweening;
 
 namespace ClawRush.Game.Effects;
 
-/// <summary>Makes up to four flame sprites flicker by scaling them back and forth without end.</summary>
+/// <summary>The flickering flames beside the winch: up to four flame sprites scaled back and forth without end.</summary>
 public sealed class FireEff : Component
 {
     private const int AnimatedFlames = 4;

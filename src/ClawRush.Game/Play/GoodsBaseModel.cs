@@ -23,6 +23,6 @@ public sealed class GoodsBaseModel
     /// <summary>Weight 1..5: drawn size, winding time and, for a bomb, blast radius.</summary>
     public int m_Weight;
 
-    /// <summary>World position where the goods are placed.</summary>
+    /// <summary>Where the goods lie in the mine, in world units (the name's spelling is the design's).</summary>
     public Vector3 m_Postion;
 }

@@ -29,13 +29,13 @@ public class GoodsBaseObj : Component
     /// <summary>How small pulled goods are when they reach the winch, of their size on the field.</summary>
     public const float PulledScale = 0.35f;
 
-    /// <summary>The record shown.</summary>
+    /// <summary>The goods record this object shows.</summary>
     public GoodsBaseModel? m_CurGoodsBaseModel;
 
     /// <summary>Gives this object back to its pool; set by the pool when it creates the object.</summary>
     public Action<GoodsBaseObj>? m_DeactivateAction;
 
-    /// <summary>The explosion effect child; shown on explode, it switches itself off when its animation ends.</summary>
+    /// <summary>The explosion effect child (a bomb's or a barrel's blast); shown on explode, it switches itself off when its animation ends.</summary>
     public SceneObject? m_BomEfectP;
 
     /// <summary>The renderer of the sprite child of <see cref="m_View"/>.</summary>

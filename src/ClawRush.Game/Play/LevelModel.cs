@@ -24,7 +24,7 @@ public sealed class LevelModel
     /// <summary>Not used in play; stays 0.</summary>
     public int m_Exp;
 
-    /// <summary>Masonry granted when a challenge level is passed for the first time.</summary>
+    /// <summary>Gems (masonry) granted when a challenge level is passed for the first time.</summary>
     public int m_AddedMeValue;
 
     /// <summary>Star grade 0–3, computed when the countdown ends.</summary>

@@ -7,23 +7,30 @@ namespace ClawRush.Game.Play;
 /// </summary>
 public sealed class StoreInfo
 {
-    /// <summary>Blind boxes (goods type 3) pay × (1 + value).</summary>
+    /// <summary>The lucky leaf: mystery boxes (blind boxes, goods type 3) pay × (1 + value).</summary>
     public int m_LuckyLeaf;
 
-    /// <summary>Factor on every wind-back time: 0.5 winds twice as fast.</summary>
+    /// <summary>The strength potion: a factor on every wind-back time, 0.5 winds twice as fast (<see cref="WindBackFactor"/>).</summary>
     public float m_ReinF = 1f;
 
-    /// <summary>Goods type 0 pays × (1 + value).</summary>
+    /// <summary>Gem power: gems (goods type 0) pay × (1 + value).</summary>
     public int m_MePoWUpObj;
 
-    /// <summary>Gold (goods type 1) pays × (1 + value).</summary>
+    /// <summary>Gold power: gold (goods type 1) pays × (1 + value).</summary>
     public int m_GoldPoWUpObj;
 
-    /// <summary>Stones (goods type 2) pay × (1 + value).</summary>
+    /// <summary>Stone power: stones (goods type 2) pay × (1 + value).</summary>
     public int m_StonePoWUpObj;
 
-    /// <summary>Seconds added to the countdown of the next prepared level.</summary>
+    /// <summary>Extra time: seconds added to the countdown of the next prepared level.</summary>
     public int m_AddCDTime;
+
+    /// <summary>The strength potion's factor on every wind-back time (<see cref="m_ReinF"/>, the same field): 1 without it, 0.5 with it.</summary>
+    public float WindBackFactor
+    {
+        get => m_ReinF;
+        set => m_ReinF = value;
+    }
 
     /// <summary>Puts every field back to its default.</summary>
     public void Reset()

@@ -16,14 +16,25 @@ namespace ClawRush.Game.Profile;
 /// </summary>
 public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
 {
-    /// <summary>Masonry paid for each achievement tier.</summary>
+    /// <summary>Gems (masonry) paid for each achievement tier; despite its name, not the jade item (see <see cref="GemsPerTier"/>).</summary>
     public const int m_JadeValue = 5;
 
     // The first threshold of each achievement is also the step by which it rises per claimed tier.
+
+    /// <summary>Challenge levels passed for the first Trailblazer tier, and the step to each next one.</summary>
     public const int MinChallLV = 20;
+
+    /// <summary>Challenge stars for the first Star Hunter tier, and the step to each next one.</summary>
     public const int MinChallStarGrade = 20;
+
+    /// <summary>Best classic coin total for the first Gold Baron tier, and the step to each next one (coins, despite "Jade").</summary>
     public const int MinClsJadeValue = 20000;
+
+    /// <summary>Advertisements watched for the first Good Sport tier, and the step to each next one.</summary>
     public const int MinWatadsValue = 20;
+
+    /// <summary>Gems paid for each achievement tier: <see cref="m_JadeValue"/> under a name that says so.</summary>
+    public const int GemsPerTier = m_JadeValue;
 
     public const string MaxChallLVKey = "AchieMaxChallLV";
     public const string MaxChallStarGradeKey = "AchieMaxChallStarGrade";
@@ -43,16 +54,16 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
     private int m_DailyGifPackValue = GifPackClaimsPerDay;
     private bool _initialised;
 
-    /// <summary>Next threshold of the challenge-levels-passed achievement.</summary>
+    /// <summary>Next threshold of the challenge-levels-passed achievement (Trailblazer).</summary>
     public int MaxChallLV => _thresholds[(int)AchieKind.ChallLV];
 
-    /// <summary>Next threshold of the challenge-stars achievement.</summary>
+    /// <summary>Next threshold of the challenge-stars achievement (Star Hunter).</summary>
     public int MaxChallStarGrade => _thresholds[(int)AchieKind.ChallStar];
 
-    /// <summary>Next threshold of the best-classic-coins achievement.</summary>
+    /// <summary>Next threshold of the best-classic-coins achievement (Gold Baron): coins, despite "Jade".</summary>
     public int MaxClsJadeValue => _thresholds[(int)AchieKind.ClsCoin];
 
-    /// <summary>Next threshold of the advertisements-watched achievement.</summary>
+    /// <summary>Next threshold of the advertisements-watched achievement (Good Sport).</summary>
     public int MaxWatadsValue => _thresholds[(int)AchieKind.Watads];
 
     /// <summary>Always 1; nothing reads it.</summary>
@@ -135,16 +146,16 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         _initialised = true;
     }
 
-    /// <summary>The check of <see cref="AchieKind.ChallLV"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of challenge levels passed (Trailblazer, <see cref="AchieKind.ChallLV"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckChallLV(int value) => CheckAchie(AchieKind.ChallLV, value);
 
-    /// <summary>The check of <see cref="AchieKind.ChallStar"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of challenge stars (Star Hunter, <see cref="AchieKind.ChallStar"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckChallStar(int value) => CheckAchie(AchieKind.ChallStar, value);
 
     /// <summary>The check of <see cref="AchieKind.ClsCoin"/>: see <see cref="CheckAchie"/>.</summary>
     public bool CheckClsCoin(int value) => CheckAchie(AchieKind.ClsCoin, value);
 
-    /// <summary>The check of <see cref="AchieKind.Watads"/>: see <see cref="CheckAchie"/>.</summary>
+    /// <summary>The check of advertisements watched (Good Sport, <see cref="AchieKind.Watads"/>): see <see cref="CheckAchie"/>.</summary>
     public bool CheckWatads(int value) => CheckAchie(AchieKind.Watads, value);
 
     /// <summary>When <paramref name="value"/> has reached the threshold, raises it by one step, stores it and returns true.</summary>
@@ -181,7 +192,7 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
         };
     }
 
-    /// <summary>Claims a tier when the profile's value has reached the threshold, paying <see cref="m_JadeValue"/> masonry.</summary>
+    /// <summary>Claims a tier when the profile's value has reached the threshold, paying <see cref="GemsPerTier"/> gems.</summary>
     public bool ClaimAchie(AchieKind kind)
     {
         // The next threshold and the payment reach the disk together.
@@ -191,11 +202,11 @@ public sealed partial class AchieSyManager : MonoSingleton<AchieSyManager>
             return false;
         }
 
-        RolesManager.Instance.AddMasonry(m_JadeValue);
+        RolesManager.Instance.AddMasonry(GemsPerTier);
         return true;
     }
 
-    /// <summary>Deletes the seven stored keys; the live state stays as it is.</summary>
+    /// <summary>Deletes the seven stored keys of achievements, sign-in and gift pack; the live state stays as it is.</summary>
     public void ResetAchieSy()
     {
         var prefs = Prefs;

@@ -17,7 +17,7 @@ public sealed class RoleModel
     /// <summary>Highest challenge level unlocked.</summary>
     public int m_ChalleMoLV = 1;
 
-    /// <summary>Masonry, the currency of challenge mode, sign-in and achievements.</summary>
+    /// <summary>Gems (masonry), the currency of challenge mode, sign-in and achievements.</summary>
     public int m_MasonryValue;
 
     /// <summary>Coin total carried from one classic level to the next.</summary>
@@ -38,10 +38,10 @@ public sealed class RoleModel
     /// <summary>Bombs in stock.</summary>
     public int m_BombValue = 5;
 
-    /// <summary>Chaff items in stock (consumable 2).</summary>
+    /// <summary>Pickaxes (chaff items) in stock (consumable 2).</summary>
     public int m_ChaffValue = 5;
 
-    /// <summary>SacTh items in stock (consumable 1).</summary>
+    /// <summary>Magic sacks (SacTh items) in stock (consumable 1).</summary>
     public int m_SacThValue = 5;
 
     /// <summary>Jade items in stock (consumable 0).</summary>

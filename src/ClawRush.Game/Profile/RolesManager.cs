@@ -234,7 +234,7 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return paid;
     }
 
-    /// <summary>Pays <paramref name="cost"/> masonry; refused when fewer are held. Reported like <see cref="SpendCoins"/>.</summary>
+    /// <summary>Pays <paramref name="cost"/> gems (masonry); refused when fewer are held. Reported like <see cref="SpendCoins"/>.</summary>
     public bool SpendMasonry(int cost, Action<bool>? callback = null)
     {
         var role = m_CurRoleModel;
@@ -253,24 +253,34 @@ public sealed class RolesManager : MonoSingleton<RolesManager>
         return paid;
     }
 
+    /// <summary>Gives the player <paramref name="n"/> gems (masonry), stored at once.</summary>
     public void AddMasonry(int n) => Add(ref m_CurRoleModel.m_MasonryValue, n, MasonryKey);
 
+    /// <summary>Takes one bomb from the stock; an empty stock is logged and stays at 0.</summary>
     public void UseBomb() => Use(ref m_CurRoleModel.m_BombValue, BombKey);
 
+    /// <summary>Takes one pickaxe (chaff) from the stock; an empty stock is logged and stays at 0.</summary>
     public void UseChaff() => Use(ref m_CurRoleModel.m_ChaffValue, ChaffKey);
 
+    /// <summary>Takes one magic sack (SacTh item) from the stock; an empty stock is logged and stays at 0.</summary>
     public void UseSacTh() => Use(ref m_CurRoleModel.m_SacThValue, SacThKey);
 
+    /// <summary>Takes one jade item from the stock; an empty stock is logged and stays at 0.</summary>
     public void UseJade() => Use(ref m_CurRoleModel.m_JadeValue, JadeKey);
 
+    /// <summary>Adds <paramref name="n"/> bombs to the stock.</summary>
     public void AddBomb(int n) => Add(ref m_CurRoleModel.m_BombValue, n, BombKey);
 
+    /// <summary>Adds <paramref name="n"/> pickaxes (chaff) to the stock.</summary>
     public void AddChaff(int n) => Add(ref m_CurRoleModel.m_ChaffValue, n, ChaffKey);
 
+    /// <summary>Adds <paramref name="n"/> magic sacks (SacTh items) to the stock.</summary>
     public void AddSacTh(int n) => Add(ref m_CurRoleModel.m_SacThValue, n, SacThKey);
 
+    /// <summary>Adds <paramref name="n"/> jade items to the stock.</summary>
     public void AddJade(int n) => Add(ref m_CurRoleModel.m_JadeValue, n, JadeKey);
 
+    /// <summary>Counts <paramref name="n"/> more rewarded advertisements watched to the end (Watads), for the Good Sport achievement.</summary>
     public void AddWatads(int n) => Add(ref m_CurRoleModel.m_WatadsValue, n, WatadsKey);
 
     /// <summary>Keeps <paramref name="coins"/> as the best classic result when it is at least the current best.</summary>

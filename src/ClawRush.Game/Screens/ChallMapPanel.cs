@@ -32,7 +32,7 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>Back to the home page.</summary>
     public Button? m_GoBack;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>Its children mark the path points of one tile, in order.</summary>
@@ -41,7 +41,7 @@ public sealed class ChallMapPanel : BasePanel
     /// <summary>The path points of one tile (local positions of <see cref="m_VecRoot"/>'s children).</summary>
     public List<Vector2> tempVecList = [];
 
-    /// <summary>The 3N level buttons.</summary>
+    /// <summary>The 3N level buttons of the challenge map.</summary>
     public List<ChallMapLevelItem> m_CurChallMapLVButList = [];
 
     /// <summary>Current positions of the 3N buttons.</summary>

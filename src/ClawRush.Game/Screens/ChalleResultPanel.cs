@@ -15,7 +15,7 @@ namespace ClawRush.Game.Screens;
 
 /// <summary>
 /// The challenge result screen (panel "ChalleResult"), chosen on every show from the profile's result: 0 the level's
-/// start card (prepares the level, the player starts it), 1 passed (stars, and masonry when the pass opened the
+/// start card (prepares the level, the player starts it), 1 passed (stars, and gems (masonry) when the pass opened the
 /// next level, which five advertisements multiply tenfold), 2 failed (the coins that were missing, which raise the
 /// next start's target once). <see cref="addAgc"/>, <see cref="curTagc"/> and <see cref="curCDTime"/> carry a level's
 /// start card over to its result.
@@ -81,7 +81,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Success view.</summary>
     public RectTransform? m_SuccRoot;
 
-    /// <summary>Masonry reward of a first pass; its parent object is the reward line.</summary>
+    /// <summary>Gems (masonry) reward of a first pass; its parent object is the reward line.</summary>
     public Text? m_SuccAddMeValue;
 
     /// <summary>Success title with the level number.</summary>
@@ -90,7 +90,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>The level's seconds and the coins collected.</summary>
     public Text? m_RewardC;
 
-    /// <summary>Advertisements for a tenfold masonry reward.</summary>
+    /// <summary>Advertisements for a tenfold gem (masonry) reward.</summary>
     public Button? m_FreeAcs;
 
     /// <summary>On to the next level (through the lucky shop).</summary>
@@ -99,7 +99,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Failure view.</summary>
     public RectTransform? m_FailedRoot;
 
-    /// <summary>Tries the level again (through the lucky shop).</summary>
+    /// <summary>Tries the challenge level again (through the lucky shop).</summary>
     public Button? m_ReChall;
 
     /// <summary>The coins that were missing.</summary>
@@ -109,7 +109,7 @@ public sealed class ChalleResultPanel : BasePanel
     public Button? m_GoBack;
 
     /// <summary>Watches the level just played again, in a window of its own (pass and fail views).</summary>
-    public Button? m_WatchAgain;
+    public Button? WatchAgain;
 
     /// <summary>Star row: one child per star, each holding its lit star (<see cref="LitStarName"/>).</summary>
     public RectTransform? m_StarGradeRoot;
@@ -208,7 +208,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void Awake()
     {
-        m_WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
+        WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
         m_StartGame?.OnClick.AddListener(StartGame);
         m_NextLV?.OnClick.AddListener(ToLuckyShop);
         m_ReChall?.OnClick.AddListener(ToLuckyShop);
@@ -232,7 +232,7 @@ public sealed class ChalleResultPanel : BasePanel
 
         var role = RolesManager.Instance.GetRoleModel();
         m_ResultType = role.m_CurResult;
-        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

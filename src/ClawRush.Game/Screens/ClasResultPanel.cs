@@ -66,7 +66,7 @@ public sealed class ClasResultPanel : BasePanel
     public Button? Continue;
 
     /// <summary>Watches the level just played again, in a window of its own (pass and fail views).</summary>
-    public Button? m_WatchAgain;
+    public Button? WatchAgain;
 
     private RoutineHandle? _passHold;
 
@@ -111,7 +111,7 @@ public sealed class ClasResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void Awake()
     {
-        m_WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
+        WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
         m_ReChall?.OnClick.AddListener(ReChall);
         m_GoBack?.OnClick.AddListener(GoBack);
         Continue?.OnClick.AddListener(LeaveForShop);
@@ -126,7 +126,7 @@ public sealed class ClasResultPanel : BasePanel
         m_FailedRoot?.SceneObject.SetActive(false);
         Continue?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
-        m_WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

@@ -13,7 +13,7 @@ namespace ClawRush.Game.Screens;
 
 /// <summary>
 /// The time-up screen (panel "EndGameTips"), shown the first time a level's countdown ends short of the target: a
-/// revive (ten more seconds, once per level) for <see cref="ReviveCost"/> masonry or a watched advertisement, or
+/// revive (ten more seconds, once per level) for <see cref="ReviveCost"/> gems (masonry) or a watched advertisement, or
 /// giving up — in classic mode only after a warning and a second tap, since a lost classic run starts over.
 /// </summary>
 public sealed class EndGameTipsPanel : BasePanel
@@ -49,12 +49,12 @@ public sealed class EndGameTipsPanel : BasePanel
     public Button? m_EndGame;
 
     /// <summary>The question above the revive offer: close or not, as the coins were.</summary>
-    public Text? m_Ask;
+    public Text? Question;
 
-    /// <summary>Revive for masonry.</summary>
+    /// <summary>The revive (ReSurg) for gems (masonry).</summary>
     public Button? m_ReSurgBut;
 
-    /// <summary>The masonry price on the revive button (set in the template).</summary>
+    /// <summary>The gem (masonry) price on the revive button (set in the template).</summary>
     public Text? m_ReSurgMeValue;
 
     /// <summary>Revive for a watched advertisement.</summary>
@@ -66,7 +66,7 @@ public sealed class EndGameTipsPanel : BasePanel
     /// <summary>The coins a classic revive adds; its parent is the coin line.</summary>
     public Text? m_AddedCoin;
 
-    /// <summary>The "not enough masonry" tip.</summary>
+    /// <summary>The "not enough gems (masonry)" tip.</summary>
     public CanvasGroup? m_TsTips;
 
     /// <summary>The classic give-up warning, shown after the first give-up tap.</summary>
@@ -162,9 +162,9 @@ public sealed class EndGameTipsPanel : BasePanel
             return;
         }
 
-        if (m_Ask is not null)
+        if (Question is not null)
         {
-            m_Ask.Value = AskText(level.m_CurCoinValue, level.m_TargetCoinValue);
+            Question.Value = AskText(level.m_CurCoinValue, level.m_TargetCoinValue);
         }
 
         CoinLine?.SetActive(false);

@@ -26,7 +26,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>The achievements dialog.</summary>
     public RectTransform? m_AchiePanel;
 
-    /// <summary>Closes it (refreshing the rows first).</summary>
+    /// <summary>Closes the achievements dialog (refreshing the rows first).</summary>
     public Button? m_AchiePanelClose;
 
     /// <summary>The four achievement rows, in the order of <see cref="AchieKind"/>; filled from the dialog's rows when created.</summary>
@@ -35,7 +35,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Best classic coin total.</summary>
     public Text? m_BestAchValue;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The gems counter: the player's masonry, despite the name (<see cref="GemsCounter"/>).</summary>
     public Text? m_JadeValue;
 
     /// <summary>The exit confirmation, opened by the back key.</summary>
@@ -62,7 +62,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Opens the sign-in calendar; its red dot shows while a day can be claimed.</summary>
     public Button? m_DasSign;
 
-    /// <summary>Closes the calendar.</summary>
+    /// <summary>Closes the sign-in calendar.</summary>
     public Button? m_DasSignClose;
 
     /// <summary>The sign-in calendar.</summary>
@@ -71,10 +71,10 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Claims today's sign-in reward.</summary>
     public Button? m_ReDasSign;
 
-    /// <summary>Claims it doubled, after a rewarded advertisement.</summary>
+    /// <summary>Claims today's sign-in reward doubled (CLAIM x2), after a rewarded advertisement.</summary>
     public Button? m_DoubDasSign;
 
-    /// <summary>The seven days, in child order of the calendar.</summary>
+    /// <summary>The seven sign-in days, in child order of the calendar.</summary>
     public List<DasSignItemView> m_DasSignItemList = [];
 
     /// <summary>Opens the gift-pack dialog: pink with its red dot while a gift can be claimed, grey (showing the cool-down) otherwise.</summary>
@@ -92,7 +92,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>Gifts left today.</summary>
     public Text? m_ReDailyGifPackNum;
 
-    /// <summary>The claim button's text: its ready text, or the cool-down as minutes:seconds.</summary>
+    /// <summary>The gift claim button's text: WATCH when ready, or the cool-down as minutes:seconds.</summary>
     public Text? m_ReDailyGifPackText;
 
     /// <summary>The sound dialog.</summary>
@@ -101,7 +101,7 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>The sound-effects switch: its child named after the current marker is shown.</summary>
     public Button? m_SoundEff;
 
-    /// <summary>The music switch, likewise.</summary>
+    /// <summary>The settings' MUSIC switch, likewise.</summary>
     public Button? m_BGMSound;
 
     /// <summary>Closes the sound dialog.</summary>
@@ -111,64 +111,67 @@ public sealed class HomePagePanel : BasePanel
     public Button? m_SoundSeting;
 
     /// <summary>The settings' music volume, percent.</summary>
-    public Slider? m_MusicVolume;
+    public Slider? MusicVolume;
 
     /// <summary>The music volume as text ("80%").</summary>
-    public Text? m_MusicVolumeText;
+    public Text? MusicVolumeText;
 
     /// <summary>The settings' effects volume, percent.</summary>
-    public Slider? m_EffectsVolume;
+    public Slider? EffectsVolume;
 
     /// <summary>The effects volume as text.</summary>
-    public Text? m_EffectsVolumeText;
+    public Text? EffectsVolumeText;
 
     /// <summary>The settings' fullscreen switch (the same as F11).</summary>
-    public Button? m_Fullscreen;
+    public Button? FullscreenSwitch;
 
     /// <summary>The settings' frame-rate overlay switch (the same as F3).</summary>
-    public Button? m_FrameRate;
+    public Button? FrameRateSwitch;
 
     /// <summary>The settings' "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
-    public Button? m_ReducedMotion;
+    public Button? ReducedMotionSwitch;
 
     /// <summary>The settings' button that writes a problem report into the data folder and shows where (as F9 does).</summary>
-    public Button? m_ProblemReport;
+    public Button? ProblemReportButton;
 
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 
     /// <summary>The hands dialog's name of the layout in use.</summary>
-    public Text? m_HandsTitle;
+    public Text? HandsTitle;
 
     /// <summary>The hands dialog's line of the layout's keys.</summary>
-    public Text? m_HandsLine;
+    public Text? HandsLine;
 
     /// <summary>The hint's text: the layout just switched to.</summary>
-    public Text? m_HintText;
+    public Text? HintText;
 
     /// <summary>Opens the controls page from the hands dialog.</summary>
-    public Button? m_HandsControls;
+    public Button? ControlsFromHands;
 
     /// <summary>Opens the controls page from the settings.</summary>
-    public Button? m_OpenControls;
+    public Button? ControlsFromSettings;
 
     /// <summary>The settings' aim guide switch.</summary>
-    public Button? m_AimGuide;
+    public Button? AimGuideSwitch;
 
     /// <summary>The controls page (over the settings or the hands dialog).</summary>
-    public RectTransform? m_ControlsRoot;
+    public RectTransform? ControlsRoot;
 
     /// <summary>The controls page's close button.</summary>
-    public Button? m_ControlsClose;
+    public Button? ControlsClose;
 
     /// <summary>The controls page's rows and slots.</summary>
-    public ControlsPage? m_Controls;
+    public ControlsPage? Controls;
 
     /// <summary>Shows what a sign-in day, a gift or an achievement paid.</summary>
     public RewardPopup? Rewards;
 
     /// <summary>The sign-in day that can be claimed now (0-based); −1 when none.</summary>
     public int DasSignItemID = -1;
+
+    /// <summary>The gems counter in the top-left corner: <see cref="m_JadeValue"/> under a name that says what it shows.</summary>
+    public Text? GemsCounter => m_JadeValue;
 
     private HomeCounters? _counters;
     private AchievementsDialog? _achievements;
@@ -177,12 +180,12 @@ public sealed class HomePagePanel : BasePanel
     private SettingsDialog? _settings;
     private ExitDialog? _exit;
 
-    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, m_ControlsRoot];
+    private IEnumerable<RectTransform?> Dialogs => [m_AchiePanel, m_DasSignRoot, m_DailyGifPackRoot, m_SoundRoot, m_ChgHandSoRoot, m_ExitPanel, ControlsRoot];
 
     // The back key closes the topmost first: the controls page lies over the settings and the hands dialog.
     private IEnumerable<(RectTransform? Dialog, Button? Close)> DialogCloses =>
     [
-        (m_ControlsRoot, m_ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
+        (ControlsRoot, ControlsClose), (m_ExitPanel, m_CloseExitPanel), (m_AchiePanel, m_AchiePanelClose), (m_DasSignRoot, m_DasSignClose),
         (m_DailyGifPackRoot, m_DailyGifPackClose), (m_SoundRoot, m_SoundClose), (m_ChgHandSoRoot, m_ChgHandSoGoBack),
     ];
 
@@ -213,7 +216,7 @@ public sealed class HomePagePanel : BasePanel
     public override bool OnBack()
     {
         // A controls slot waiting for its key takes the back key as "cancel".
-        if (m_Controls is { IsWaiting: true } controls && controls.SceneObject.ActiveInHierarchy)
+        if (Controls is { IsWaiting: true } controls && controls.SceneObject.ActiveInHierarchy)
         {
             controls.CancelWait();
             return true;

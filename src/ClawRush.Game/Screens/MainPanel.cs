@@ -73,19 +73,19 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>Uses a bomb.</summary>
     public Button? m_BombBut;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_Memory;
 
-    /// <summary>Uses a chaff item.</summary>
+    /// <summary>Uses a pickaxe (chaff).</summary>
     public Button? m_ChaffBut;
 
-    /// <summary>Chaff stock.</summary>
+    /// <summary>Pickaxe (chaff) stock.</summary>
     public Text? m_ChaffValue;
 
-    /// <summary>Uses a SacTh item.</summary>
+    /// <summary>Uses a magic sack (SacTh item).</summary>
     public Button? m_SacThBut;
 
-    /// <summary>SacTh stock.</summary>
+    /// <summary>Magic sack (SacTh) stock.</summary>
     public Text? m_SacThValue;
 
     /// <summary>Uses a jade item.</summary>
@@ -169,13 +169,13 @@ public sealed partial class MainPanel : BasePanel
     /// <summary>Shows the bomb stock.</summary>
     public void SetBombCount(int count) => SetNumber(m_Bomb, count);
 
-    /// <summary>Shows the player's masonry.</summary>
+    /// <summary>Shows the player's gems (masonry).</summary>
     public void SetMasonry(int masonry) => SetNumber(m_Memory, masonry);
 
-    /// <summary>Shows the chaff stock.</summary>
+    /// <summary>Shows the pickaxe (chaff) stock.</summary>
     public void SetChaffCount(int count) => SetNumber(m_ChaffValue, count);
 
-    /// <summary>Shows the SacTh stock.</summary>
+    /// <summary>Shows the magic sack (SacTh) stock.</summary>
     public void SetSacThCount(int count) => SetNumber(m_SacThValue, count);
 
     /// <summary>Shows the jade stock.</summary>

@@ -21,7 +21,7 @@ public sealed class LVItemModel
     /// <summary>The lucky leaf: blind boxes pay more in the next level.</summary>
     public int m_LuckyLeaf;
 
-    /// <summary>Strength: the claw winds back faster in the next level.</summary>
+    /// <summary>The strength potion's price (the claw winds back faster in the next level); not the factor <see cref="Play.StoreInfo.m_ReinF"/>.</summary>
     public int m_ReinF;
 
     /// <summary>Power-up for goods of type 0 (gems).</summary>

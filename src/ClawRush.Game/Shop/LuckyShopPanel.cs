@@ -51,26 +51,26 @@ public sealed class LuckyShopPanel : BasePanel
     public Button? m_NextLv;
 
     /// <summary>The go-on button's label: the level it leads to.</summary>
-    public Text? m_NextLvText;
+    public Text? NextLevelText;
 
     /// <summary>The line that says a purchase was refused for want of money; it fades with its group.</summary>
-    public CanvasGroup? m_ShortTip;
+    public CanvasGroup? ShortTip;
 
-    /// <summary>The words of <see cref="m_ShortTip"/>.</summary>
-    public Text? m_ShortTipText;
+    /// <summary>The words of <see cref="ShortTip"/>.</summary>
+    public Text? ShortTipText;
 
     /// <summary>Colour of a price the player can pay.</summary>
-    public Color m_PriceColor = Color.White;
+    public Color PriceColor = Color.White;
 
     /// <summary>Colour of a price the player cannot pay.</summary>
-    public Color m_ShortPriceColor = Color.White;
+    public Color ShortPriceColor = Color.White;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>
     /// Parent of the seven item buttons. Each is named by its item key and has a <see cref="PriceName"/> text and the
-    /// currency pictures "0" (coins) and "1" (masonry).
+    /// currency pictures "0" (coins) and "1" (gems, the masonry).
     /// </summary>
     public Transform? m_ItemsRoot;
 
@@ -213,10 +213,10 @@ public sealed class LuckyShopPanel : BasePanel
         }
 
         InfoBox()?.SetActive(false);
-        m_ShortTip?.SceneObject.SetActive(false);
-        if (m_NextLvText is not null)
+        ShortTip?.SceneObject.SetActive(false);
+        if (NextLevelText is not null)
         {
-            m_NextLvText.Value = NextLevelPrefix + role.m_CurLV.ToString(CultureInfo.InvariantCulture);
+            NextLevelText.Value = NextLevelPrefix + role.m_CurLV.ToString(CultureInfo.InvariantCulture);
         }
 
         MarkPrices(role);
@@ -353,14 +353,14 @@ public sealed class LuckyShopPanel : BasePanel
 
     private void ShowShort(int price, int held, bool coins)
     {
-        if (m_ShortTipText is not null)
+        if (ShortTipText is not null)
         {
-            m_ShortTipText.Value = ShortText(price, held, coins);
+            ShortTipText.Value = ShortText(price, held, coins);
         }
 
-        if (m_ShortTip is not null)
+        if (ShortTip is not null)
         {
-            FadeFlash.Flash(m_ShortTip, ShortFade);
+            FadeFlash.Flash(ShortTip, ShortFade);
         }
     }
 
@@ -373,7 +373,7 @@ public sealed class LuckyShopPanel : BasePanel
         {
             if (FindItem(TmpeItmeName[i])?.Transform.Find(PriceName)?.SceneObject.GetComponent<Text>() is { } price)
             {
-                price.Color = prices.GetPrice(i) > held ? m_ShortPriceColor : m_PriceColor;
+                price.Color = prices.GetPrice(i) > held ? ShortPriceColor : PriceColor;
             }
         }
     }
@@ -386,7 +386,7 @@ public sealed class LuckyShopPanel : BasePanel
         {
             case 0: RolesManager.Instance.AddBomb(1); break;
             case 1: store.m_LuckyLeaf = 1; break;
-            case 2: store.m_ReinF = 0.5f; break;
+            case 2: store.WindBackFactor = 0.5f; break;
             case 3: store.m_MePoWUpObj = 1; break;
             case 4: store.m_GoldPoWUpObj = 2; break;
             case 5: store.m_StonePoWUpObj = classic ? 3 : 2; break;

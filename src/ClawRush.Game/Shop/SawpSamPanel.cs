@@ -10,8 +10,8 @@ namespace ClawRush.Game.Shop;
 
 /// <summary>
 /// The exchange screen (panel "SawpSam"): opened by the HUD, with the level paused, when a consumable (0 jade,
-/// 1 SacTh item, 2 chaff) runs out. It sells that consumable for masonry or for a rewarded advertisement, by the
-/// catalogue's offer. Every way out (<see cref="CloseExchange"/>) resumes the level.
+/// 1 magic sack, the SacTh item, 2 pickaxe, the chaff) runs out. It sells that consumable for gems (masonry) or for
+/// a rewarded advertisement, by the catalogue's offer. Every way out (<see cref="CloseExchange"/>) resumes the level.
 /// </summary>
 public sealed class SawpSamPanel : BasePanel
 {
@@ -21,7 +21,7 @@ public sealed class SawpSamPanel : BasePanel
     /// <summary>Seconds the body takes to slide in.</summary>
     public const float SlideSeconds = 0.5f;
 
-    /// <summary>Buys with masonry.</summary>
+    /// <summary>Buys with gems (masonry).</summary>
     public Button? m_JadePrice;
 
     /// <summary>Watches an advertisement.</summary>
@@ -30,22 +30,22 @@ public sealed class SawpSamPanel : BasePanel
     /// <summary>Closes the screen without buying.</summary>
     public Button? m_Close;
 
-    /// <summary>Quantity for masonry; its parent holds the item pictures "0", "1", "2".</summary>
+    /// <summary>Quantity for gems (masonry); its parent holds the item pictures "0", "1", "2".</summary>
     public Text? m_toJadeValue;
 
     /// <summary>Quantity for an advertisement; its parent holds the item pictures "0", "1", "2".</summary>
     public Text? m_toFreeValue;
 
-    /// <summary>Masonry price.</summary>
+    /// <summary>Gems (masonry) price.</summary>
     public Text? m_JadeValue;
 
-    /// <summary>The player's masonry.</summary>
+    /// <summary>The player's gems (masonry).</summary>
     public Text? m_MemoryValue;
 
     /// <summary>Tip area; fixed text.</summary>
     public Text? m_Tips;
 
-    /// <summary>Consumable on offer: 0 jade, 1 SacTh item, 2 chaff; −1 until set.</summary>
+    /// <summary>Consumable on offer: 0 jade, 1 magic sack (SacTh item), 2 pickaxe (chaff); −1 until set.</summary>
     public int m_CurSamType = -1;
 
     /// <summary>The dialog body that slides in from above.</summary>

@@ -127,7 +127,7 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     /// <summary>The description of the item <paramref name="key"/>, or <see cref="FallbackItemInfo"/>.</summary>
     public string GetItemInfo(string key) => m_ItemInfoDic.TryGetValue(key, out var info) ? info : FallbackItemInfo;
 
-    /// <summary>The exchange offer for consumable <paramref name="samType"/> (0 jade, 1 SacTh, 2 chaff); null, logged, when there is none.</summary>
+    /// <summary>The exchange offer for consumable <paramref name="samType"/> (0 jade, 1 magic sack (SacTh), 2 pickaxe (chaff)); null, logged, when there is none.</summary>
     public SawpSam? GetSawpSam(int samType)
     {
         if (m_SawpSamDic.TryGetValue(samType, out var offer))
@@ -156,7 +156,7 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     }
 
     /// <summary>
-    /// The lucky shop's prices for <paramref name="level"/>: <paramref name="priceMode"/> 0 in coins, 1 in masonry
+    /// The lucky shop's prices for <paramref name="level"/>: <paramref name="priceMode"/> 0 in coins, 1 in gems (masonry)
     /// (any other keeps the previous prices). Each price is a level-dependent base from the player's wealth plus a
     /// random part; then each item is withdrawn (−1) at random, about half of them; with none left the lucky leaf
     /// is offered at 500. Returns <see cref="m_CurLVItemModel"/>: copy it before the next request to keep it.
@@ -348,10 +348,10 @@ public sealed class StoreManager : MonoSingleton<StoreManager>
     /// <summary>One exchange offer: what a consumable costs in masonry and how many an advertisement gives.</summary>
     public sealed class SawpSam
     {
-        /// <summary>Items received for masonry.</summary>
+        /// <summary>Items received for gems (masonry).</summary>
         public int MasonryCount;
 
-        /// <summary>Masonry that this costs.</summary>
+        /// <summary>Gems (masonry) that this costs.</summary>
         public int MasonryPrice;
 
         /// <summary>Items received for watching a rewarded advertisement.</summary>

@@ -28,7 +28,7 @@ public static class ClasResultTemplate
         BuildFailure(root, panel);
 
         // Over the pass view's click-anywhere, beside the coins of both views.
-        panel.m_WatchAgain = WatchAgainButton(root);
+        panel.WatchAgain = WatchAgainButton(root);
         return root;
     }
 

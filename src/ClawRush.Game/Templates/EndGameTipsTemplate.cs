@@ -28,7 +28,7 @@ public static class EndGameTipsTemplate
         panel.m_Root = slide.Transform;
         var dialog = DialogKit.Dialog(slide, "Dialog", new Vector2(0f, -10f), new Vector2(1060f, 780f), out var ink);
         DialogKit.Ribbon(dialog, "TIME'S UP!", 640f, DialogKit.FailRed);
-        panel.m_Ask = DialogKit.Line(dialog, "Ask", EndGameTipsPanel.CloseAskText, new Vector2(0f, 240f), 50f, ink, 900f);
+        panel.Question = DialogKit.Line(dialog, "Ask", EndGameTipsPanel.CloseAskText, new Vector2(0f, 240f), 50f, ink, 900f);
 
         BuildAdded(dialog, panel);
         BuildWarning(dialog, panel);

@@ -63,7 +63,7 @@ public static class HomePageTemplate
         BuildHands(root, panel);
         BuildControls(root, panel);
         BuildExit(root, panel);
-        panel.Rewards = RewardPopupTemplate.Build(root, panel.m_JadeValue?.RectTransform);
+        panel.Rewards = RewardPopupTemplate.Build(root, panel.GemsCounter?.RectTransform);
         return root;
     }
 
@@ -187,15 +187,15 @@ public static class HomePageTemplate
     {
         panel.m_SoundRoot = Dialog(root, "SoundRoot", new Vector2(1240f, 900f), "SETTINGS", out var body, out var ink, out panel.m_SoundClose);
         panel.m_SoundEff = SwitchRow(body, "SoundEff", "UI/Icons/Sound", "SOUND EFFECTS", 250f, ink);
-        panel.m_EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.m_EffectsVolumeText);
+        panel.EffectsVolume = VolumeSlider(body, "EffectsVolume", 250f, ink, out panel.EffectsVolumeText);
         panel.m_BGMSound = SwitchRow(body, "BGMSound", "UI/Icons/Music", "MUSIC", 100f, ink);
-        panel.m_MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.m_MusicVolumeText);
-        panel.m_Fullscreen = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -30f, ink);
-        panel.m_FrameRate = SwitchRow(body, "FrameRate", null, "FRAME RATE", -140f, ink);
-        panel.m_AimGuide = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
-        panel.m_ReducedMotion = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
-        panel.m_OpenControls = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
-        panel.m_ProblemReport = DialogKit.Button(body, "ProblemReport", "PROBLEM REPORT", _centre, new Vector2(390f, -85f), new Vector2(380f, 100f), DialogKit.Stone);
+        panel.MusicVolume = VolumeSlider(body, "MusicVolume", 100f, ink, out panel.MusicVolumeText);
+        panel.FullscreenSwitch = SwitchRow(body, "Fullscreen", null, "FULLSCREEN", -30f, ink);
+        panel.FrameRateSwitch = SwitchRow(body, "FrameRate", null, "FRAME RATE", -140f, ink);
+        panel.AimGuideSwitch = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
+        panel.ReducedMotionSwitch = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
+        panel.ControlsFromSettings = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
+        panel.ProblemReportButton = DialogKit.Button(body, "ProblemReport", "PROBLEM REPORT", _centre, new Vector2(390f, -85f), new Vector2(380f, 100f), DialogKit.Stone);
         DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
     }
 
@@ -212,25 +212,25 @@ public static class HomePageTemplate
         panel.m_ChgHandSoRoot = Dialog(root, "ChgHandSoRoot", new Vector2(1080f, 700f), "HANDS", out var body, out var ink, out var close);
         panel.m_ChgHandSoGoBack = close;
         DialogKit.Icon(body, "Hand", "UI/Icons/Hand", new Vector2(0f, 150f), 130f, Palette.Cream);
-        panel.m_HandsTitle = DialogKit.Title(body, "Layout", string.Empty, new Vector2(0f, 45f), 44f, Palette.Gold, 900f);
-        panel.m_HandsLine = DialogKit.Line(body, "Line", string.Empty, new Vector2(0f, -50f), 32f, ink, 940f, 110f);
+        panel.HandsTitle = DialogKit.Title(body, "Layout", string.Empty, new Vector2(0f, 45f), 44f, Palette.Gold, 900f);
+        panel.HandsLine = DialogKit.Line(body, "Line", string.Empty, new Vector2(0f, -50f), 32f, ink, 940f, 110f);
         panel.m_PassTh = DialogKit.Button(body, "PassTh", "SWITCH HANDS", _centre, new Vector2(-240f, -220f), new Vector2(440f, 110f), Color.White, "UI/Icons/Hand");
-        panel.m_HandsControls = DialogKit.Button(body, "HandsControls", "CONTROLS", _centre, new Vector2(240f, -220f), new Vector2(400f, 110f), DialogKit.Stone);
+        panel.ControlsFromHands = DialogKit.Button(body, "HandsControls", "CONTROLS", _centre, new Vector2(240f, -220f), new Vector2(400f, 110f), DialogKit.Stone);
 
         var hint = Plate(body, HandsDialog.HintName, new Vector2(0f, 0f), new Vector2(860f, 150f));
         hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = _centre;
         // Over the picture, not the line it would hide.
         hint.RectTransform.AnchoredPosition = new Vector2(0f, 150f);
-        panel.m_HintText = DialogKit.Line(hint, "Text", string.Empty, Vector2.Zero, 32f, Palette.Gold, 820f, 130f);
-        panel.m_HintText.OutlineColor = Palette.Ink;
+        panel.HintText = DialogKit.Line(hint, "Text", string.Empty, Vector2.Zero, 32f, Palette.Gold, 820f, 130f);
+        panel.HintText.OutlineColor = Palette.Ink;
         hint.SetActive(false);
     }
 
     // Above the settings and the hands dialog, which both open it.
     private static void BuildControls(SceneObject root, HomePagePanel panel)
     {
-        panel.m_ControlsRoot = Dialog(root, "ControlsRoot", new Vector2(1400f, 920f), "CONTROLS", out var body, out var ink, out panel.m_ControlsClose);
-        panel.m_Controls = ControlsPageTemplate.Build(body, ink);
+        panel.ControlsRoot = Dialog(root, "ControlsRoot", new Vector2(1400f, 920f), "CONTROLS", out var body, out var ink, out panel.ControlsClose);
+        panel.Controls = ControlsPageTemplate.Build(body, ink);
     }
 
     private static void BuildExit(SceneObject root, HomePagePanel panel)

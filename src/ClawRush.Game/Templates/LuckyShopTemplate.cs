@@ -56,16 +56,16 @@ public static class LuckyShopTemplate
         var bottom = -_dialogSize.Y / 2f;
         panel.m_GoBack = DialogKit.Button(dialog, "GoBack", "BACK", _centre, new Vector2(-520f, bottom), new Vector2(340f, 116f), DialogKit.Stone, "UI/Icons/Back");
         panel.m_NextLv = DialogKit.Button(dialog, "NextLv", LuckyShopPanel.NextLevelPrefix + "1", _centre, new Vector2(500f, bottom), new Vector2(440f, 116f), Color.White);
-        panel.m_NextLvText = panel.m_NextLv.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        panel.NextLevelText = panel.m_NextLv.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
 
         // Between the information box and the bottom buttons: why BUY did nothing.
         var shortTip = UiKit.Rect(dialog, "ShortTip", _centre, new Vector2(0f, -306f), new Vector2(1200f, 60f));
-        panel.m_ShortTip = shortTip.AddComponent<CanvasGroup>();
-        panel.m_ShortTip.BlocksRaycasts = false;
-        panel.m_ShortTipText = UiKit.Label(shortTip, string.Empty, 38f, DialogKit.FailRed, bold: true);
-        panel.m_ShortTipText.OutlineColor = Palette.Ink;
-        panel.m_PriceColor = Palette.Gold;
-        panel.m_ShortPriceColor = DialogKit.FailRed;
+        panel.ShortTip = shortTip.AddComponent<CanvasGroup>();
+        panel.ShortTip.BlocksRaycasts = false;
+        panel.ShortTipText = UiKit.Label(shortTip, string.Empty, 38f, DialogKit.FailRed, bold: true);
+        panel.ShortTipText.OutlineColor = Palette.Ink;
+        panel.PriceColor = Palette.Gold;
+        panel.ShortPriceColor = DialogKit.FailRed;
         return root;
     }
 

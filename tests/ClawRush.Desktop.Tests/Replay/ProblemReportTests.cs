@@ -45,7 +45,7 @@ public sealed class ProblemReportTests
         {
             PanelManager.Instance.Show(PanelNames.HomePage);
             Frame(session);
-            PanelManager.Instance.GetPanel<HomePagePanel>(PanelNames.HomePage)!.m_ProblemReport!.OnClick.Invoke();
+            PanelManager.Instance.GetPanel<HomePagePanel>(PanelNames.HomePage)!.ProblemReportButton!.OnClick.Invoke();
         }
 
         Frame(session);

@@ -39,14 +39,14 @@ public sealed class WatchAgainTests
             {
                 if (classic.m_ResultType == Game.Profile.LevelResult.None)
                 {
-                    Assert.False(classic.m_WatchAgain!.SceneObject.ActiveSelf, "The start card offers to watch a level not played yet.");
+                    Assert.False(classic.WatchAgain!.SceneObject.ActiveSelf, "The start card offers to watch a level not played yet.");
                     startCardSeen = true;
                 }
                 else
                 {
                     card = classic;
-                    Assert.True(classic.m_WatchAgain!.SceneObject.ActiveInHierarchy);
-                    classic.m_WatchAgain.OnClick.Invoke();
+                    Assert.True(classic.WatchAgain!.SceneObject.ActiveInHierarchy);
+                    classic.WatchAgain.OnClick.Invoke();
                 }
             }
         }

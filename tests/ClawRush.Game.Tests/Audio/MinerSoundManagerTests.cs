@@ -221,7 +221,7 @@ public sealed class MinerSoundManagerTests : IDisposable
 
         Assert.Equal(0.25f, sound.m_CurBgmAudioSource!.Volume, 5);
         Assert.Equal(0.01f, sound.m_CurBomAudioSource!.Volume, 5);
-        Assert.Equal(0.01f, sound.m_CurStingerAudioSource!.Volume, 5);
+        Assert.Equal(0.01f, sound.StingerSource!.Volume, 5);
         sound.PlayStinger(MinerSoundManager.LevelLostClip);
         _t!.Host.Step(0.1f);
         Assert.Equal(0.25f * VolumeCurve.DbToGain(MinerSoundManager.DuckDb), sound.m_CurBgmAudioSource.Volume, 4);

@@ -75,7 +75,7 @@ public sealed class GameFlowControllerTests : IDisposable
 
         Play();
         var sound = MinerSoundManager.Instance;
-        var stinger = _t.Host.Audio.Events.Single(e => e.Kind == "play" && e.Voice == sound.m_CurStingerAudioSource!.Voice);
+        var stinger = _t.Host.Audio.Events.Single(e => e.Kind == "play" && e.Voice == sound.StingerSource!.Voice);
         Assert.Equal(passed ? MinerSoundManager.LevelPassedClip : MinerSoundManager.LevelLostClip, stinger.Clip);
         Assert.Equal(passed ? 1 : 2, Role.m_CurResult);
     }

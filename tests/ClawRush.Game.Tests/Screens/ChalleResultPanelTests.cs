@@ -133,7 +133,7 @@ public sealed class ChalleResultPanelTests : IDisposable
         }
 
         Assert.Equal([[true, false, false], [true, true, false], [true, true, true]], seen);
-        var chimes = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == sound.m_CurStarAudioSource!.Voice).Select(e => e.Clip);
+        var chimes = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == sound.StarSource!.Voice).Select(e => e.Clip);
         Assert.Equal(MinerSoundManager.StarClips, chimes);
         _t.Host.Advance(ChalleResultPanel.StarPopSeconds, frame);
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1f, result.m_StarGradeRoot!.GetChild(i).Find(ChalleResultPanel.LitStarName)!.LocalScale.X, 3));

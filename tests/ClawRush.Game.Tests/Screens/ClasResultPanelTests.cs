@@ -157,7 +157,7 @@ public sealed class ClasResultPanelTests : IDisposable
 
         _t.Host.Advance(ClasResultPanel.SlideSeconds + 0.05);
         Assert.Equal(LevelManager.Instance.GetCurLevelModel().m_CurCoinValue.ToString(), result.m_SuccacqCoin!.Value);
-        var stingers = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == Sound.m_CurStingerAudioSource!.Voice).Select(e => e.Clip);
+        var stingers = _t.Host.Audio.Events.Where(e => e.Kind == "play" && e.Voice == Sound.StingerSource!.Voice).Select(e => e.Clip);
         Assert.Equal([MinerSoundManager.LevelPassedClip, MinerSoundManager.NewBestClip], stingers);
     }
 

@@ -21,7 +21,7 @@ public sealed class ControlsPageTests : IDisposable
 
     private HomePagePanel Home { get; }
 
-    private ControlsPage Page => Home.m_Controls!;
+    private ControlsPage Page => Home.Controls!;
 
     private ControlBindings Controls => _game.Roles.Controls;
 
@@ -31,16 +31,16 @@ public sealed class ControlsPageTests : IDisposable
     public void Switch_hands_changes_the_keys_says_so_in_its_hint_and_the_profile_keeps_them()
     {
         Home.m_ChgHandSo!.OnClick.Invoke();
-        Assert.Equal("Right-hand keys", Home.m_HandsTitle!.Value);
+        Assert.Equal("Right-hand keys", Home.HandsTitle!.Value);
 
         Home.m_PassTh!.OnClick.Invoke();
         _game.Host.Advance(1.0);
         Assert.Equal((HandLayout.Left, Key.S), (Controls.Hand, Controls.KeyOf(PlayAction.Launch, 0)));
-        Assert.Equal("Left-hand keys", Home.m_HandsTitle.Value);
-        Assert.Contains("Bomb: W.", Home.m_HintText!.Value, StringComparison.Ordinal);
-        Assert.True(Home.m_HintText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Left-hand keys", Home.HandsTitle.Value);
+        Assert.Contains("Bomb: W.", Home.HintText!.Value, StringComparison.Ordinal);
+        Assert.True(Home.HintText.SceneObject.ActiveInHierarchy);
         _game.Host.Advance(1.1);
-        Assert.False(Home.m_HintText.SceneObject.ActiveInHierarchy);
+        Assert.False(Home.HintText.SceneObject.ActiveInHierarchy);
 
         _game.Restart();
         Assert.Equal(HandLayout.Left, RolesManager.Instance.Controls.Hand);
@@ -52,7 +52,7 @@ public sealed class ControlsPageTests : IDisposable
     public void The_page_opens_from_the_settings_and_from_the_hands_dialog(string from)
     {
         (from == "settings" ? Home.m_SoundSeting : Home.m_ChgHandSo)!.OnClick.Invoke();
-        (from == "settings" ? Home.m_OpenControls : Home.m_HandsControls)!.OnClick.Invoke();
+        (from == "settings" ? Home.ControlsFromSettings : Home.ControlsFromHands)!.OnClick.Invoke();
         _game.Host.Advance(0.6);
 
         Assert.True(Page.SceneObject.ActiveInHierarchy);
@@ -151,10 +151,10 @@ public sealed class ControlsPageTests : IDisposable
     {
         Home.m_SoundSeting!.OnClick.Invoke();
         Assert.False(_game.Roles.AimGuideOn);
-        Assert.True(Home.m_AimGuide!.Transform.Find(RolesManager.SoundOff)!.SceneObject.ActiveSelf);
+        Assert.True(Home.AimGuideSwitch!.Transform.Find(RolesManager.SoundOff)!.SceneObject.ActiveSelf);
 
-        Home.m_AimGuide.OnClick.Invoke();
-        Assert.True(Home.m_AimGuide.Transform.Find(RolesManager.SoundOn)!.SceneObject.ActiveSelf);
+        Home.AimGuideSwitch.OnClick.Invoke();
+        Assert.True(Home.AimGuideSwitch.Transform.Find(RolesManager.SoundOn)!.SceneObject.ActiveSelf);
         _game.Restart();
         Assert.True(RolesManager.Instance.AimGuideOn);
     }
@@ -162,7 +162,7 @@ public sealed class ControlsPageTests : IDisposable
     private void OpenPage()
     {
         Home.m_SoundSeting!.OnClick.Invoke();
-        Home.m_OpenControls!.OnClick.Invoke();
+        Home.ControlsFromSettings!.OnClick.Invoke();
         _game.Host.Advance(0.6);
     }
 

@@ -28,7 +28,7 @@ public sealed class EndGameTipsPanelTests : IDisposable
         Assert.False(tips.m_ClsEndTips!.SceneObject.ActiveSelf);
         Assert.False(tips.m_TsTips!.SceneObject.ActiveSelf);
         Assert.Equal(EndGameTipsPanel.AddedTimeText, tips.m_AddedTime!.Value);
-        Assert.Equal(EndGameTipsPanel.FarAskText, tips.m_Ask!.Value);
+        Assert.Equal(EndGameTipsPanel.FarAskText, tips.Question!.Value);
         Assert.Equal(mode == 0, tips.m_AddedCoin!.Transform.Parent!.SceneObject.ActiveSelf);
         if (mode == 0)
         {

@@ -32,13 +32,13 @@ public sealed class SettingsDialogTests : IDisposable
     [Fact]
     public void A_first_start_plays_at_full_volume_with_the_display_switches_off_and_stores_nothing_new()
     {
-        Assert.Equal((100f, 100f), (Home.m_MusicVolume!.Value, Home.m_EffectsVolume!.Value));
-        Assert.Equal(("100%", "100%"), (Home.m_MusicVolumeText!.Value, Home.m_EffectsVolumeText!.Value));
+        Assert.Equal((100f, 100f), (Home.MusicVolume!.Value, Home.EffectsVolume!.Value));
+        Assert.Equal(("100%", "100%"), (Home.MusicVolumeText!.Value, Home.EffectsVolumeText!.Value));
         Assert.Equal(1f, Audio.VolumeOf(Sound.m_CurBgmAudioSource!.Voice));
         Sound.PlayClick();
         Assert.Equal(1f, Audio.VolumeOf(Sound.m_CurButClickSoundSource!.Voice));
-        Assert.False(SwitchOn(Home.m_Fullscreen!));
-        Assert.False(SwitchOn(Home.m_FrameRate!));
+        Assert.False(SwitchOn(Home.FullscreenSwitch!));
+        Assert.False(SwitchOn(Home.FrameRateSwitch!));
         Assert.False(_game.Prefs.HasKey(RolesManager.MusicVolumeKey));
         Assert.False(_game.Prefs.HasKey(RolesManager.EffectsVolumeKey));
     }
@@ -66,7 +66,7 @@ public sealed class SettingsDialogTests : IDisposable
     [MemberData(nameof(Moves))]
     public void A_volume_moved_by_mouse_keys_or_pad_is_stored_shown_and_heard_at_once_and_after_a_restart(string how, string channel, int expected)
     {
-        var slider = channel == "music" ? Home.m_MusicVolume! : Home.m_EffectsVolume!;
+        var slider = channel == "music" ? Home.MusicVolume! : Home.EffectsVolume!;
         switch (how)
         {
             case "mouse":
@@ -88,12 +88,12 @@ public sealed class SettingsDialogTests : IDisposable
         }
 
         Assert.Equal(expected, _game.Prefs.GetInt(channel == "music" ? RolesManager.MusicVolumeKey : RolesManager.EffectsVolumeKey, -1));
-        Assert.Equal($"{expected}%", (channel == "music" ? Home.m_MusicVolumeText! : Home.m_EffectsVolumeText!).Value);
+        Assert.Equal($"{expected}%", (channel == "music" ? Home.MusicVolumeText! : Home.EffectsVolumeText!).Value);
         AssertHeard(channel, expected / 100f);
 
         _game.Restart();
         Home = OpenSettings();
-        Assert.Equal(expected, (channel == "music" ? Home.m_MusicVolume! : Home.m_EffectsVolume!).Value);
+        Assert.Equal(expected, (channel == "music" ? Home.MusicVolume! : Home.EffectsVolume!).Value);
         AssertHeard(channel, expected / 100f);
         AssertHeard(channel == "music" ? "effects" : "music", 1f);
     }
@@ -105,9 +105,9 @@ public sealed class SettingsDialogTests : IDisposable
         Home.m_SoundEff!.OnClick.Invoke();
         var before = Audio.Events.Count;
 
-        Home.m_MusicVolume!.Value = 100f;
-        Home.m_MusicVolume.Value = 40f;
-        Home.m_EffectsVolume!.Value = 60f;
+        Home.MusicVolume!.Value = 100f;
+        Home.MusicVolume.Value = 40f;
+        Home.EffectsVolume!.Value = 60f;
         Sound.PlayClick();
         Sound.PlayBomb();
         _game.Host.Step();
@@ -127,35 +127,35 @@ public sealed class SettingsDialogTests : IDisposable
     {
         var display = _game.Host.Services.Display;
 
-        Home.m_Fullscreen!.OnClick.Invoke();
-        Home.m_FrameRate!.OnClick.Invoke();
+        Home.FullscreenSwitch!.OnClick.Invoke();
+        Home.FrameRateSwitch!.OnClick.Invoke();
         Assert.Equal((true, true), (display.IsFullscreen, display.ShowsFrameRate));
-        Assert.True(SwitchOn(Home.m_Fullscreen));
-        Assert.True(SwitchOn(Home.m_FrameRate));
+        Assert.True(SwitchOn(Home.FullscreenSwitch));
+        Assert.True(SwitchOn(Home.FrameRateSwitch));
 
         // F11 and F3 change the host's state with the dialog open: the switches show it on the next frame.
         display.SetFullscreen(false);
         _game.Host.Step();
-        Assert.False(SwitchOn(Home.m_Fullscreen));
-        Assert.True(SwitchOn(Home.m_FrameRate));
+        Assert.False(SwitchOn(Home.FullscreenSwitch));
+        Assert.True(SwitchOn(Home.FrameRateSwitch));
     }
 
     [Fact]
     public void Reduced_motion_starts_off_is_kept_with_the_profile_and_cuts_the_page_fades()
     {
-        Assert.False(SwitchOn(Home.m_ReducedMotion!));
-        Home.m_ReducedMotion!.OnClick.Invoke();
-        Assert.True(SwitchOn(Home.m_ReducedMotion));
+        Assert.False(SwitchOn(Home.ReducedMotionSwitch!));
+        Home.ReducedMotionSwitch!.OnClick.Invoke();
+        Assert.True(SwitchOn(Home.ReducedMotionSwitch));
         Assert.Contains(MotionSetting.ReducedMotionKey, _game.Prefs.GetString(RolesManager.SysSetingKey, ""));
 
         _game.Restart();
         Home = OpenSettings();
-        Assert.True(SwitchOn(Home.m_ReducedMotion!));
+        Assert.True(SwitchOn(Home.ReducedMotionSwitch!));
         Assert.True(RolesManager.Instance.IsReducedMotion());
         PanelManager.Instance.Show(PanelNames.ChallMap);
         Assert.Equal(1f, PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
 
-        Home.m_ReducedMotion!.OnClick.Invoke();
+        Home.ReducedMotionSwitch!.OnClick.Invoke();
         PanelManager.Instance.Show(PanelNames.ChallMap);
         var page = PanelManager.Instance.GetPanel(PanelNames.ChallMap)!.SceneObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, page.Alpha);

@@ -164,12 +164,12 @@ public sealed class LuckyShopPanelTests : IDisposable
 
         // The screen says why, and the price stands out as one the player cannot pay.
         var price = StoreManager.Instance.GetCurLVItem().GetPrice(Array.IndexOf(Shop.TmpeItmeName, StoreManager.PowerGoldKey));
-        Assert.True(Shop.m_ShortTip!.SceneObject.ActiveSelf);
-        Assert.Equal(LuckyShopPanel.ShortText(price, 49, coins: mode == 0), Shop.m_ShortTipText!.Value);
-        Assert.Contains(mode == 0 ? "coins" : "masonry", Shop.m_ShortTipText.Value);
-        Assert.Equal(Shop.m_ShortPriceColor, PriceLabel(StoreManager.PowerGoldKey).Color);
+        Assert.True(Shop.ShortTip!.SceneObject.ActiveSelf);
+        Assert.Equal(LuckyShopPanel.ShortText(price, 49, coins: mode == 0), Shop.ShortTipText!.Value);
+        Assert.Contains(mode == 0 ? "coins" : "masonry", Shop.ShortTipText.Value);
+        Assert.Equal(Shop.ShortPriceColor, PriceLabel(StoreManager.PowerGoldKey).Color);
         _t.Host.Advance(3.5);
-        Assert.False(Shop.m_ShortTip.SceneObject.ActiveSelf);
+        Assert.False(Shop.ShortTip.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class LuckyShopPanelTests : IDisposable
     public void Prices_the_player_cannot_pay_are_marked_and_the_button_names_the_level_it_leads_to(int mode)
     {
         Open(mode, level: 3, _prices, thin: 1);
-        Assert.Equal(LuckyShopPanel.NextLevelPrefix + "3", Shop.m_NextLvText!.Value);
+        Assert.Equal(LuckyShopPanel.NextLevelPrefix + "3", Shop.NextLevelText!.Value);
         AssertMarked(held: 0);
 
         // After a purchase the marks follow what is left.
@@ -187,7 +187,7 @@ public sealed class LuckyShopPanelTests : IDisposable
         Tap(Shop.TmpeItmeName[0]);
         Shop.m_ConvBuy!.OnClick.Invoke();
         AssertMarked(held: 25);
-        Assert.NotEqual(Shop.m_PriceColor, Shop.m_ShortPriceColor);
+        Assert.NotEqual(Shop.PriceColor, Shop.ShortPriceColor);
     }
 
     private void AssertMarked(int held)
@@ -197,7 +197,7 @@ public sealed class LuckyShopPanelTests : IDisposable
         {
             if (Item(Shop.TmpeItmeName[i]).ActiveSelf)
             {
-                var expected = prices.GetPrice(i) > held ? Shop.m_ShortPriceColor : Shop.m_PriceColor;
+                var expected = prices.GetPrice(i) > held ? Shop.ShortPriceColor : Shop.PriceColor;
                 Assert.True(expected == PriceLabel(Shop.TmpeItmeName[i]).Color, $"{Shop.TmpeItmeName[i]} at {prices.GetPrice(i)} with {held} held");
             }
         }

@@ -46,7 +46,7 @@ public sealed class AchievementsDialog
             var kind = (AchieKind)i;
             var value = achie.GetAchieValue(kind);
             var threshold = achie.GetAchieThreshold(kind);
-            rows[i].Show(achie.GetAchieTier(kind), value, threshold, AchieSyManager.m_JadeValue);
+            rows[i].Show(achie.GetAchieTier(kind), value, threshold, AchieSyManager.GemsPerTier);
             any |= value >= threshold;
         }
 
@@ -57,7 +57,7 @@ public sealed class AchievementsDialog
     {
         if (Achie.ClaimAchie(kind))
         {
-            _counters.ShowGems(AchieSyManager.m_JadeValue);
+            _counters.ShowGems(AchieSyManager.GemsPerTier);
         }
 
         Refresh();

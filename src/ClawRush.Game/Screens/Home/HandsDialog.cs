@@ -33,18 +33,18 @@ public sealed class HandsDialog
         page.m_ChgHandSoGoBack?.OnClick.AddListener(() => HomeDialogs.Close(page.m_ChgHandSoRoot));
         page.m_PassTh?.OnClick.AddListener(SwitchHands);
 
-        page.m_HandsControls?.OnClick.AddListener(OpenControls);
-        page.m_OpenControls?.OnClick.AddListener(OpenControls);
-        page.m_ControlsClose?.OnClick.AddListener(() =>
+        page.ControlsFromHands?.OnClick.AddListener(OpenControls);
+        page.ControlsFromSettings?.OnClick.AddListener(OpenControls);
+        page.ControlsClose?.OnClick.AddListener(() =>
         {
-            HomeDialogs.Close(page.m_ControlsRoot);
+            HomeDialogs.Close(page.ControlsRoot);
             ShowHands();
         });
     }
 
     private static RolesManager Roles => RolesManager.Instance;
 
-    private void OpenControls() => HomeDialogs.Open(_page.m_ControlsRoot);
+    private void OpenControls() => HomeDialogs.Open(_page.ControlsRoot);
 
     // The switch changes the keys to the other hand's layout; the hint names them, at the dialog's own pace.
     private void SwitchHands()
@@ -53,15 +53,15 @@ public sealed class HandsDialog
         controls.SetHand(controls.Hand == HandLayout.Right ? HandLayout.Left : HandLayout.Right);
         Log.Info($"Hands: {ControlNames.Hand(controls.Hand).ToLowerInvariant()}.");
         ShowHands();
-        ScreenText.SetText(_page.m_HintText, $"Done! {ControlNames.Hand(controls.Hand)} now.\n{ControlNames.Summary(controls)}");
+        ScreenText.SetText(_page.HintText, $"Done! {ControlNames.Hand(controls.Hand)} now.\n{ControlNames.Summary(controls)}");
         ShowHint();
     }
 
     private void ShowHands()
     {
         var controls = Roles.Controls;
-        ScreenText.SetText(_page.m_HandsTitle, ControlNames.Hand(controls.Hand));
-        ScreenText.SetText(_page.m_HandsLine, ControlNames.Summary(controls));
+        ScreenText.SetText(_page.HandsTitle, ControlNames.Hand(controls.Hand));
+        ScreenText.SetText(_page.HandsLine, ControlNames.Summary(controls));
     }
 
     private RectTransform? Hint() => _page.m_ChgHandSoRoot?.FindDeep(HintName) as RectTransform;

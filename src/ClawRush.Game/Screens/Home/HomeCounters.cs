@@ -19,7 +19,7 @@ public sealed class HomeCounters(HomePagePanel page)
     }
 
     /// <summary>Shows the player's gems.</summary>
-    public void RefreshGems() => SetNumber(page.m_JadeValue, Roles.GetRoleModel().m_MasonryValue);
+    public void RefreshGems() => SetNumber(page.GemsCounter, Roles.GetRoleModel().m_MasonryValue);
 
     /// <summary>Gems already paid: the popup shows them and the counter rises as they land.</summary>
     public void ShowGems(int amount) => ShowReward(GemIcon, amount);

@@ -32,7 +32,7 @@ public sealed class SettingsDialog
         page.m_SoundClose?.OnClick.AddListener(() => HomeDialogs.Close(page.m_SoundRoot));
         page.m_SoundEff?.OnClick.AddListener(() => FlipSwitch(page.m_SoundEff, RolesManager.SoundEffcKey));
         page.m_BGMSound?.OnClick.AddListener(() => FlipSwitch(page.m_BGMSound, RolesManager.BGMSoundKey));
-        page.m_ProblemReport?.OnClick.AddListener(() => SessionRecording.Of(page.Scene!)?.ReportProblem());
+        page.ProblemReportButton?.OnClick.AddListener(() => SessionRecording.Of(page.Scene!)?.ReportProblem());
         BindVolumes();
         BindDisplaySwitches();
     }
@@ -75,55 +75,55 @@ public sealed class SettingsDialog
     {
         ShowSwitch(_page.m_SoundEff, RolesManager.SoundEffcKey);
         ShowSwitch(_page.m_BGMSound, RolesManager.BGMSoundKey);
-        _page.m_MusicVolume?.SetValueWithoutNotify(Roles.MusicVolume);
-        ShowPercent(_page.m_MusicVolumeText, Roles.MusicVolume);
-        _page.m_EffectsVolume?.SetValueWithoutNotify(Roles.EffectsVolume);
-        ShowPercent(_page.m_EffectsVolumeText, Roles.EffectsVolume);
+        _page.MusicVolume?.SetValueWithoutNotify(Roles.MusicVolume);
+        ShowPercent(_page.MusicVolumeText, Roles.MusicVolume);
+        _page.EffectsVolume?.SetValueWithoutNotify(Roles.EffectsVolume);
+        ShowPercent(_page.EffectsVolumeText, Roles.EffectsVolume);
         ShowDisplaySwitches();
     }
 
     // The sound switches still silence their channel at any volume.
     private void BindVolumes()
     {
-        if (_page.m_MusicVolume is not null)
+        if (_page.MusicVolume is not null)
         {
-            _page.m_MusicVolume.ValueChanged += value =>
+            _page.MusicVolume.ValueChanged += value =>
             {
                 Roles.SetMusicVolume((int)value);
                 MinerSoundManager.Instance.MusicVolume = Roles.MusicVolume / (float)RolesManager.MaxVolume;
-                ShowPercent(_page.m_MusicVolumeText, Roles.MusicVolume);
+                ShowPercent(_page.MusicVolumeText, Roles.MusicVolume);
             };
         }
 
-        if (_page.m_EffectsVolume is not null)
+        if (_page.EffectsVolume is not null)
         {
-            _page.m_EffectsVolume.ValueChanged += value =>
+            _page.EffectsVolume.ValueChanged += value =>
             {
                 Roles.SetEffectsVolume((int)value);
                 MinerSoundManager.Instance.EffectsVolume = Roles.EffectsVolume / (float)RolesManager.MaxVolume;
-                ShowPercent(_page.m_EffectsVolumeText, Roles.EffectsVolume);
+                ShowPercent(_page.EffectsVolumeText, Roles.EffectsVolume);
             };
         }
     }
 
     private void BindDisplaySwitches()
     {
-        _page.m_Fullscreen?.OnClick.AddListener(() =>
+        _page.FullscreenSwitch?.OnClick.AddListener(() =>
         {
             _display.SetFullscreen(!_display.IsFullscreen);
             ShowDisplaySwitches();
         });
-        _page.m_FrameRate?.OnClick.AddListener(() =>
+        _page.FrameRateSwitch?.OnClick.AddListener(() =>
         {
             _display.SetFrameRate(!_display.ShowsFrameRate);
             ShowDisplaySwitches();
         });
-        _page.m_ReducedMotion?.OnClick.AddListener(() =>
+        _page.ReducedMotionSwitch?.OnClick.AddListener(() =>
         {
             Roles.SetReducedMotion(!Roles.IsReducedMotion());
             ShowDisplaySwitches();
         });
-        _page.m_AimGuide?.OnClick.AddListener(() =>
+        _page.AimGuideSwitch?.OnClick.AddListener(() =>
         {
             Roles.SetSysSeting(RolesManager.AimGuideKey, Roles.AimGuideOn ? RolesManager.SoundOff : RolesManager.SoundOn, save: true);
             ShowDisplaySwitches();
@@ -132,9 +132,9 @@ public sealed class SettingsDialog
 
     private void ShowDisplaySwitches()
     {
-        HomeButtons.ShowOnOff(_page.m_Fullscreen, _display.IsFullscreen);
-        HomeButtons.ShowOnOff(_page.m_FrameRate, _display.ShowsFrameRate);
-        HomeButtons.ShowOnOff(_page.m_ReducedMotion, Roles.IsReducedMotion());
-        HomeButtons.ShowOnOff(_page.m_AimGuide, Roles.AimGuideOn);
+        HomeButtons.ShowOnOff(_page.FullscreenSwitch, _display.IsFullscreen);
+        HomeButtons.ShowOnOff(_page.FrameRateSwitch, _display.ShowsFrameRate);
+        HomeButtons.ShowOnOff(_page.ReducedMotionSwitch, Roles.IsReducedMotion());
+        HomeButtons.ShowOnOff(_page.AimGuideSwitch, Roles.AimGuideOn);
     }
 }
