@@ -33,7 +33,7 @@ internal static class ReplayRun
         var scratch = Directory.CreateTempSubdirectory("clawrush-replay-");
         try
         {
-            return options.Headless ? Check(recording, file, scratch.FullName, stdout, stderr) : ReplayWindow.Run(recording, path, options, scratch.FullName);
+            return options.Headless ? Check(recording, file, scratch.FullName, stdout, stderr) : ReplayWindow.Run(recording, path, options, scratch.FullName, stderr);
         }
         catch (Exception ex)
         {

@@ -27,11 +27,11 @@ internal static class ReplayWindow
     private static readonly Color _bar = new(20, 14, 8, 200);
     private static readonly Color _text = new(255, 236, 190, 255);
 
-    public static int Run(Recording recording, string path, LaunchOptions options, string scratch)
+    public static int Run(Recording recording, string path, LaunchOptions options, string scratch, TextWriter stderr)
     {
         if (!NativeLibraryCheck.TryLoad(out var problem) || !DisplayCheck.TryFind(out problem))
         {
-            Console.Error.WriteLine($"ClawRush: {problem}");
+            stderr.WriteLine($"ClawRush: {problem}");
             return Launcher.ExitFailure;
         }
 
@@ -42,7 +42,7 @@ internal static class ReplayWindow
             RaylibSetup.OpenWindow(options.WindowWidth, options.WindowHeight, Title);
             if (!Raylib.IsWindowReady())
             {
-                Console.Error.WriteLine("ClawRush: cannot open a window for the replay (see the log); --headless checks it without one");
+                stderr.WriteLine("ClawRush: cannot open a window for the replay (see the log); --headless checks it without one");
                 return Launcher.ExitFailure;
             }
 
