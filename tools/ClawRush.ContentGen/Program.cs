@@ -27,7 +27,8 @@ try
 {
     var repo = positional.Count < 3 ? RepoRoot.Find() : string.Empty;
     resources = positional.Count > 0 ? positional[0] : RepoRoot.Resources(repo);
-    sheet = positional.Count > 1 ? positional[1] : Path.Combine(repo, "docs", "contact-sheet.png");
+    // Full size outside the repository; docs/ keeps a half-scale copy so the pack stays light.
+    sheet = positional.Count > 1 ? positional[1] : Path.Combine(repo, "out", "contact-sheet.png");
     icons = positional.Count > 2 ? positional[2] : Path.Combine(repo, AppIcons.Folder);
 }
 catch (InvalidOperationException ex)
@@ -50,6 +51,7 @@ if (only is not null)
     return 0;
 }
 
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(sheet))!);
 File.WriteAllBytes(sheet, ContactSheet.Build(written));
 ContentGenerator.WriteAppIcons(icons);
 Console.WriteLine($"Wrote {written.Count} files ({written.Sum(f => f.Bytes.LongLength) / 1024} KiB) under {resources}; contact sheet {sheet}");

@@ -6,7 +6,8 @@ namespace ClawRush.Desktop.Window;
 /// Makes sure the display gives the OpenGL 3.3 core context the window asks for, before raylib tries: where it
 /// does not (old drivers, MESA_GL_VERSION_OVERRIDE below 3.3, indirect GLX over ssh -X), raylib's InitWindow crashes
 /// the process. On Linux the check asks GLX on the connection <see cref="DisplayCheck"/> holds, with X errors caught
-/// so a refusal is an answer, not the end of the process; elsewhere raylib's own failure is reported after it.
+/// so a refusal is an answer, not the end of the process; Mesa is asked for its core version without a context
+/// where it can say. Elsewhere raylib's own failure is reported after it.
 /// </summary>
 internal static unsafe class OpenGlCheck
 {
@@ -18,6 +19,7 @@ internal static unsafe class OpenGlCheck
     private const int GlxPbufferWidth = 0x8041, GlxPbufferHeight = 0x8040;
     private const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfileBit = 1;
     private const int GlVersion = 0x1F02;
+    private const int RendererCoreProfileVersion = 0x818B;
 
     private static int _errors;
 
@@ -78,6 +80,11 @@ internal static unsafe class OpenGlCheck
 
         try
         {
+            if (QueriedCoreVersion(gl, display, screen) >= new Version(3, 3))
+            {
+                return null;
+            }
+
             nint create;
             fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
             {
@@ -107,6 +114,24 @@ internal static unsafe class OpenGlCheck
         }
 
         return OfferedVersion(gl, x11, display, screen) ?? "an older one";
+    }
+
+    // The core profile version Mesa says it gives (MESA_GL_VERSION_OVERRIDE included), asked without making a
+    // context: on llvmpipe a context made only to ask took the start 5–12 ms. Null where the driver cannot say.
+    private static Version? QueriedCoreVersion(nint gl, nint display, int screen)
+    {
+        var extensions = (delegate* unmanaged<nint, int, byte*>)NativeLibrary.GetExport(gl, "glXQueryExtensionsString");
+        var names = Marshal.PtrToStringUTF8((nint)extensions(display, screen));
+        if (names is null || !names.Split(' ').Contains("GLX_MESA_query_renderer")
+            || !NativeLibrary.TryGetExport(gl, "glXQueryRendererIntegerMESA", out var query))
+        {
+            return null;
+        }
+
+        uint* version = stackalloc uint[3];
+        return ((delegate* unmanaged<nint, int, int, int, uint*, int>)query)(display, screen, 0, RendererCoreProfileVersion, version) != 0
+            ? new Version((int)version[0], (int)version[1])
+            : null;
     }
 
     // The version of an old-style context on a 1×1 off-screen surface, which any GLX driver makes; null when not even that.

@@ -49,19 +49,32 @@ internal static class WindowPlacementStore
         return new StoredWindow(width, height, x, y, fullscreen, maximized);
     }
 
-    /// <summary>Stores <paramref name="placement"/>; keys that already hold the value are not written again.</summary>
+    /// <summary>Stores <paramref name="placement"/> in one commit; keys that already hold the value are not written again.</summary>
     public static void Write(PreferenceStore prefs, WindowPlacement placement)
     {
-        WriteInt(prefs, WidthKey, placement.Width);
-        WriteInt(prefs, HeightKey, placement.Height);
+        List<(string Key, int Value)> values = [(WidthKey, placement.Width), (HeightKey, placement.Height)];
         if (placement is { X: { } x, Y: { } y })
         {
-            WriteInt(prefs, XKey, x);
-            WriteInt(prefs, YKey, y);
+            values.Add((XKey, x));
+            values.Add((YKey, y));
         }
 
-        WriteInt(prefs, FullscreenKey, placement.Fullscreen ? 1 : 0);
-        WriteInt(prefs, MaximizedKey, placement.Maximized ? 1 : 0);
+        values.Add((FullscreenKey, placement.Fullscreen ? 1 : 0));
+        values.Add((MaximizedKey, placement.Maximized ? 1 : 0));
+        var changed = values.Where(v => Differs(prefs, v.Key, v.Value)).ToList();
+
+        // One durable write at quit, not one a key; and none at all for a window that did not move, where even an
+        // empty batch would count as a write.
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
+        using var together = prefs.Batch();
+        foreach (var (key, value) in changed)
+        {
+            prefs.SetInt(key, value);
+        }
     }
 
     /// <summary>The frame-rate overlay as the last run left it: off when never stored, and off with a warning when unusable.</summary>
@@ -149,9 +162,11 @@ internal static class WindowPlacementStore
 
     private static void WriteInt(PreferenceStore prefs, string key, int value)
     {
-        if (!prefs.HasKey(key) || prefs.GetInt(key, Missing) != value)
+        if (Differs(prefs, key, value))
         {
             prefs.SetInt(key, value);
         }
     }
+
+    private static bool Differs(PreferenceStore prefs, string key, int value) => !prefs.HasKey(key) || prefs.GetInt(key, Missing) != value;
 }

@@ -3,6 +3,7 @@ using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
 using ClawRush.Game.Replay;
+using ClawRush.Game.Shell;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Window;
@@ -94,6 +95,10 @@ internal static class WindowRun
             // Escape is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
+            // Once the save is read the window is placed and shown with the scene's backdrop: the game's build where
+            // it is not done yet, the fonts' upload and the first frame come after the first picture.
+            var shown = ReadableSave(start) is { } placed ? ShowBackdrop(options, placed) : null;
+
             fonts = start.Fonts.GetAwaiter().GetResult() ?? FontLibrary.BuiltIn();
             fonts.Upload();
             var drawWith = fonts;
@@ -114,7 +119,7 @@ internal static class WindowRun
             session = start.Game.GetAwaiter().GetResult()
                 ?? GameSession.Start(folder, save, Output(device), fonts, options.Seed, display, preloader.Preload);
             renderer = new RaylibRenderer(fonts, preloader);
-            return Loop(options, folder, start.Signal, stdout, stderr, session, display, device, fonts, renderer, preloader);
+            return Loop(options, folder, start.Signal, stdout, stderr, session, shown, display, device, fonts, renderer, preloader);
         }
         finally
         {
@@ -129,6 +134,18 @@ internal static class WindowRun
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    // The save the window's placement is read from, when the folder is claimed and the save readable; else null.
+    private static PreferenceStore? ReadableSave(WindowlessStart start) =>
+        start.Claim.Claim is not null && start.Opening.GetAwaiter().GetResult() is { Unreadable: null } save ? save : null;
+
+    // The window placed, shown and given the scene's backdrop; when that was presented.
+    private static ShownWindow ShowBackdrop(LaunchOptions options, PreferenceStore save)
+    {
+        var window = WindowControl.Open(options, save);
+        BackdropFrame.Present(ClawRushGame.Backdrop);
+        return new ShownWindow(window, DateTimeOffset.UtcNow);
     }
 
     // No window for the game: the reason on stderr and in the desktop's own message box.
@@ -186,6 +203,7 @@ internal static class WindowRun
         TextWriter stdout,
         TextWriter stderr,
         GameSession session,
+        ShownWindow? shown,
         HostDisplay display,
         RaylibAudioOutput? device,
         FontLibrary fonts,
@@ -194,7 +212,7 @@ internal static class WindowRun
     {
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
         WindowIcon.Set(services.Resources);
-        var window = WindowControl.Open(options, services.Preferences);
+        var window = shown?.Control ?? WindowControl.Open(options, services.Preferences);
         SessionRecording.Of(host.Scene)!.Viewer = file => ReplayViewer.Open(file, options.WindowWidth, options.WindowHeight);
 
         var input = new RaylibInput();
@@ -210,7 +228,7 @@ internal static class WindowRun
         var cap = options.Stats ? null : new FrameCap();
         var screens = options.Stats ? new TopScreen(host.Scene) : null;
         var drawnScreen = TopScreen.Nothing;
-        var firstPicture = DateTimeOffset.MinValue;
+        var firstPicture = shown?.At ?? DateTimeOffset.MinValue;
         string? screenshotError = null;
         while (true)
         {
@@ -271,7 +289,7 @@ internal static class WindowRun
 
             overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realTime.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
-            if (frames == 1)
+            if (frames == 1 && shown is null)
             {
                 firstPicture = DateTimeOffset.UtcNow;
             }
@@ -326,4 +344,7 @@ internal static class WindowRun
         Log.Info($"Screenshot saved: {saved}");
         overlay.ShowToast($"Screenshot saved: {Screenshot.FolderName}/{Path.GetFileName(saved)}", now);
     }
+
+    // A window shown before the game's first frame, and when its backdrop was presented.
+    private sealed record ShownWindow(WindowControl Control, DateTimeOffset At);
 }

@@ -299,7 +299,8 @@ public sealed class PreferenceStore : IDisposable
     {
         lock (_gate)
         {
-            if (--_batchDepth == 0 && !_disposed)
+            // A batch that changed nothing writes nothing, so it neither commits nor makes the copy stale.
+            if (--_batchDepth == 0 && !_disposed && (_unsavedAll || _unsavedKeys.Count > 0 || _writeGeneration))
             {
                 Save();
             }

@@ -22,6 +22,9 @@ public static class ClawRushGame
     /// <summary>Fixed name of the main camera object.</summary>
     public const string CameraName = "Main Camera";
 
+    /// <summary>The main camera's background: what a window shows from the moment it opens, before the first frame.</summary>
+    public static Color Backdrop => Palette.Night;
+
     /// <summary>Builds the scene into an empty <paramref name="scene"/>; the launcher runs before this returns.</summary>
     public static void Build(Scene scene)
     {
@@ -68,7 +71,7 @@ public static class ClawRushGame
         camera.Transform.Position = PlayField.CameraCentre;
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = PlayField.CameraSize;
-        view.BackgroundColor = Palette.Night;
+        view.BackgroundColor = Backdrop;
 
         var uiRoot = scene.CreateUIObject(PanelManager.UIRootName);
         uiRoot.AddComponent<Canvas>();

@@ -49,6 +49,7 @@ public class RaylibRendererTests
             PreloadedPicturesGoUpBeforeTheyAreDrawn(temp.File("preloaded.png"));
             ALargePictureGoesUpWholeBandAfterBand(temp.File("banded.png"));
             TheOneCallStorageDrawsAsRaylibsUploadDoes();
+            TheBackdropFillsTheCanvasAndLeavesTheBarsBlack(temp.File("backdrop.png"));
         }
         finally
         {
@@ -108,6 +109,21 @@ public class RaylibRendererTests
             // The red under the cover shows through it, beside it or below it: at the bottom right corner.
             Assert.True(Rgb(image, 630, 418) >> 16 >= 0x70, $"{name}: the red under the cover is gone ({Rgb(image, 630, 418):X6})");
         }
+    }
+
+    // The picture shown as the window opens: the backdrop's colour over the canvas only, the bars black.
+    private static void TheBackdropFillsTheCanvasAndLeavesTheBarsBlack(string shot)
+    {
+        Raylib.BeginDrawing();
+        BackdropFrame.Draw(new EngineColor(0.5f, 0f, 1f));
+        var error = Screenshot.Save(shot);
+        Raylib.EndDrawing();
+        Assert.Null(error);
+        var image = Texture.FromPng("backdrop", File.ReadAllBytes(shot), out _)!;
+
+        // 640x480: the canvas from y 60 to 420, bars above and below it.
+        Assert.All(new[] { (320, 59), (320, 420), (0, 0), (639, 479) }, p => Assert.Equal(Black, Rgb(image, p.Item1, p.Item2)));
+        Assert.All(new[] { (320, 60), (320, 419), (0, 240), (639, 240) }, p => Assert.Equal(0x8000FF, Rgb(image, p.Item1, p.Item2)));
     }
 
     // A red page, a half-black shade, a white dialog in the middle, a second half-black shade (the dialog over it):

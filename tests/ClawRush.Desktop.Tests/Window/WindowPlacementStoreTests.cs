@@ -30,6 +30,23 @@ public sealed class WindowPlacementStoreTests : IDisposable
         _data.Dispose();
     }
 
+    // The placement is stored as the game quits: one durable commit for all its keys, none when nothing moved.
+    [Fact]
+    public void A_placement_is_one_commit_and_an_unchanged_one_none()
+    {
+        var acknowledged = _data.File("acknowledged.txt");
+        using var prefs = new PreferenceStore(_data.File("acknowledging"), acknowledged);
+        var placement = new WindowPlacement(1024, 600, -300, 40, Fullscreen: true);
+        int Commits() => File.ReadLines(acknowledged).Count(l => l == DurableWrite.CommitLine);
+
+        WindowPlacementStore.Write(prefs, placement);
+        Assert.Equal(1, Commits());
+        Assert.Equal(6, File.ReadLines(acknowledged).Count(l => DurableWrite.TryParse(l, out _)));
+
+        WindowPlacementStore.Write(prefs, placement);
+        Assert.Equal(1, Commits());
+    }
+
     [Fact]
     public void A_stored_placement_reads_back_as_written()
     {

@@ -76,6 +76,14 @@ public sealed class PreferenceStoreLastGoodTests : IDisposable
         using (var store = new PreferenceStore(_folder.Path, log: _logger))
         {
             store.SetInt("ClasLV", 12);
+            using (store.Batch())
+            {
+            }
+
+            using (store.Batch())
+            {
+                store.SetInt("ClasLV", 12);
+            }
         }
 
         Assert.Equal(save, File.ReadAllBytes(DbPath));

@@ -30,7 +30,6 @@ public sealed class MinerSoundManagerTests : IDisposable
 
     public void Dispose()
     {
-        RandomUtil.Instance.Reseed(1);
         _t?.Dispose();
         _resources?.Dispose();
     }

@@ -19,7 +19,6 @@ public sealed class GoodsGeneratorTests : IDisposable
 
     public void Dispose()
     {
-        RandomUtil.Instance.Reseed(1);
         _t.Dispose();
     }
 

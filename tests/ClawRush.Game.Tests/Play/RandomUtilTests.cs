@@ -9,7 +9,6 @@ public sealed class RandomUtilTests : IDisposable
 
     public void Dispose()
     {
-        RandomUtil.Instance.Reseed(1);
         _t.Dispose();
     }
 
