@@ -30,6 +30,11 @@ internal static class CommandLine
           --gallery DIR       picture every screen and dialog at 1920x1080 and 1280x720 on a throw-away save:
                               DIR/WxH/NAME.png, the contact sheet DIR/screens.png, texts that spill in
                               DIR/spills.txt (needs a display; the player's save is not touched)
+          --replay FILE       play a level's recording again (from the data folder's replays/): in the window
+                              to watch (Space pauses, 1/2/4 set the speed, K keeps the file, Escape ends),
+                              with --headless as fast as possible, checking that it ends exactly as recorded
+                              (exit 3 if not, 2 for another version's file or a damaged one); the save is
+                              not touched
           --verbose           also log frequent detail (each claw launch, each focus move, each screen shown)
           --version           print the game's version and exit
           --help              show this help and exit
@@ -137,6 +142,17 @@ internal static class CommandLine
             }
         }
 
+        if (options.ReplayPath is not null)
+        {
+            foreach (var playOnly in new[] { "--autoplay", "--levels", "--seed", "--gallery", "--data-dir" })
+            {
+                if (seen.Contains(playOnly))
+                {
+                    return CommandLineResult.Fail($"{playOnly} cannot be used with --replay, which plays the recording's own run on a save of its own");
+                }
+            }
+        }
+
         if (options.Fast && !options.Headless)
         {
             return CommandLineResult.Fail("--fast needs --headless: a window runs at the display's pace");
@@ -152,12 +168,12 @@ internal static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--headless" or "--window" or "--fullscreen" or "--stats"
-            or "--fast" or "--autoplay" or "--levels" or "--verbose" or "--gallery";
+            or "--fast" or "--autoplay" or "--levels" or "--verbose" or "--gallery" or "--replay";
 
     private static string Placeholder(string name) => name switch
     {
         "--data-dir" or "--gallery" => "DIR",
-        "--screenshot" => "FILE",
+        "--screenshot" or "--replay" => "FILE",
         "--window" => "WxH",
         _ => "N",
     };
@@ -197,6 +213,14 @@ internal static class CommandLine
                 }
 
                 options = options with { ScreenshotPath = screenshot };
+                return null;
+            case "--replay":
+                if (Absolute(name, value, out var replay) is { } notReplayPath)
+                {
+                    return notReplayPath;
+                }
+
+                options = options with { ReplayPath = replay };
                 return null;
             case "--gallery":
                 if (Absolute(name, value, out var gallery) is { } notGalleryDir)

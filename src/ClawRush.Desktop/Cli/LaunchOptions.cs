@@ -43,6 +43,9 @@ public sealed record LaunchOptions
     /// <summary>True when --verbose lets debug lines into the log.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The recording --replay plays again, made absolute; null for a normal run.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Finished levels after which an autoplay run quits and prints its summary; null to play on.</summary>
     public int? Levels { get; init; }
 }

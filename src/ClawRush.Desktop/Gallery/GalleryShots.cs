@@ -42,6 +42,12 @@ internal static class GalleryShots
         ("home-gift-pack", s => HomeDialog(s, p => p.m_DailyGifPack, "gift-pack button")),
         ("home-achievements", s => HomeDialog(s, p => p.m_Achie, "achievements button")),
         ("home-sound", s => HomeDialog(s, p => p.m_SoundSeting, "sound button")),
+        ("home-problem-report", s =>
+        {
+            HomeDialog(s, p => p.m_SoundSeting, "sound button");
+            s.Click(HomePanel()?.ProblemReportButton, "problem report button");
+            s.Run(0.2);
+        }),
         ("home-hand-switch", HandSwitch),
         ("home-controls", Controls),
         ("home-controls-swap", s =>

@@ -11,6 +11,9 @@ internal static class Launcher
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>A replay that went another way than its recording.</summary>
+    public const int ExitDiverged = 3;
+
     /// <summary>Runs ClawRush with <paramref name="args"/>; returns the process's exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -32,6 +35,11 @@ internal static class Launcher
             stderr.WriteLine($"ClawRush: {parsed.Error}");
             stderr.Write(CommandLine.Usage);
             return ExitUsage;
+        }
+
+        if (options.ReplayPath is { } replay)
+        {
+            return ReplayRun.Run(replay, options, stdout, stderr);
         }
 
         if (options.GalleryDir is { } gallery)

@@ -11,11 +11,11 @@ namespace ClawRush.Desktop.Session;
 /// <summary>Puts together the engine services of a desktop run, windowed or headless.</summary>
 internal static class ServiceFactory
 {
-    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int? seed, IDisplaySettings display) => new()
+    public static EngineServices Create(GameClock clock, string dataFolder, PreferenceStore save, IAudioOutput audio, IFontMetrics fonts, int seed, IWallClock wallClock, IDisplaySettings display) => new()
     {
         Display = display,
         Clock = clock,
-        WallClock = new SystemWallClock(),
+        WallClock = wallClock,
         Input = new InputState(),
         Audio = audio,
         Resources = new ResourceStore(ResourceFolder.Shipped),

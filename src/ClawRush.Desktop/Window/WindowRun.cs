@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Platform;
 using ClawRush.Engine.Storage;
+using ClawRush.Game.Replay;
 using ClawRush.Game.Shell;
 using Raylib_cs;
 
@@ -212,6 +213,7 @@ internal static class WindowRun
         var (clock, services, host) = (session.Clock, session.Services, session.Host);
         WindowIcon.Set(services.Resources);
         var window = shown?.Control ?? WindowControl.Open(options, services.Preferences);
+        SessionRecording.Of(host.Scene)!.Viewer = file => ReplayViewer.Open(file, options.WindowWidth, options.WindowHeight);
 
         var input = new RaylibInput();
         var overlay = new HostOverlay(fonts);

@@ -64,6 +64,9 @@ public sealed class InputState
     /// <summary>True while the mouse is the device used last: UI shows hover, not the keyboard focus.</summary>
     public bool IsMouseActive => LastDevice == InputDevice.Mouse;
 
+    /// <summary>Hears each report of the host before it takes effect; null (the default) costs nothing.</summary>
+    public IInputObserver? Observer { get; set; }
+
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool IsKeyDown(Key key) => _down[(int)key];
 
@@ -86,14 +89,23 @@ public sealed class InputState
     /// Takes this frame's press of <paramref name="key"/> for whoever read it first (the UI's keyboard navigation, a
     /// host hot key): later readers see no press. The key stays down. Called during the frame, before game code reads it.
     /// </summary>
-    public void ConsumeKey(Key key) => _pressed[(int)key] = false;
+    public void ConsumeKey(Key key)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.KeyConsume, (int)key));
+        _pressed[(int)key] = false;
+    }
 
     /// <summary>As <see cref="ConsumeKey"/>, for this frame's press of a gamepad button.</summary>
-    public void ConsumeButton(GamepadButton button) => _buttonPressed[(int)button] = false;
+    public void ConsumeButton(GamepadButton button)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.ButtonConsume, (int)button));
+        _buttonPressed[(int)button] = false;
+    }
 
     /// <summary>Takes back every key and gamepad press of this frame, so that later readers see none (a modal overlay had them).</summary>
     public void ConsumeAllPresses()
     {
+        Observer?.Observe(new InputEvent(InputEventKind.ConsumeAll));
         Array.Clear(_pressed);
         Array.Clear(_buttonPressed);
     }
@@ -117,6 +129,7 @@ public sealed class InputState
     /// </summary>
     public void MovePointer(Vector2 canvasPosition, bool byPlayer = true)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerMove, byPlayer ? 1 : 0, canvasPosition.X, canvasPosition.Y));
         if (byPlayer && canvasPosition != PointerPosition)
         {
             LastDevice = InputDevice.Mouse;
@@ -128,6 +141,7 @@ public sealed class InputState
     /// <summary>Host: the primary button went down.</summary>
     public void PressPointer()
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerPress));
         LastDevice = InputDevice.Mouse;
         if (!IsPointerDown)
         {
@@ -139,6 +153,7 @@ public sealed class InputState
     /// <summary>Host: the primary button went up.</summary>
     public void ReleasePointer()
     {
+        Observer?.Observe(new InputEvent(InputEventKind.PointerRelease));
         if (IsPointerDown)
         {
             IsPointerDown = false;
@@ -149,6 +164,7 @@ public sealed class InputState
     /// <summary>Host: the wheel moved by <paramref name="delta"/> notches.</summary>
     public void Scroll(float delta)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.Scroll, X: delta));
         ScrollDelta += delta;
         LastDevice = InputDevice.Mouse;
     }
@@ -156,6 +172,7 @@ public sealed class InputState
     /// <summary>Host: <paramref name="key"/> went down.</summary>
     public void PressKey(Key key)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.KeyPress, (int)key));
         if (!_down[(int)key])
         {
             _down[(int)key] = true;
@@ -167,6 +184,7 @@ public sealed class InputState
     /// <summary>Host: <paramref name="key"/> went up.</summary>
     public void ReleaseKey(Key key)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.KeyRelease, (int)key));
         if (_down[(int)key])
         {
             _down[(int)key] = false;
@@ -177,6 +195,7 @@ public sealed class InputState
     /// <summary>Host: a gamepad was plugged in (true) or the last one went away (false: every button is released and the stick centred).</summary>
     public void SetGamepadConnected(bool connected)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.GamepadConnected, connected ? 1 : 0));
         if (!connected)
         {
             for (var i = 0; i < ButtonCount; i++)
@@ -193,6 +212,7 @@ public sealed class InputState
     /// <summary>Host: <paramref name="button"/> went down.</summary>
     public void PressButton(GamepadButton button)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.ButtonPress, (int)button));
         if (!_buttonHeld[(int)button])
         {
             SetHeld(_buttonHeld, button, true);
@@ -201,7 +221,11 @@ public sealed class InputState
     }
 
     /// <summary>Host: <paramref name="button"/> went up.</summary>
-    public void ReleaseButton(GamepadButton button) => SetHeld(_buttonHeld, button, false);
+    public void ReleaseButton(GamepadButton button)
+    {
+        Observer?.Observe(new InputEvent(InputEventKind.ButtonRelease, (int)button));
+        SetHeld(_buttonHeld, button, false);
+    }
 
     /// <summary>
     /// Host: the left stick is at <paramref name="stick"/> (each axis −1..1, y up, dead zone already applied; values
@@ -210,6 +234,7 @@ public sealed class InputState
     /// </summary>
     public void SetLeftStick(Vector2 stick)
     {
+        Observer?.Observe(new InputEvent(InputEventKind.Stick, X: stick.X, Y: stick.Y));
         stick = new Vector2(ClampAxis(stick.X), ClampAxis(stick.Y));
         LeftStick = stick;
         UpdateStickDirection(GamepadButton.DPadRight, stick.X);

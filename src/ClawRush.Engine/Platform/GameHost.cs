@@ -1,4 +1,5 @@
 using ClawRush.Engine.Graphics;
+using ClawRush.Engine.Input;
 using ClawRush.Engine.Scenes;
 using ClawRush.Engine.Timing;
 using ClawRush.Engine.UI;
@@ -55,6 +56,9 @@ public class GameHost : IDisposable
     /// <summary>The frame clock (<see cref="EngineServices.Clock"/>); only <see cref="RunFrame"/> advances it.</summary>
     public IClock Clock => _clock;
 
+    /// <summary>Hears the start and the end of every frame (a recording of the run); null (the default) costs nothing.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested => Services.Application.IsQuitRequested;
 
@@ -63,6 +67,7 @@ public class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Scene.Current = Scene;
+        FrameObserver?.FrameStarting(deltaSeconds, realDeltaSeconds);
         _clock.BeginFrame(deltaSeconds, realDeltaSeconds);
         var frameTime = _clock.Time;
         Services.Resources.PumpFrame();
@@ -117,6 +122,7 @@ public class GameHost : IDisposable
         Scene.Tweens.Update(_clock.DeltaTime);
         _renderBuilder.Build(Scene, RenderList);
         Scene.RunDeferredDestroys();
+        FrameObserver?.FrameEnded();
     }
 
     /// <summary>Tells the scene that the application quits (once): components write what must survive the run.</summary>
@@ -139,6 +145,7 @@ public class GameHost : IDisposable
             return;
         }
 
+        Services.Input.Observer?.Observe(new InputEvent(InputEventKind.Focus, hasFocus ? 1 : 0));
         Services.Application.IsFocused = hasFocus;
         Scene.BroadcastApplicationFocus(hasFocus);
     }

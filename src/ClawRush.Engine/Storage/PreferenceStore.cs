@@ -170,6 +170,16 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Every key and its value as they stand now, in key order (a copy: later changes do not show in it).</summary>
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return [.. _values.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => new PreferenceEntry(v.Key, v.Value.Number, v.Value.Text))];
+        }
+    }
+
     /// <summary>The int stored under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or holding a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {

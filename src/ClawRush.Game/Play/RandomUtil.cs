@@ -15,24 +15,41 @@ public sealed class RandomUtil : Singleton<RandomUtil>
 
     private Random _random;
 
+    /// <summary>How many numbers were drawn since the start: two runs that drew differently part here first.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>Seeds from the current scene's seed, else from the clock.</summary>
     public RandomUtil() => _random = Scene.Current?.Services.Seed is int seed ? new Random(seed) : new Random(Environment.TickCount);
 
 #pragma warning disable IDE1006 // next is the lower-case name every caller knows
     /// <summary>A whole number uniform in [<paramref name="min"/>, <paramref name="max"/>) (upper bound excluded); <paramref name="min"/> when the range is empty.</summary>
-    public int next(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int next(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        Draws++;
+        return _random.Next(min, max);
+    }
 #pragma warning restore IDE1006
 
     /// <summary>A number uniform in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
     public float Range(float min, float max)
     {
+        Draws++;
         var u = _random.Next() / NextTop;
         var value = (float)(min + ((max - (double)min) * u));
         return Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
     }
 
     /// <summary>Starts the generator over from <paramref name="seed"/>: the same seed gives the same draws.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        Draws = 0;
+    }
 
     /// <summary>
     /// base + amplitude·|sin(n·frequency + phase)| truncated towards zero, computed in single precision (radians).

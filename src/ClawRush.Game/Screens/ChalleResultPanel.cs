@@ -7,6 +7,7 @@ using ClawRush.Game.Ads;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Replay;
 using ClawRush.Game.Shell;
 using static ClawRush.Game.Screens.ScreenText;
 
@@ -107,6 +108,9 @@ public sealed class ChalleResultPanel : BasePanel
     /// <summary>Back to the challenge map; hidden until a result view has slid in.</summary>
     public Button? m_GoBack;
 
+    /// <summary>Watches the level just played again, in a window of its own (pass and fail views).</summary>
+    public Button? WatchAgain;
+
     /// <summary>Star row: one child per star, each holding its lit star (<see cref="LitStarName"/>).</summary>
     public RectTransform? m_StarGradeRoot;
 
@@ -204,6 +208,7 @@ public sealed class ChalleResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void Awake()
     {
+        WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
         m_StartGame?.OnClick.AddListener(StartGame);
         m_NextLV?.OnClick.AddListener(ToLuckyShop);
         m_ReChall?.OnClick.AddListener(ToLuckyShop);
@@ -227,6 +232,7 @@ public sealed class ChalleResultPanel : BasePanel
 
         var role = RolesManager.Instance.GetRoleModel();
         m_ResultType = role.m_CurResult;
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

@@ -6,6 +6,7 @@ using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Replay;
 using ClawRush.Game.Shell;
 using static ClawRush.Game.Screens.ScreenText;
 
@@ -64,6 +65,9 @@ public sealed class ClasResultPanel : BasePanel
     /// <summary>Covers the screen behind the pass card once it is in: a click goes on to the lucky shop.</summary>
     public Button? Continue;
 
+    /// <summary>Watches the level just played again, in a window of its own (pass and fail views).</summary>
+    public Button? WatchAgain;
+
     private RoutineHandle? _passHold;
 
     /// <inheritdoc/>
@@ -107,6 +111,7 @@ public sealed class ClasResultPanel : BasePanel
     /// <inheritdoc/>
     protected override void Awake()
     {
+        WatchAgain?.OnClick.AddListener(() => SessionRecording.Of(Scene!)?.WatchLastLevel());
         m_ReChall?.OnClick.AddListener(ReChall);
         m_GoBack?.OnClick.AddListener(GoBack);
         Continue?.OnClick.AddListener(LeaveForShop);
@@ -121,6 +126,7 @@ public sealed class ClasResultPanel : BasePanel
         m_FailedRoot?.SceneObject.SetActive(false);
         Continue?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
         switch (m_ResultType)
         {
             case LevelResult.None:

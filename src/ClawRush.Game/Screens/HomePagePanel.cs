@@ -131,6 +131,9 @@ public sealed class HomePagePanel : BasePanel
     /// <summary>The settings' "reduced motion" switch: shakes, flashes, pops and fades become plain cuts.</summary>
     public Button? ReducedMotionSwitch;
 
+    /// <summary>The settings' button that writes a problem report into the data folder and shows where (as F9 does).</summary>
+    public Button? ProblemReportButton;
+
     /// <summary>Shows the hand-switch dialog's hint.</summary>
     public Button? m_PassTh;
 

@@ -30,6 +30,7 @@ public static class ChalleResultTemplate
         BuildSuccess(root, panel);
         BuildFailure(root, panel);
         panel.m_GoBack = DialogKit.Button(root, "GoBack", "MAP", _centre, new Vector2(-240f, ButtonsY), _buttonSize, DialogKit.Stone, "UI/Icons/Back");
+        panel.WatchAgain = ClasResultTemplate.WatchAgainButton(root);
 
         // The first-clear gem, flying from the reward line to the HUD's gem counter; above everything, hidden until then.
         var flyer = DialogKit.Icon(root, "GemFlyer", "UI/Icons/Masonry", Vector2.Zero, 80f, DialogKit.Masonry);

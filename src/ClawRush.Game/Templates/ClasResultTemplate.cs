@@ -26,6 +26,9 @@ public static class ClasResultTemplate
         BuildStart(root, panel);
         BuildSuccess(root, panel);
         BuildFailure(root, panel);
+
+        // Over the pass view's click-anywhere, beside the coins of both views.
+        panel.WatchAgain = WatchAgainButton(root);
         return root;
     }
 
@@ -86,6 +89,10 @@ public static class ClasResultTemplate
         panel.m_GoBack = DialogKit.Button(lower, "GoBack", "HOME", _centre, new Vector2(-220f, -250f), new Vector2(400f, 124f), DialogKit.Stone, "UI/Icons/Back");
         DialogKit.Line(lower, "ReChallNote", "Start over: level 1, no coins.", new Vector2(220f, -345f), 28f, Palette.Cream, 420f);
     }
+
+    /// <summary>The pass and fail cards' way to watch the level again: at the right, clear of both modes' cards.</summary>
+    public static Button WatchAgainButton(SceneObject root) =>
+        DialogKit.Button(root, "WatchAgain", "WATCH AGAIN", _centre, new Vector2(735f, -150f), new Vector2(350f, 110f), DialogKit.Stone);
 
     private static SceneObject View(SceneObject root, string name, out SceneObject upper, out SceneObject lower)
     {

@@ -195,7 +195,9 @@ public static class HomePageTemplate
         panel.AimGuideSwitch = SwitchRow(body, "AimGuide", null, "AIM GUIDE", -250f, ink);
         panel.ReducedMotionSwitch = SwitchRow(body, "ReducedMotion", null, "REDUCED MOTION", -360f, ink, captionSize: 40f);
         panel.ControlsFromSettings = DialogKit.Button(body, "OpenControls", "CONTROLS", _centre, new Vector2(390f, -350f), new Vector2(300f, 100f), Color.White);
-        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -220f), 30f, ink, 320f, 48f);
+        // Right of the column under the sliders, so Down from the music volume still goes to the fullscreen switch.
+        panel.ProblemReportButton = DialogKit.Button(body, "ProblemReport", "PROBLEM REPORT", _centre, new Vector2(425f, -250f), new Vector2(310f, 80f), DialogKit.Stone);
+        DialogKit.Line(body, "Version", "ClawRush " + GameVersion.Text, new Vector2(390f, -110f), 30f, ink, 320f, 48f);
     }
 
     private static Slider VolumeSlider(SceneObject body, string name, float y, Color ink, out Text? percent)

@@ -28,6 +28,8 @@ public class CommandLineTests
         { ["--autoplay"], new LaunchOptions { Autoplay = true } },
         { ["--verbose"], new LaunchOptions { Verbose = true } },
         { ["--gallery", "shots"], new LaunchOptions { GalleryDir = Path.GetFullPath("shots") } },
+        { ["--replay", "a.clawreplay", "--headless"], new LaunchOptions { ReplayPath = Path.GetFullPath("a.clawreplay"), Headless = true } },
+        { ["--replay=a.clawreplay", "--window", "640x360"], new LaunchOptions { ReplayPath = Path.GetFullPath("a.clawreplay"), WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
         { ["--gallery=shots", "--seed", "2", "--verbose"], new LaunchOptions { GalleryDir = Path.GetFullPath("shots"), Seed = 2, Verbose = true } },
         { ["--headless", "--fast", "--verbose"], new LaunchOptions { Headless = true, Fast = true, Verbose = true } },
         { ["--autoplay", "--levels", "3", "--window", "640x360"], new LaunchOptions { Autoplay = true, Levels = 3, WindowWidth = 640, WindowHeight = 360, WindowGiven = true } },
@@ -68,6 +70,10 @@ public class CommandLineTests
     [InlineData("unexpected argument 'debug'", "--verbose", "debug")]
     [InlineData("unexpected argument 'stray'", "stray")]
     [InlineData("unexpected argument 'extra'", "--seed", "1", "extra")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--seed cannot be used with --replay, which plays the recording's own run on a save of its own", "--replay", "a", "--seed", "3")]
+    [InlineData("--data-dir cannot be used with --replay, which plays the recording's own run on a save of its own", "--data-dir", "d", "--replay", "a")]
+    [InlineData("--autoplay cannot be used with --replay, which plays the recording's own run on a save of its own", "--replay", "a", "--autoplay")]
     [InlineData("--seed needs a value", "--seed")]
     [InlineData("--seed needs a value", "--seed", "--headless")]
     [InlineData("--seed wants a whole number, not 'abc'", "--seed", "abc")]

@@ -2,13 +2,14 @@ using ClawRush.Engine.Platform;
 using ClawRush.Engine.UI;
 using ClawRush.Game.Audio;
 using ClawRush.Game.Profile;
+using ClawRush.Game.Replay;
 using static ClawRush.Game.Screens.ScreenText;
 
 namespace ClawRush.Game.Screens.Home;
 
 /// <summary>
 /// The settings dialog: the sound and music switches and volumes, fullscreen, the frame-rate overlay, reduced
-/// motion and the aim guide. Each change is stored and heard or seen at once.
+/// motion, the aim guide and the problem report. Each change is stored and heard or seen at once.
 /// </summary>
 public sealed class SettingsDialog
 {
@@ -31,6 +32,7 @@ public sealed class SettingsDialog
         page.m_SoundClose?.OnClick.AddListener(() => HomeDialogs.Close(page.m_SoundRoot));
         page.m_SoundEff?.OnClick.AddListener(() => FlipSwitch(page.m_SoundEff, RolesManager.SoundEffcKey));
         page.m_BGMSound?.OnClick.AddListener(() => FlipSwitch(page.m_BGMSound, RolesManager.BGMSoundKey));
+        page.ProblemReportButton?.OnClick.AddListener(() => SessionRecording.Of(page.Scene!)?.ReportProblem());
         BindVolumes();
         BindDisplaySwitches();
     }
