@@ -8,8 +8,8 @@ using ClawRush.Game.Templates;
 namespace ClawRush.Game.Replay;
 
 /// <summary>
-/// F9 anywhere writes a problem report (<see cref="SessionRecording.ReportProblem"/>); this strip at the top of the
-/// screen then says where it is, for <see cref="ShowSeconds"/> of real time. It takes no clicks, so what lies under
+/// F9 anywhere writes a problem report (<see cref="SessionRecording.ReportProblem"/>); this strip along the foot of the
+/// screen (clear of dialogs' titles and close buttons) then says where it is, for <see cref="ShowSeconds"/> of real time. It takes no clicks, so what lies under
 /// it plays as it would without it.
 /// </summary>
 public sealed class ProblemReportNotice : Component
@@ -72,7 +72,7 @@ public sealed class ProblemReportNotice : Component
 
     private void Build(SceneObject root)
     {
-        _strip = UiKit.Rect(root, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1800f, 130f));
+        _strip = UiKit.Rect(root, "Strip", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1800f, 130f));
         UiKit.Image(_strip, new Color(0.08f, 0.05f, 0.03f, 0.88f));
         var label = UiKit.Fill(_strip, "Text");
         _text = UiKit.Label(label, string.Empty, 32f, Palette.Cream);
