@@ -1,6 +1,7 @@
 using System.Globalization;
 using ClawRush.Engine.Audio;
 using ClawRush.Engine.Storage;
+using ClawRush.Game.Replay;
 using Raylib_cs;
 
 namespace ClawRush.Desktop.Gallery;
@@ -107,6 +108,9 @@ internal static class GalleryRun
         Directory.CreateDirectory(dataFolder);
         using var session = GameSession.Start(dataFolder, new PreferenceStore(dataFolder), new SilentAudioOutput(), fonts, seed);
         using var renderer = new RaylibRenderer(fonts);
+
+        // The cards as the window shows them, which can open a replay.
+        SessionRecording.Of(session.Host.Scene)!.Viewer = _ => { };
         setup(new GalleryStage(session.Host));
 
         Raylib.BeginDrawing();

@@ -35,6 +35,9 @@ public sealed class SessionRecording
     /// <summary>Opens a recording's file to be watched (the desktop's replay window); null where nothing can show one.</summary>
     public Action<string>? Viewer { get; set; }
 
+    /// <summary>True while the level just played can be watched: something shows recordings and this one is not full.</summary>
+    public bool CanWatch => Viewer is not null && !Recorder.IsFull;
+
     /// <summary>Where the levels' files go.</summary>
     public ReplayLibrary Library { get; }
 

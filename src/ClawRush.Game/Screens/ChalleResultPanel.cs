@@ -232,7 +232,7 @@ public sealed class ChalleResultPanel : BasePanel
 
         var role = RolesManager.Instance.GetRoleModel();
         m_ResultType = role.m_CurResult;
-        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!) is { CanWatch: true });
         switch (m_ResultType)
         {
             case LevelResult.None:

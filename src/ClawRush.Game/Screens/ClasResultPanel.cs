@@ -126,7 +126,7 @@ public sealed class ClasResultPanel : BasePanel
         m_FailedRoot?.SceneObject.SetActive(false);
         Continue?.SceneObject.SetActive(false);
         m_ResultType = role.m_CurResult;
-        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!)?.Recorder.IsFull != true);
+        WatchAgain?.SceneObject.SetActive(m_ResultType != LevelResult.None && SessionRecording.Of(Scene!) is { CanWatch: true });
         switch (m_ResultType)
         {
             case LevelResult.None:

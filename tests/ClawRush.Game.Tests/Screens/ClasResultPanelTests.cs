@@ -177,6 +177,9 @@ public sealed class ClasResultPanelTests : IDisposable
     {
         var result = ShowFailure(coins: 410);
         Assert.Equal("410", result.m_FailedacqCoin!.Value);
+
+        // Nothing here can show a recording (no window, as inside the replay viewer): no button that does nothing.
+        Assert.False(result.WatchAgain!.SceneObject.ActiveSelf);
         _t.Host.Advance(3);
         Assert.True(Panels.IsShown(PanelNames.ClasResult));
         Assert.Equal(-76f, result.m_FailedRoot!.Find(ClasResultPanel.LowerName)!.LocalPosition.Y);
