@@ -47,7 +47,8 @@ internal static class ReplayViewer
         var start = new ProcessStartInfo(process) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            start.ArgumentList.Add(typeof(ReplayViewer).Assembly.Location);
+            // Not Assembly.Location: a single-file build has none, and this is the framework-dependent case only.
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayViewer).Assembly.GetName().Name + ".dll"));
         }
 
         return start;
