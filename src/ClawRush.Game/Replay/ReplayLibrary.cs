@@ -21,6 +21,9 @@ public sealed class ReplayLibrary
     /// <summary>The end of a marked recording's name.</summary>
     public const string MarkedEnding = "-kept" + ReplayFormat.Extension;
 
+    // Far longer than any write takes, even on a slow disk.
+    private static readonly TimeSpan _abandonedAfter = TimeSpan.FromMinutes(10);
+
     private readonly Lock _gate = new();
     private Task<string?> _writes = Task.FromResult<string?>(null);
     private bool _warned;
@@ -131,14 +134,40 @@ public sealed class ReplayLibrary
         var unmarked = Unmarked();
         for (var i = 0; i < unmarked.Count - Kept; i++)
         {
-            try
+            Remove(unmarked[i]);
+        }
+
+        // A write cut short by a crash leaves its part file; one this old is no write still under way.
+        foreach (var part in PartFiles())
+        {
+            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(part) > _abandonedAfter)
             {
-                File.Delete(unmarked[i]);
+                Remove(part);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"An old recording could not be removed: {ex.Message}");
-            }
+        }
+    }
+
+    private IEnumerable<string> PartFiles()
+    {
+        try
+        {
+            return Directory.GetFiles(Folder, "*" + ReplayFormat.Extension + ".part");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static void Remove(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"An old recording could not be removed: {ex.Message}");
         }
     }
 }

@@ -37,6 +37,23 @@ public sealed class ReplayLibraryTests : IDisposable
         Assert.Empty(Directory.GetFiles(library.Folder, "*.part"));
     }
 
+    // A crash in the middle of a write leaves a part file; the next level's write clears one that old, never one
+    // another write may still be filling.
+    [Fact]
+    public void A_part_file_left_by_a_crash_goes_with_the_next_write_a_fresh_one_stays()
+    {
+        var library = new ReplayLibrary(_data.Path);
+        Save(library, 0);
+        var (old, fresh) = (Path.Combine(library.Folder, "old.clawreplay.part"), Path.Combine(library.Folder, "fresh.clawreplay.part"));
+        File.WriteAllText(old, "cut");
+        File.WriteAllText(fresh, "being written");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+
+        Save(library, 1);
+
+        Assert.Equal((false, true), (File.Exists(old), File.Exists(fresh)));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_costs_the_recording_with_one_warning()
     {
