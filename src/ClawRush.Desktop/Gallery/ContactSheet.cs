@@ -14,6 +14,18 @@ internal static class ContactSheet
     /// <summary>One picture of the sheet and the caption under it.</summary>
     public readonly record struct Entry(string Caption, string Path);
 
+    // A long caption gets a smaller size rather than running into the next cell's.
+    private static int CaptionSize(string caption)
+    {
+        var size = 20;
+        while (size > 10 && Raylib.MeasureText(caption, size) > ThumbWidth - 8)
+        {
+            size--;
+        }
+
+        return size;
+    }
+
     /// <summary>Writes <paramref name="entries"/> in reading order to <paramref name="path"/>; a picture that cannot be read leaves its cell dark.</summary>
     public static void Write(IReadOnlyList<Entry> entries, string path)
     {
@@ -39,7 +51,7 @@ internal static class ContactSheet
                 }
 
                 Raylib.UnloadImage(picture);
-                Raylib.ImageDrawText(ref sheet, entries[i].Caption, x + 4, y + ThumbHeight + 6, 20, new Color(240, 228, 200, 255));
+                Raylib.ImageDrawText(ref sheet, entries[i].Caption, x + 4, y + ThumbHeight + 6, CaptionSize(entries[i].Caption), new Color(240, 228, 200, 255));
             }
 
             if (!Raylib.ExportImage(sheet, path))
