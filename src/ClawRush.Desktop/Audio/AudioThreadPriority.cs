@@ -11,8 +11,11 @@ namespace ClawRush.Desktop.Audio;
 /// </summary>
 internal static class AudioThreadPriority
 {
-    /// <summary>The real-time priority asked for: modest, under the sound server's own threads.</summary>
-    public const int RealTimePriority = 10;
+    /// <summary>
+    /// The real-time priority asked for: over every ordinary thread, under the sound server's own (PulseAudio takes 5,
+    /// PipeWire more), which must never wait for a client.
+    /// </summary>
+    public const int RealTimePriority = 4;
 
     /// <summary>The lowest nice value asked for when real-time is refused.</summary>
     public const int BestNice = -11;

@@ -9,9 +9,9 @@ public sealed class AudioThreadPriorityTests
     public static TheoryData<ulong, ulong, bool, int?, string> Grants => new()
     {
         // rtprio limit, nice limit, real-time granted, nice asked (null: none), what the log says
-        { 95, 0, true, null, "real-time priority 10" },
-        { 5, 0, true, null, "real-time priority 5" },
-        { 0, 0, true, null, "real-time priority 10" }, // a privileged process is not held to the limit
+        { 95, 0, true, null, "real-time priority 4" },
+        { 3, 0, true, null, "real-time priority 3" },
+        { 0, 0, true, null, "real-time priority 4" }, // a privileged process is not held to the limit
         { 0, 0, false, null, "keeps its priority" },
         { 0, 30, false, -10, "nice -10" },
         { 0, 40, false, -11, "nice -11" },
