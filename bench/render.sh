@@ -78,6 +78,29 @@ if [[ "$mode" == cpu ]]; then
         done
         echo "n/a n/a"
     }
+    # The game's home page under its sign-in dialog, the claw swinging below: the intro's ENTER and the page's SIGN IN
+    # clicked where they are on a 16:9 window, then the frames from 9 s on (the dialog slid in), at the frame cap.
+    in_dialog() {
+        local size="$1" pid id total from
+        shift
+        local width="${size%x*}" height="${size#*x}"
+        rm -rf "$work/presents" "$work/data"
+        PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" --window "$size" --frames 1200 --data-dir "$work/data" >/dev/null 2>&1 &
+        pid=$!
+        id=$(xdotool search --sync --onlyvisible --pid "$pid" | head -1)
+        sleep 3
+        xdotool mousemove --window "$id" $((width / 2)) $((height * 895 / 1000)) click 1
+        sleep 3
+        xdotool mousemove --window "$id" $((width * 867 / 1000)) $((height * 8 / 100)) click 1
+        wait "$pid"
+        total=$(wc -l <"$work/presents")
+        from=$(awk 'NR == 1 { start = $1 } $1 - start >= 9e9 { print NR; exit }' "$work/presents")
+        if [[ -z "$from" ]] || ((total - from < 100)); then
+            echo "n/a n/a"
+            return
+        fi
+        python3 "$root/bench/Shared/present_figures.py" "$work/presents" "$from" "$total" | awk '{ print $2, $6 }'
+    }
     : >"$work/figures"
     for ((round = 1; round <= rounds; round++)); do
         echo "round $round of $rounds, $(uptime | sed 's/.*load/load/')"
@@ -87,6 +110,8 @@ if [[ "$mode" == cpu ]]; then
             echo "$size bare-level $(timed 100 1500 "$bare" --screen level --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size bare-home $(timed 100 1500 "$bare" --screen home --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size game-level $(in_level "$game" --window "$size" --autoplay --seed 1 --data-dir "$work/data")" >>"$work/figures"
+            echo "$size bare-dialog $(timed 100 1500 "$bare" --screen dialog --window "$size" --frames 1500)" >>"$work/figures"
+            echo "$size game-dialog $(in_dialog "$size" "$game")" >>"$work/figures"
         done
     done
     python3 - "$work/figures" <<'PY'
@@ -102,14 +127,15 @@ for (size, what), runs in rows.items():
     cpus = " ".join(f"{c:.2f}" for _, c in runs)
     print(f"{size:<10} {what:<11} {walls:<24} {cpus:<24} {statistics.median(w for w, _ in runs):.2f}, {statistics.median(c for _, c in runs):.2f}")
 for size in dict.fromkeys(s for s, _ in rows):
-    if (size, "game-level") not in rows:
-        print(f"{size}: the game's run never ended in a level")
-        continue
-    game, bare = rows[(size, "game-level")], rows[(size, "bare-level")]
-    wall = [g[0] / b[0] for g, b in zip(game, bare)]
-    cpu = [g[1] / b[1] for g, b in zip(game, bare)]
-    print(f"{size}: game / floor in a level, round by round: wall {' '.join(f'{r:.2f}x' for r in wall)}, "
-          f"CPU {' '.join(f'{r:.2f}x' for r in cpu)} (goals 1.1x and 1.2x)")
+    for screen, where in (("level", "in a level"), ("dialog", "under the home page's dialog")):
+        if (size, f"game-{screen}") not in rows:
+            print(f"{size}: no figures of the game {where}")
+            continue
+        game, bare = rows[(size, f"game-{screen}")], rows[(size, f"bare-{screen}")]
+        wall = [g[0] / b[0] for g, b in zip(game, bare)]
+        cpu = [g[1] / b[1] for g, b in zip(game, bare)]
+        print(f"{size}: game / floor {where}, round by round: wall {' '.join(f'{r:.2f}x' for r in wall)}, "
+              f"CPU {' '.join(f'{r:.2f}x' for r in cpu)} (goals 1.1x and 1.2x)")
 PY
     exit 0
 fi
