@@ -8,9 +8,10 @@
 #        bench/render.sh cpu [ROUNDS] [SIZES]   (defaults 3 and "1280x720 1920x1080 2560x1440")
 #   The cpu form times every present (bench/Shared/present-clock.c, preloaded: the wall time and the whole process's
 #   CPU time, all its threads, at each XShmPutImage) and gives per frame the median wall time and the mean CPU time of
-#   EmptyWindow, BareLoop's level and home pictures, and the game in a level (the bot playing 7000 frames, more or
-#   fewer until its run ends in a level; up to the last 1500 of them, all in that level), each size in turn, ROUNDS rounds,
-#   with the ratios of the game to the floor.
+#   EmptyWindow, BareLoop's level, home and dialog pictures, the game in a level (the bot playing 7000 frames, more or
+#   fewer until its run ends in a level; up to the last 1500 of them, all in that level) and the game's home page with
+#   its sign-in dialog open (ENTER and SIGN IN clicked with xdotool; the frames from 9 s on, at the game's frame cap,
+#   so its wall ratio says nothing), each size in turn, ROUNDS rounds, with the ratios of the game to the floor.
 #   The game is this tree's linux-x64 package (build/package.sh: ReadyToRun, as a player gets it; a plain build
 #   compiles each screen's code when it is first shown). GAME=path/to/ClawRush times another build in its place.
 set -euo pipefail
