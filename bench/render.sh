@@ -10,8 +10,8 @@
 #   CPU time, all its threads, at each XShmPutImage) and gives per frame the median wall time and the mean CPU time of
 #   EmptyWindow, BareLoop's level, home and dialog pictures, the game in a level (the bot playing 7000 frames, more or
 #   fewer until its run ends in a level; up to the last 1500 of them, all in that level) and the game's home page with
-#   its sign-in dialog open (ENTER and SIGN IN clicked with xdotool; the frames from 9 s on, at the game's frame cap,
-#   so its wall ratio says nothing), each size in turn, ROUNDS rounds, with the ratios of the game to the floor.
+#   its sign-in dialog open (ENTER and SIGN IN clicked with xdotool; the frames from 9 s on), each size in turn,
+#   ROUNDS rounds, with the ratios of the game to the floor.
 #   The game is this tree's linux-x64 package (build/package.sh: ReadyToRun, as a player gets it; a plain build
 #   compiles each screen's code when it is first shown). GAME=path/to/ClawRush times another build in its place.
 set -euo pipefail
@@ -80,27 +80,31 @@ if [[ "$mode" == cpu ]]; then
         echo "n/a n/a"
     }
     # The game's home page under its sign-in dialog, the claw swinging below: the intro's ENTER and the page's SIGN IN
-    # clicked where they are on a 16:9 window, then the frames from 9 s on (the dialog slid in), at the frame cap.
+    # clicked where they are on a 16:9 window, then the frames from 9 s on (the dialog slid in). With --stats, as in
+    # the level, the frame cap is off; a run that ended too soon is run again with twice the frames.
     in_dialog() {
-        local size="$1" pid id total from
+        local size="$1" frames=4000 try pid id total from
         shift
         local width="${size%x*}" height="${size#*x}"
-        rm -rf "$work/presents" "$work/data"
-        PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" --window "$size" --frames 1200 --data-dir "$work/data" >/dev/null 2>&1 &
-        pid=$!
-        id=$(xdotool search --sync --onlyvisible --pid "$pid" | head -1)
-        sleep 3
-        xdotool mousemove --window "$id" $((width / 2)) $((height * 895 / 1000)) click 1
-        sleep 3
-        xdotool mousemove --window "$id" $((width * 867 / 1000)) $((height * 8 / 100)) click 1
-        wait "$pid"
-        total=$(wc -l <"$work/presents")
-        from=$(awk 'NR == 1 { start = $1 } $1 - start >= 9e9 { print NR; exit }' "$work/presents")
-        if [[ -z "$from" ]] || ((total - from < 100)); then
-            echo "n/a n/a"
-            return
-        fi
-        python3 "$root/bench/Shared/present_figures.py" "$work/presents" "$from" "$total" | awk '{ print $2, $6 }'
+        for try in 1 2 3; do
+            rm -rf "$work/presents" "$work/data"
+            PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" --window "$size" --frames "$frames" --stats --data-dir "$work/data" >/dev/null 2>&1 &
+            pid=$!
+            id=$(xdotool search --sync --onlyvisible --pid "$pid" | head -1)
+            sleep 3
+            xdotool mousemove --window "$id" $((width / 2)) $((height * 895 / 1000)) click 1
+            sleep 3
+            xdotool mousemove --window "$id" $((width * 867 / 1000)) $((height * 8 / 100)) click 1
+            wait "$pid" || true
+            total=$(wc -l <"$work/presents")
+            from=$(awk 'NR == 1 { start = $1 } $1 - start >= 9e9 { print NR; exit }' "$work/presents")
+            if [[ -n "$from" ]] && ((total - from >= 300)); then
+                python3 "$root/bench/Shared/present_figures.py" "$work/presents" "$from" "$total" | awk '{ print $2, $6 }'
+                return
+            fi
+            frames=$((frames * 2))
+        done
+        echo "n/a n/a"
     }
     : >"$work/figures"
     for ((round = 1; round <= rounds; round++)); do
