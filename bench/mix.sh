@@ -7,6 +7,8 @@
 # With MIX_KEEP=FILE the raw capture (float32, stereo, 48 kHz) is kept there.
 # With MIX_CONTROL=MS a steady tone plays instead of the game, for 150 s, through pacat with a queue of MS ms: what
 # the machine does to any sound client, to tell the game's dropouts from the machine's.
+# With MIX_USER=NAME the game runs as that user without privileges (as root it may take real-time scheduling for its
+# audio thread, which a player's desktop seldom grants), to measure what players get.
 # Usage: bench/mix.sh [LEVELS] [SEED]   (defaults 2 and 1)
 set -euo pipefail
 need() {
@@ -26,7 +28,16 @@ work="$(mktemp -d)"
 export XDG_RUNTIME_DIR="$work/run" HOME="$work/home"
 mkdir -p "$XDG_RUNTIME_DIR" "$HOME"
 pulseaudio -n -D --exit-idle-time=-1 --use-pid-file=yes \
-    --load="module-null-sink sink_name=mix rate=48000" --load="module-native-protocol-unix" 2>/dev/null
+    --load="module-null-sink sink_name=mix rate=48000" --load="module-native-protocol-unix auth-anonymous=1" 2>/dev/null
+as_user=()
+xvfb_args=()
+if [[ -n "${MIX_USER:-}" ]]; then
+    # The other user reaches the server's socket and the display, and writes its data in the work folder.
+    chmod -R a+rwX "$work"
+    export PULSE_SERVER="unix:$XDG_RUNTIME_DIR/pulse/native"
+    as_user=(setpriv --reuid="$MIX_USER" --regid="$(id -g "$MIX_USER")" --clear-groups --inh-caps=-all)
+    xvfb_args=(-s "-ac -screen 0 1280x1024x24")
+fi
 cleanup() {
     [[ -n "${rec:-}" ]] && kill "$rec" 2>/dev/null || true
     [[ -n "${load:-}" ]] && kill "$load" 2>/dev/null || true
@@ -53,7 +64,7 @@ for _ in range(150):
     sys.stdout.buffer.write(tone.tobytes())
 " | pacat --format=float32le --rate=48000 --channels=2 --raw --latency-msec="$MIX_CONTROL" -d mix
 else
-    xvfb-run -a "$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush" --autoplay --levels "$levels" --seed "$seed" \
+    xvfb-run -a "${xvfb_args[@]}" "${as_user[@]}" "$root/src/ClawRush.Desktop/bin/Release/net10.0/ClawRush" --autoplay --levels "$levels" --seed "$seed" \
         --data-dir "$work/data" 2>/dev/null
 fi
 sleep 0.5

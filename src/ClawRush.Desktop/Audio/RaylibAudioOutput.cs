@@ -33,11 +33,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null when there is none (raylib has then let go of what it tried).</summary>
     public static unsafe RaylibAudioOutput? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        AudioThreadPriority.OpenNamed(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             return null;
         }
+
+        AudioThreadPriority.RaiseOpened();
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         Raylib.AttachAudioMixedProcessor(&OutputLimiter.ProcessMaster);
