@@ -8,9 +8,10 @@
 #        bench/render.sh cpu [ROUNDS] [SIZES]   (defaults 3 and "1280x720 1920x1080 2560x1440")
 #   The cpu form times every present (bench/Shared/present-clock.c, preloaded: the wall time and the whole process's
 #   CPU time, all its threads, at each XShmPutImage) and gives per frame the median wall time and the mean CPU time of
-#   EmptyWindow, BareLoop's level and home pictures, and the game in a level (the bot playing 7000 frames, more or
-#   fewer until its run ends in a level; up to the last 1500 of them, all in that level), each size in turn, ROUNDS rounds,
-#   with the ratios of the game to the floor.
+#   EmptyWindow, BareLoop's level, home and dialog pictures, the game in a level (the bot playing 7000 frames, more or
+#   fewer until its run ends in a level; up to the last 1500 of them, all in that level) and the game's home page with
+#   its sign-in dialog open (ENTER and SIGN IN clicked with xdotool; the frames from 9 s on), each size in turn,
+#   ROUNDS rounds, with the ratios of the game to the floor.
 #   The game is this tree's linux-x64 package (build/package.sh: ReadyToRun, as a player gets it; a plain build
 #   compiles each screen's code when it is first shown). GAME=path/to/ClawRush times another build in its place.
 set -euo pipefail
@@ -78,6 +79,33 @@ if [[ "$mode" == cpu ]]; then
         done
         echo "n/a n/a"
     }
+    # The game's home page under its sign-in dialog, the claw swinging below: the intro's ENTER and the page's SIGN IN
+    # clicked where they are on a 16:9 window, then the frames from 9 s on (the dialog slid in). With --stats, as in
+    # the level, the frame cap is off; a run that ended too soon is run again with twice the frames.
+    in_dialog() {
+        local size="$1" frames=4000 try pid id total from
+        shift
+        local width="${size%x*}" height="${size#*x}"
+        for try in 1 2 3; do
+            rm -rf "$work/presents" "$work/data"
+            PRESENT_CLOCK="$work/presents" LD_PRELOAD="$work/present-clock.so" "$@" --window "$size" --frames "$frames" --stats --data-dir "$work/data" >/dev/null 2>&1 &
+            pid=$!
+            id=$(xdotool search --sync --onlyvisible --pid "$pid" | head -1)
+            sleep 3
+            xdotool mousemove --window "$id" $((width / 2)) $((height * 895 / 1000)) click 1
+            sleep 3
+            xdotool mousemove --window "$id" $((width * 867 / 1000)) $((height * 8 / 100)) click 1
+            wait "$pid" || true
+            total=$(wc -l <"$work/presents")
+            from=$(awk 'NR == 1 { start = $1 } $1 - start >= 9e9 { print NR; exit }' "$work/presents")
+            if [[ -n "$from" ]] && ((total - from >= 300)); then
+                python3 "$root/bench/Shared/present_figures.py" "$work/presents" "$from" "$total" | awk '{ print $2, $6 }'
+                return
+            fi
+            frames=$((frames * 2))
+        done
+        echo "n/a n/a"
+    }
     : >"$work/figures"
     for ((round = 1; round <= rounds; round++)); do
         echo "round $round of $rounds, $(uptime | sed 's/.*load/load/')"
@@ -87,6 +115,8 @@ if [[ "$mode" == cpu ]]; then
             echo "$size bare-level $(timed 100 1500 "$bare" --screen level --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size bare-home $(timed 100 1500 "$bare" --screen home --window "$size" --frames 1500)" >>"$work/figures"
             echo "$size game-level $(in_level "$game" --window "$size" --autoplay --seed 1 --data-dir "$work/data")" >>"$work/figures"
+            echo "$size bare-dialog $(timed 100 1500 "$bare" --screen dialog --window "$size" --frames 1500)" >>"$work/figures"
+            echo "$size game-dialog $(in_dialog "$size" "$game")" >>"$work/figures"
         done
     done
     python3 - "$work/figures" <<'PY'
@@ -102,14 +132,15 @@ for (size, what), runs in rows.items():
     cpus = " ".join(f"{c:.2f}" for _, c in runs)
     print(f"{size:<10} {what:<11} {walls:<24} {cpus:<24} {statistics.median(w for w, _ in runs):.2f}, {statistics.median(c for _, c in runs):.2f}")
 for size in dict.fromkeys(s for s, _ in rows):
-    if (size, "game-level") not in rows:
-        print(f"{size}: the game's run never ended in a level")
-        continue
-    game, bare = rows[(size, "game-level")], rows[(size, "bare-level")]
-    wall = [g[0] / b[0] for g, b in zip(game, bare)]
-    cpu = [g[1] / b[1] for g, b in zip(game, bare)]
-    print(f"{size}: game / floor in a level, round by round: wall {' '.join(f'{r:.2f}x' for r in wall)}, "
-          f"CPU {' '.join(f'{r:.2f}x' for r in cpu)} (goals 1.1x and 1.2x)")
+    for screen, where in (("level", "in a level"), ("dialog", "under the home page's dialog")):
+        if (size, f"game-{screen}") not in rows:
+            print(f"{size}: no figures of the game {where}")
+            continue
+        game, bare = rows[(size, f"game-{screen}")], rows[(size, f"bare-{screen}")]
+        wall = [g[0] / b[0] for g, b in zip(game, bare)]
+        cpu = [g[1] / b[1] for g, b in zip(game, bare)]
+        print(f"{size}: game / floor {where}, round by round: wall {' '.join(f'{r:.2f}x' for r in wall)}, "
+              f"CPU {' '.join(f'{r:.2f}x' for r in cpu)} (goals 1.1x and 1.2x)")
 PY
     exit 0
 fi

@@ -7,18 +7,20 @@ using ClawRush.Engine.Platform;
 using ClawRush.Game.Play;
 using ClawRush.Game.Profile;
 using ClawRush.Game.Screens;
+using ClawRush.Game.Screens.Home;
 using ClawRush.Game.Shell;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using EngineTexture = ClawRush.Engine.Graphics.Texture;
 
 // The floor a frame of the game is measured against: the picture the game draws on one screen (a level in play, or
-// the home page), taken from the game's own scene and textures, drawn every frame by a plain raylib loop with the
+// the home page, or the home page with its sign-in dialog open), taken from the game's own scene and textures, drawn every frame by a plain raylib loop with the
 // game's window flags, as cheaply as it can be: nothing cleared, the picture that covers the canvas filtered once to
 // the window and copied 1:1 without blending by a shader that only samples, every other picture resampled once to the
-// largest size it is drawn at (sampled about 1:1, no mipmaps), an outlined text drawn twice (outline, then text).
+// largest size it is drawn at (sampled about 1:1, no mipmaps), an outlined text drawn twice (outline, then text), a
+// dialog's full-canvas shade filtered into the copy with the cover and what lies between drawn as under it.
 // What the game spends beyond this loop's frame is its own work.
-// BareLoop [--screen level|home] [--window WxH] [--frames N] [--stats] [--screenshot FILE]
+// BareLoop [--screen level|home|dialog] [--window WxH] [--frames N] [--stats] [--screenshot FILE]
 var screen = "level";
 var width = 1920;
 var height = 1080;
@@ -29,7 +31,7 @@ for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--screen" when i + 1 < args.Length && args[i + 1] is "level" or "home":
+        case "--screen" when i + 1 < args.Length && args[i + 1] is "level" or "home" or "dialog":
             screen = args[++i];
             break;
         case "--window" when i + 1 < args.Length:
@@ -85,7 +87,17 @@ var regular = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Font
 var bold = LoadFont(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Quicksand-Bold.ttf"));
 var area = viewport.Area;
 var cover = Array.FindLastIndex(picture, c => c is { Kind: RenderCommandKind.Quad, Color.A: >= 1f, Texture: { } t } && CoversCanvas(in c, t));
+var shade = Array.FindLastIndex(picture, c => c is { Kind: RenderCommandKind.Quad, Shade: true, Texture: null });
+shade = shade > cover && cover >= 0 ? shade : -1;
 using var copy = new CoverCopy();
+using var shaded = new ShadedDrawing();
+if (shade >= 0 && !shaded.Available)
+{
+    Console.Error.WriteLine("BareLoop: the shade's shader does not compile here");
+    return 1;
+}
+
+var folded = shade >= 0 ? picture[shade] : default;
 void DrawQuad(in RenderCommand command, CanvasViewport view)
 {
     var id = command.Texture is { } texture ? textures[texture].Id : Rlgl.GetTextureIdDefault();
@@ -102,7 +114,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
     Rlgl.DisableBackfaceCulling();
-    var copied = cover >= 0 && copy.Prepare(in picture[cover], viewport, DrawQuad);
+    var copied = cover >= 0 && copy.Prepare(in picture[cover], in folded, viewport, DrawQuad);
     Rlgl.DisableColorBlend();
     if (copied)
     {
@@ -121,8 +133,20 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 
     Rlgl.DrawRenderBatchActive();
     Rlgl.EnableColorBlend();
-    foreach (ref readonly var command in picture.AsSpan(cover + 1))
+    if (copied && shade >= 0)
     {
+        shaded.Begin(ToRay(folded.Color));
+    }
+
+    for (var i = cover + 1; i < picture.Length; i++)
+    {
+        ref readonly var command = ref picture[i];
+        if (i == shade && copied)
+        {
+            ShadedDrawing.End();
+            continue;
+        }
+
         if (command.Color.A <= 0f)
         {
             continue;
@@ -167,6 +191,7 @@ foreach (var texture in textures.Values)
 }
 
 copy.Dispose();
+shaded.Dispose();
 Raylib.CloseWindow();
 if (stats)
 {
@@ -181,9 +206,14 @@ static RenderCommand[] Snapshot(string screen, string dataFolder)
     using var host = HeadlessHost.Create(dataFolder, seed: 1);
     ClawRushGame.Build(host.Scene);
     PanelManager.Instance.Hide(PanelNames.Loading);
-    if (screen == "home")
+    if (screen is "home" or "dialog")
     {
         PanelManager.Instance.Show(PanelNames.HomePage);
+        if (screen == "dialog")
+        {
+            host.RunFrames(60);
+            HomeDialogs.Open(PanelManager.Instance.GetPanel<HomePagePanel>(PanelNames.HomePage)?.m_DasSignRoot);
+        }
     }
     else
     {

@@ -9,7 +9,8 @@ namespace ClawRush.Desktop.Rendering;
 /// The picture that covers the whole canvas (a level's map, a screen's backdrop), filtered down to the canvas's window
 /// pixels once and then copied 1:1 every frame, point-sampled: a software rasteriser pays for bilinear filtering of a
 /// picture larger than the window on every pixel of every frame otherwise. A cover is copied from its second frame in
-/// the same place on, so one that moves or fades every frame is drawn as before and costs nothing extra.
+/// the same place on, so one that moves or fades every frame is drawn as before and costs nothing extra. A full-canvas
+/// shade over the cover can be filtered into the copy with it (see <see cref="ShadedDrawing"/>).
 /// </summary>
 internal sealed class CoverCopy : IDisposable
 {
@@ -40,16 +41,17 @@ internal sealed class CoverCopy : IDisposable
     /// <summary>
     /// True when <paramref name="cover"/>, drawn in <paramref name="viewport"/>, is ready to be copied with
     /// <see cref="DrawCopy"/>; it is filtered into the copy here with <paramref name="draw"/> when the previous frame had
-    /// the same cover. False: draw it as usual. Call outside any scissor, before the frame's own drawing.
+    /// the same cover, and <paramref name="shade"/> drawn over it there unless transparent. False: draw it as usual.
+    /// Call outside any scissor, before the frame's own drawing.
     /// </summary>
-    public bool Prepare(in RenderCommand cover, CanvasViewport viewport, CoverDrawer draw)
+    public bool Prepare(in RenderCommand cover, in RenderCommand shade, CanvasViewport viewport, CoverDrawer draw)
     {
         if (cover.Texture is not { IsReleased: false } texture)
         {
             return false;
         }
 
-        var key = new Key(texture, cover.P0, cover.P1, cover.P2, cover.P3, new Vector4(cover.U0, cover.V0, cover.U1, cover.V1), cover.Color, viewport);
+        var key = new Key(texture, cover.P0, cover.P1, cover.P2, cover.P3, new Vector4(cover.U0, cover.V0, cover.U1, cover.V1), cover.Color, shade.Color, viewport);
         if (key == _copied)
         {
             return true;
@@ -68,7 +70,9 @@ internal sealed class CoverCopy : IDisposable
         }
 
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = _target });
-        draw(in cover, viewport with { OffsetX = 0, OffsetY = 0 });
+        var inside = viewport with { OffsetX = 0, OffsetY = 0 };
+        draw(in cover, inside);
+        draw(in shade, inside);
         Raylib.EndTextureMode();
         _copied = key;
         return true;
@@ -136,7 +140,7 @@ internal sealed class CoverCopy : IDisposable
         (_framebuffer, _target, _copied) = (0, default, default);
     }
 
-    private readonly record struct Key(Texture? Texture, Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3, Vector4 Uv, EngineColor Color, CanvasViewport Viewport);
+    private readonly record struct Key(Texture? Texture, Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3, Vector4 Uv, EngineColor Color, EngineColor Shade, CanvasViewport Viewport);
 }
 
 /// <summary>Draws one quad of the render list in the given viewport.</summary>

@@ -10,7 +10,8 @@ namespace ClawRush.Desktop.Rendering;
 /// Draws a frame's render list into the window: the canvas scaled and centred by a <see cref="CanvasViewport"/>,
 /// black bars around it, everything scissored to the canvas and to the list's nested clip rectangles. What lies under
 /// an opaque picture that covers the whole canvas is not drawn at all, and shades stacked over the whole canvas (a
-/// dialog's dim under another's) are drawn as one. Call between <c>BeginDrawing</c> and <c>EndDrawing</c>.
+/// dialog's dim under another's) are drawn as one; a shade that stays put over a copied cover goes into the copy.
+/// Call between <c>BeginDrawing</c> and <c>EndDrawing</c>.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly List<PixelRect> _clips = [];
     private readonly CoverCopy _cover = new();
+    private readonly ShadedDrawing _shaded = new();
     private readonly CoverDrawer _drawQuad;
 
     // True when this frame's list has an opaque quad over the whole canvas, the first one drawn.
@@ -28,6 +30,9 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly List<int> _hiddenShades = [];
     private int _topShade;
     private EngineColor _stackedShade;
+
+    // The last frame's stacked shade: one that is still fading in is drawn as a quad over the plain copy.
+    private EngineColor _lastShade;
 
     // Quads of at least this many window pixels that cover what is under them are drawn without blending.
     private float _largeQuad;
@@ -40,6 +45,9 @@ internal sealed class RaylibRenderer : IDisposable
         _drawQuad = DrawQuad;
     }
 
+    /// <summary>True when the last frame drew its shade folded into the copied cover.</summary>
+    public bool ShadeFolded { get; private set; }
+
     /// <summary>The textures uploaded so far and not yet freed.</summary>
     public int TextureCount => _textures.Count;
 
@@ -47,6 +55,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         _fonts.UploadOutlines();
         _textures.Prefetch(list);
+        ShadeFolded = false;
         if (viewport.Scale <= 0f)
         {
             Raylib.ClearBackground(RayColor.Black);
@@ -61,7 +70,13 @@ internal sealed class RaylibRenderer : IDisposable
             // Mirrored sprites (a half turn about the vertical axis, a negative scale) wind the other way.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
-            var copied = _covered && _cover.Prepare(in items[first], viewport, _drawQuad);
+            // A steady shade over the cover is filtered into the copy, and what lies between is drawn as under it.
+            var folds = _covered && _topShade > first && _stackedShade == _lastShade && _shaded.Available;
+            _lastShade = _topShade >= 0 ? _stackedShade : default;
+            var shade = folds ? items[_topShade] with { Color = _stackedShade } : default;
+            var copied = _covered && _cover.Prepare(in items[first], in shade, viewport, _drawQuad);
+            var folded = copied && folds;
+            ShadeFolded = folded;
 
             // Every pixel is written once, without blending, instead of cleared first: a clear is a full pass over the
             // window (and raylib's clears depth as well, which the software rasteriser reads and writes back).
@@ -80,6 +95,10 @@ internal sealed class RaylibRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             Scissor(area);
+            if (folded)
+            {
+                _shaded.Begin(ToRay(_stackedShade));
+            }
 
             _clips.Clear();
             _clips.Add(area);
@@ -91,6 +110,9 @@ internal sealed class RaylibRenderer : IDisposable
                 {
                     case RenderCommandKind.Quad when hidden < _hiddenShades.Count && _hiddenShades[hidden] == i:
                         hidden++;
+                        break;
+                    case RenderCommandKind.Quad when i == _topShade && folded:
+                        ShadedDrawing.End();
                         break;
                     case RenderCommandKind.Quad when i == _topShade:
                         var stack = command;
@@ -130,6 +152,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _cover.Dispose();
+        _shaded.Dispose();
         _textures.Dispose();
     }
 
