@@ -53,9 +53,9 @@ internal sealed partial class SystemBus : IDisposable
                 return bus;
             }
         }
-        catch (Exception ex) when (ex is SocketException or IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is SocketException or IOException or ObjectDisposedException or ArgumentException)
         {
-            // No bus here, or it hung up: the caller goes without.
+            // No bus here, an address no socket can have, or a bus that hung up: the caller goes without.
         }
 
         bus.Dispose();

@@ -54,6 +54,8 @@ public sealed class SystemBusTests : IDisposable
     [Theory]
     [InlineData("unix:path={0}/none")] // no bus on this machine
     [InlineData("tcp:host=localhost,port=1")] // not a transport a system bus uses
+    [InlineData("unix:path=")]
+    [InlineData("unix:path={0}/a-path-longer-than-any-unix-socket-may-have-a-path-longer-than-any-unix-socket-may-have-a-path-longer-than-any")]
     [InlineData("")]
     public void No_bus_is_no_connection_and_no_wait(string address)
     {
