@@ -6,8 +6,9 @@ namespace ClawRush.Desktop.Audio;
 /// <summary>
 /// On a busy machine raylib's audio thread is not always woken before its queue runs dry, and the device plays
 /// silence. On Linux the threads the device opens get the best scheduling the system grants without privileges:
-/// real-time round-robin where RLIMIT_RTPRIO allows it (many desktops grant it to the audio group), else a lower
-/// nice value where RLIMIT_NICE allows it, else they stay as they are. A refusal is normal and says one info line.
+/// real-time round-robin where RLIMIT_RTPRIO allows it (many desktops grant it to the audio group) or else where
+/// rtkit grants it (as it does the sound servers), else a lower nice value from the same two, else they stay as
+/// they are. A refusal is normal and says one info line.
 /// </summary>
 internal static class AudioThreadPriority
 {
@@ -25,6 +26,9 @@ internal static class AudioThreadPriority
     private const string ThreadName = "ClawRush audio";
 
     private const string Tasks = "/proc/self/task";
+
+    // The whole conversation with rtkit, bus or none: the game's start waits no longer.
+    private static readonly TimeSpan _realtimeKitDeadline = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Runs <paramref name="openDevice"/> on this thread under the audio threads' name, then gives this thread its name back.</summary>
     public static void OpenNamed(Action openDevice)
@@ -48,12 +52,15 @@ internal static class AudioThreadPriority
     {
         if (OperatingSystem.IsLinux())
         {
-            Log.Info(Raise(NamedThreads(), LinuxScheduler.Instance));
+            Log.Info(Raise(NamedThreads(), LinuxScheduler.Instance, () => RealtimeKit.Connect(_realtimeKitDeadline)));
         }
     }
 
-    /// <summary>Raises the threads as far as allowed and says what they got, in one line.</summary>
-    public static string Raise(IReadOnlyCollection<int> threads, ISchedulerCalls calls)
+    /// <summary>
+    /// Raises the threads as far as allowed and says what they got, in one line. rtkit, null when unreachable, is
+    /// only asked when the process's own limits refuse.
+    /// </summary>
+    public static string Raise(IReadOnlyCollection<int> threads, ISchedulerCalls calls, Func<IRealtimeKit?> connectRealtimeKit)
     {
         if (threads.Count == 0)
         {
@@ -66,12 +73,31 @@ internal static class AudioThreadPriority
             return $"Audio thread: real-time priority {realTime}.";
         }
 
+        using var kit = connectRealtimeKit();
+        if (kit is { MaxRealtimePriority: > 0 })
+        {
+            var granted = Math.Min(RealTimePriority, kit.MaxRealtimePriority);
+            if (threads.All(thread => kit.MakeThreadRealtime(thread, granted)))
+            {
+                return $"Audio thread: real-time priority {granted} through rtkit.";
+            }
+        }
+
         var nice = NiceAsked(calls.NiceLimit);
-        var lowered = threads.Count(thread => calls.Nice(thread) is { } current && nice < current && calls.TrySetNice(thread, nice));
-        return lowered > 0
-            ? $"Audio thread: nice {nice} (real-time not allowed)."
+        if (Lowered(threads, calls, nice, calls.TrySetNice))
+        {
+            return $"Audio thread: nice {nice} (real-time not allowed).";
+        }
+
+        var kitNice = kit is null ? 0 : Math.Max(BestNice, kit.MinNiceLevel);
+        return kit is not null && Lowered(threads, calls, kitNice, kit.MakeThreadHighPriority)
+            ? $"Audio thread: nice {kitNice} through rtkit (real-time not allowed)."
             : "Audio thread keeps its priority: this system allows it no real-time or lower nice value.";
     }
+
+    // Every thread whose nice value is higher is set to the given one; true when any was.
+    private static bool Lowered(IReadOnlyCollection<int> threads, ISchedulerCalls calls, int nice, Func<int, int, bool> trySet) =>
+        threads.Count(thread => calls.Nice(thread) is { } current && nice < current && trySet(thread, nice)) > 0;
 
     // A limit of 0 still gets a try: a thread with CAP_SYS_NICE is not held to it.
     private static int RealTimeAsked(ulong limit) => limit == 0 ? RealTimePriority : (int)Math.Min(limit, RealTimePriority);

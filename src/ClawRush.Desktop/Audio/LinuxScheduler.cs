@@ -9,6 +9,7 @@ internal sealed partial class LinuxScheduler : ISchedulerCalls
 
     private const int RlimitNice = 13;
     private const int RlimitRtprio = 14;
+    private const int RlimitRtTime = 15;
     private const int SchedRoundRobin = 2;
 
     // The thread's children, if it ever has any, start as ordinary threads.
@@ -40,6 +41,27 @@ internal sealed partial class LinuxScheduler : ISchedulerCalls
 
     public bool TrySetNice(int thread, int nice) => SetPriority(PrioProcess, thread, nice) == 0;
 
+    /// <summary>
+    /// Stops this process's real-time threads after so many microseconds of CPU time without sleeping, as rtkit
+    /// demands before it serves a process, so that a runaway one cannot hang the desktop. The audio thread sleeps
+    /// between buffers and never comes near. False when refused.
+    /// </summary>
+    public static bool LimitRealTimeCpu(ulong microseconds)
+    {
+        if (GetRLimit(RlimitRtTime, out var limit) != 0)
+        {
+            return false;
+        }
+
+        if (limit.Current <= microseconds && limit.Maximum <= microseconds)
+        {
+            return true;
+        }
+
+        var lowered = new RLimit { Current = Math.Min(limit.Current, microseconds), Maximum = Math.Min(limit.Maximum, microseconds) };
+        return SetRLimit(RlimitRtTime, in lowered) == 0;
+    }
+
     private static ulong Limit(int resource) => GetRLimit(resource, out var limit) == 0 ? limit.Current : 0;
 
     [StructLayout(LayoutKind.Sequential)]
@@ -51,6 +73,9 @@ internal sealed partial class LinuxScheduler : ISchedulerCalls
 
     [LibraryImport("libc", EntryPoint = "getrlimit")]
     private static partial int GetRLimit(int resource, out RLimit limit);
+
+    [LibraryImport("libc", EntryPoint = "setrlimit")]
+    private static partial int SetRLimit(int resource, in RLimit limit);
 
     [LibraryImport("libc", EntryPoint = "sched_setscheduler")]
     private static partial int SchedSetScheduler(int pid, int policy, ref int param);

@@ -25,11 +25,51 @@ public sealed class AudioThreadPriorityTests
     {
         var calls = new FakeScheduler { RealTimeLimit = realTimeLimit, NiceLimit = niceLimit, GrantsRealTime = realTimeGranted };
 
-        var line = AudioThreadPriority.Raise([101, 102], calls);
+        var line = AudioThreadPriority.Raise([101, 102], calls, NoRealtimeKit);
 
         Assert.Contains(said, line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
         Assert.Equal(niceAsked is null ? [] : [(101, niceAsked.Value), (102, niceAsked.Value)], calls.NiceSet);
+    }
+
+    public static TheoryData<int, int, bool, bool, ulong, string, int?> RealtimeKitGrants => new()
+    {
+        // rtkit's caps (max real-time, min nice), what it grants (real-time, nice), own nice limit, the log,
+        // the nice value asked of rtkit (null: none)
+        { 20, -15, true, true, 0, "real-time priority 4 through rtkit", null },
+        { 2, -15, true, true, 0, "real-time priority 2 through rtkit", null },
+        { 20, -15, false, true, 30, "nice -10 (real-time not allowed)", null },
+        { 20, -15, false, true, 0, "nice -11 through rtkit", -11 },
+        { 20, -5, false, true, 0, "nice -5 through rtkit", -5 },
+        { 20, -15, false, false, 0, "keeps its priority", -11 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RealtimeKitGrants))]
+    public void Refused_by_its_own_limits_the_game_asks_rtkit_within_rtkits_caps(
+        int maxRealTime, int minNice, bool kitGrantsRealTime, bool kitGrantsNice, ulong niceLimit, string said, int? kitNiceAsked)
+    {
+        var calls = new FakeScheduler { NiceLimit = niceLimit };
+        var kit = new FakeRealtimeKit
+        {
+            MaxRealtimePriority = maxRealTime, MinNiceLevel = minNice, GrantsRealTime = kitGrantsRealTime, GrantsNice = kitGrantsNice,
+        };
+
+        var line = AudioThreadPriority.Raise([101, 102], calls, () => kit);
+
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Equal(kitNiceAsked is null ? [] : [(101, kitNiceAsked.Value), (102, kitNiceAsked.Value)], kit.NiceAsked);
+        Assert.True(kit.Disposed);
+    }
+
+    [Fact]
+    public void Real_time_from_the_own_limits_never_waits_for_rtkit()
+    {
+        var calls = new FakeScheduler { RealTimeLimit = 95, GrantsRealTime = true };
+
+        var line = AudioThreadPriority.Raise([101], calls, () => throw new InvalidOperationException("rtkit asked"));
+
+        Assert.Equal("Audio thread: real-time priority 4.", line);
     }
 
     [Fact]
@@ -37,7 +77,7 @@ public sealed class AudioThreadPriorityTests
     {
         var calls = new FakeScheduler { NiceLimit = 30, CurrentNice = -15 };
 
-        var line = AudioThreadPriority.Raise([101], calls);
+        var line = AudioThreadPriority.Raise([101], calls, NoRealtimeKit);
 
         Assert.Empty(calls.NiceSet);
         Assert.Contains("keeps its priority", line, StringComparison.Ordinal);
@@ -48,7 +88,7 @@ public sealed class AudioThreadPriorityTests
     {
         var calls = new FakeScheduler { NiceLimit = 30, GrantsNice = false };
 
-        var line = AudioThreadPriority.Raise([101], calls);
+        var line = AudioThreadPriority.Raise([101], calls, NoRealtimeKit);
 
         Assert.Contains("keeps its priority", line, StringComparison.Ordinal);
     }
@@ -58,7 +98,7 @@ public sealed class AudioThreadPriorityTests
     {
         var calls = new FakeScheduler { GrantsRealTime = true };
 
-        Assert.Contains("not found", AudioThreadPriority.Raise([], calls), StringComparison.Ordinal);
+        Assert.Contains("not found", AudioThreadPriority.Raise([], calls, NoRealtimeKit), StringComparison.Ordinal);
         Assert.Empty(calls.RealTimeAsked);
     }
 
@@ -94,7 +134,7 @@ public sealed class AudioThreadPriorityTests
             Assert.Equal(opener, Name("thread-self"));
             var (_, niceBefore) = Scheduling(tid);
 
-            var line = AudioThreadPriority.Raise([tid], LinuxScheduler.Instance);
+            var line = AudioThreadPriority.Raise([tid], LinuxScheduler.Instance, NoRealtimeKit);
 
             var expected = line.Contains("real-time priority", StringComparison.Ordinal) ? (2, niceBefore)
                 : line.StartsWith("Audio thread: nice ", StringComparison.Ordinal) ? (0, int.Parse(line.Split(' ')[3], CultureInfo.InvariantCulture))
@@ -116,7 +156,34 @@ public sealed class AudioThreadPriorityTests
         return (int.Parse(fields[38], CultureInfo.InvariantCulture), int.Parse(fields[16], CultureInfo.InvariantCulture));
     }
 
+    private static IRealtimeKit? NoRealtimeKit() => null;
+
     private static string Name(string task) => File.ReadAllText($"/proc/{task}/comm").TrimEnd('\n');
+
+    private sealed class FakeRealtimeKit : IRealtimeKit
+    {
+        public int MaxRealtimePriority { get; init; }
+
+        public int MinNiceLevel { get; init; }
+
+        public bool GrantsRealTime { get; init; }
+
+        public bool GrantsNice { get; init; }
+
+        public List<(int Thread, int Nice)> NiceAsked { get; } = [];
+
+        public bool Disposed { get; private set; }
+
+        public bool MakeThreadRealtime(int thread, int priority) => GrantsRealTime;
+
+        public bool MakeThreadHighPriority(int thread, int nice)
+        {
+            NiceAsked.Add((thread, nice));
+            return GrantsNice;
+        }
+
+        public void Dispose() => Disposed = true;
+    }
 
     private sealed class FakeScheduler : ISchedulerCalls
     {
