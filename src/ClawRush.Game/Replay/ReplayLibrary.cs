@@ -91,12 +91,12 @@ public sealed class ReplayLibrary
     /// <summary>The unmarked recordings, oldest first.</summary>
     public IReadOnlyList<string> Unmarked() => Files().Where(f => !IsMarked(f)).ToList();
 
-    private IEnumerable<string> Files()
+    private IEnumerable<string> Files(string ending = ReplayFormat.Extension)
     {
         try
         {
             // The names start with the time the level ended, so their order is the levels'.
-            return Directory.GetFiles(Folder, "*" + ReplayFormat.Extension).Order(StringComparer.Ordinal);
+            return Directory.GetFiles(Folder, "*" + ending).Order(StringComparer.Ordinal);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -138,24 +138,12 @@ public sealed class ReplayLibrary
         }
 
         // A write cut short by a crash leaves its part file; one this old is no write still under way.
-        foreach (var part in PartFiles())
+        foreach (var part in Files(ReplayFormat.Extension + ".part"))
         {
             if (DateTime.UtcNow - File.GetLastWriteTimeUtc(part) > _abandonedAfter)
             {
                 Remove(part);
             }
-        }
-    }
-
-    private IEnumerable<string> PartFiles()
-    {
-        try
-        {
-            return Directory.GetFiles(Folder, "*" + ReplayFormat.Extension + ".part");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return [];
         }
     }
 
